@@ -1,0 +1,225 @@
+using System.Numerics;
+using Copperline.Engine.Android;
+using Copperline.Engine.Audio;
+using Copperline.Engine.Device;
+using Copperline.Engine.Input;
+using Copperline.Engine.Net;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.Physics;
+using Copperline.Engine.Preferences;
+using Copperline.Engine.Rendering;
+using Copperline.Engine.Resources;
+using Copperline.Engine.Routines;
+using Copperline.Engine.Text;
+using Copperline.Engine.Timing;
+using Copperline.Engine.Tweening;
+
+namespace Copperline.Engine.Hosting;
+
+/// <summary>
+/// Runs the game one frame at a time. <see cref="Tick"/> does, in this order:
+/// <list type="number">
+/// <item>advance the game clock (dt capped at <see cref="GameTime.MaxDeltaTime"/>) and the wall clock;</item>
+/// <item>poll input and dispatch pointer and key events;</item>
+/// <item>poll network requests and step a background scene load;</item>
+/// <item>run due delayed calls and step routines;</item>
+/// <item>update nodes: parents before children, in tree order; <c>Start</c> before a component's first update;</item>
+/// <item>run tweens;</item>
+/// <item>destroy what was marked for destruction this frame (and delayed destroys that came due);</item>
+/// <item>lay out (layout controllers in tree order);</item>
+/// <item>render;</item>
+/// <item>resume routines waiting for the end of the frame; flush preferences when due; feed the audio device.</item>
+/// </list>
+/// Nothing here reads the real clock, the real random source or the file system except through the
+/// services it was given.
+/// </summary>
+public sealed class Host
+{
+    private readonly List<Node> _nodeBuffer = new(4096);
+    private readonly FrameDrawer _drawer = new();
+    private Vector2 _screenSize;
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Options = options;
+        Log = options.Log ?? new EngineLog();
+        Time = new GameTime();
+        WallClock = options.WallClock ?? new FrameWallClock(options.WallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        Random = options.Random ?? new SeededRandom(options.Seed);
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner(Time);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneManager(this);
+        Renderer = options.Renderer ?? new NullRenderer();
+        Text = options.Text ?? new SimpleTextSystem();
+        Audio = options.Audio ?? new NullAudioDevice(Time);
+        InputSource = options.Input ?? new ScriptedInput();
+        Input = new EventSystem(this);
+        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Resources = new ResourceStore(options.ContentRoot, Log);
+        Android = new AndroidBridge();
+        Device = new DeviceInfo(options.Language);
+        Net = new HttpService(Log);
+        Physics = new Physics2D(this);
+        IsDebugBuild = options.IsDebugBuild;
+        _screenSize = options.ScreenSize;
+        CanvasSize = new Vector2(1080, 1920);
+    }
+
+    public HostOptions Options { get; }
+    public EngineLog Log { get; }
+    public GameTime Time { get; }
+    public IWallClock WallClock { get; }
+    public IRandomSource Random { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public Destroyer Destroyer { get; }
+    public SceneManager Scenes { get; }
+    public IRenderer Renderer { get; set; }
+    public ITextSystem Text { get; }
+    public IAudioDevice Audio { get; }
+    public IInputSource InputSource { get; set; }
+    public EventSystem Input { get; }
+    public PreferenceStore Prefs { get; }
+    public ResourceStore Resources { get; }
+    public AndroidBridge Android { get; }
+    public DeviceInfo Device { get; }
+    public HttpService Net { get; }
+    public Physics2D Physics { get; }
+    public bool IsDebugBuild { get; set; }
+
+    /// <summary>The frame's draw list, as last built.</summary>
+    public DrawList DrawList => _drawer.List;
+
+    /// <summary>Screen size in pixels.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set => _screenSize = value;
+    }
+
+    /// <summary>Size of the reference canvas the running layout is built for.</summary>
+    public Vector2 CanvasSize { get; private set; }
+
+    public void SetCanvasSize(Vector2 size)
+    {
+        CanvasSize = size;
+        Scenes.ResizeCanvas(size);
+    }
+
+    public Scene? Scene => Scenes.Active;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set when the game asked to quit; the program ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    private bool _shutDown;
+
+    /// <summary>Runs one frame.</summary>
+    public void Tick(float dt = GameTime.FrameDuration)
+    {
+        Time.Advance(dt);
+        if (WallClock is FrameWallClock fw) fw.Advance(Time.UnscaledDeltaTime);
+
+        Input.Process(Scenes.Active);
+        Net.Poll();
+        Scenes.Step();
+        Routines.Step();
+        UpdateNodes();
+        Tweens.Step();
+        Destroyer.EndOfFrame();
+        RunLayout();
+        Render();
+        Routines.StepEndOfFrame();
+        Prefs.Tick(Time.UnscaledTime);
+        Audio.Update();
+    }
+
+    private void UpdateNodes()
+    {
+        var scene = Scenes.Active;
+        if (scene == null) return;
+        _nodeBuffer.Clear();
+        scene.CollectNodes(_nodeBuffer);
+        for (var i = 0; i < _nodeBuffer.Count; i++)
+        {
+            var node = _nodeBuffer[i];
+            if (!node.ActiveInHierarchy || node.IsGone) continue;
+            var comps = node.Components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
+                if (!c.Started)
+                {
+                    c.RunStartIfNeeded();
+                    if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
+                }
+                c.Update();
+                if (!node.ActiveInHierarchy) break;
+            }
+        }
+        _nodeBuffer.Clear();
+    }
+
+    private void RunLayout()
+    {
+        var scene = Scenes.Active;
+        if (scene == null) return;
+        _nodeBuffer.Clear();
+        scene.CollectNodes(_nodeBuffer);
+        for (var i = 0; i < _nodeBuffer.Count; i++)
+        {
+            var node = _nodeBuffer[i];
+            if (!node.ActiveInHierarchy) continue;
+            var comps = node.Components;
+            for (var j = 0; j < comps.Count; j++)
+                if (comps[j] is ILayoutController lc && comps[j].IsActiveAndEnabled) lc.ApplyLayout();
+        }
+        _nodeBuffer.Clear();
+    }
+
+    private void Render()
+    {
+        var scene = Scenes.Active;
+        if (scene == null) { _drawer.List.Clear(); }
+        else _drawer.Build(scene);
+        Renderer.Render(_drawer.List, CanvasSize);
+    }
+
+    /// <summary>Sends an event to every component of the running scene that implements T.</summary>
+    public void Broadcast<T>(Action<T> send) where T : class
+    {
+        var scene = Scenes.Active;
+        if (scene == null) return;
+        foreach (var c in scene.FindComponents<T>(includeInactive: true))
+        {
+            if (c is Component comp && !comp.Awoken) continue;
+            send(c);
+        }
+    }
+
+    /// <summary>The application lost focus and paused (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Broadcast<IApplicationFocusHandler>(h => h.OnApplicationFocus(!paused));
+        Broadcast<IApplicationPauseHandler>(h => h.OnApplicationPause(paused));
+        if (paused) Prefs.Flush();
+    }
+
+    /// <summary>Asks the program to end after this frame (the game's own quit).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Quits as the player would: the quit event, then everything stored.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        Broadcast<IApplicationQuitHandler>(h => h.OnApplicationQuit());
+        Prefs.Flush();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Copperline.Engine.Audio;
+using Copperline.Engine.Input;
+using Copperline.Engine.Rendering;
+using Copperline.Engine.Text;
+using Copperline.Engine.Timing;
+
+namespace Copperline.Engine.Hosting;
+
+/// <summary>Everything a host is made from. Defaults give a headless host for tests.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Folder of the shipped content (Config/, Localization/, Fonts/…).</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>Folder of the player's data (prefs.json and friends); none keeps preferences in memory.</summary>
+    public string? DataFolder { get; set; }
+
+    public int Seed { get; set; } = 1;
+    public DateTime? WallClockStart { get; set; }
+    public IWallClock? WallClock { get; set; }
+    public IRandomSource? Random { get; set; }
+    public IRenderer? Renderer { get; set; }
+    public IAudioDevice? Audio { get; set; }
+    public ITextSystem? Text { get; set; }
+    public IInputSource? Input { get; set; }
+    public EngineLog? Log { get; set; }
+
+    /// <summary>Screen size in pixels (the window, or a phone's screen in tests).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>Debug builds: debug keys and other developer behaviour.</summary>
+    public bool IsDebugBuild { get; set; }
+
+    /// <summary>Culture name standing for the device language ("zh-CN", "pt-BR"); none: the process culture.</summary>
+    public string? Language { get; set; }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Copperline.Engine.Nodes;
+
+namespace Copperline.Engine.Hosting;
+
+/// <summary>Builds the content of a scene into a fresh scene.</summary>
+public delegate void SceneBuilder(Scene scene);
+
+/// <summary>A background scene load. Loading runs over several frames; activation can be held back.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(int buildIndex) => BuildIndex = buildIndex;
+
+    public int BuildIndex { get; }
+
+    /// <summary>0..0.9 while loading, 0.9 while waiting for activation, 1 when done.</summary>
+    public float Progress { get; internal set; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>
+/// The scenes of the game by build index and name. One scene runs at a time; loading another
+/// replaces it (the old one is unloaded before the new one is built).
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Frames a background load takes to reach 90 %.</summary>
+    public const int LoadFrames = 6;
+
+    private readonly Host _host;
+    private readonly List<(string Name, SceneBuilder Build)> _scenes = new();
+    private SceneLoadOperation? _loading;
+    private int _loadFrames;
+
+    internal SceneManager(Host host) => _host = host;
+
+    public Scene? Active { get; private set; }
+
+    /// <summary>Fires after a scene has been built and started.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public int Register(string name, SceneBuilder build)
+    {
+        _scenes.Add((name, build));
+        return _scenes.Count - 1;
+    }
+
+    public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+
+    /// <summary>Loads a scene now, replacing the running one.</summary>
+    public Scene Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
+        Active?.Unload();
+        var (name, build) = _scenes[buildIndex];
+        var scene = new Scene(_host, name, buildIndex, _host.CanvasSize);
+        Active = scene;
+        scene.IsRunning = true;
+        build(scene);
+        // Roots added by the builder were attached while the scene ran; make sure all are live.
+        foreach (var r in scene.Roots.ToArray()) r.RefreshActiveFromScene();
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    public Scene Load(string name)
+    {
+        var i = IndexOf(name);
+        if (i < 0) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        return Load(i);
+    }
+
+    /// <summary>Starts loading a scene in the background; it replaces the running one when activated.</summary>
+    public SceneLoadOperation LoadAsync(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
+        _loading = new SceneLoadOperation(buildIndex);
+        _loadFrames = 0;
+        return _loading;
+    }
+
+    internal void Step()
+    {
+        var op = _loading;
+        if (op == null) return;
+        if (_loadFrames < LoadFrames)
+        {
+            _loadFrames++;
+            op.Progress = 0.9f * _loadFrames / LoadFrames;
+            return;
+        }
+        if (!op.AllowSceneActivation) return;
+        _loading = null;
+        Load(op.BuildIndex);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    internal void ResizeCanvas(Vector2 size)
+    {
+        if (Active != null) Active.CanvasSize = size;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Copperline.Engine.Nodes;
+
+namespace Copperline.Engine.Rendering;
+
+/// <summary>Walks a scene back to front and lets every drawable component fill the draw list.</summary>
+public sealed class FrameDrawer
+{
+    public DrawList List { get; } = new();
+
+    public void Build(Scene scene)
+    {
+        List.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], Matrix3x2.Identity, 1f);
+    }
+
+    private void DrawNode(Node node, Matrix3x2 parent, float alpha)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var world = node.LocalMatrix * parent;
+        var comps = node.Components;
+        var clip = false;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is IAlphaGroup g) alpha *= g.GroupAlpha;
+        }
+        if (alpha <= 0.0005f) return;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is IDrawable d) d.Draw(new DrawContext(List, world, alpha));
+            if (c is IClipper { ClipsChildren: true } && !clip)
+            {
+                clip = true;
+                List.PushClip(WorldBounds(node, world));
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], world, alpha);
+        if (clip) List.PopClip();
+    }
+
+    /// <summary>The axis-aligned world bounds of a node's rectangle.</summary>
+    public static Rect WorldBounds(Node node, in Matrix3x2 world)
+    {
+        var r = node.LocalRect;
+        var a = Vector2.Transform(r.Min, world);
+        var b = Vector2.Transform(r.Max, world);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), world);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), world);
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+}
