@@ -1,0 +1,52 @@
+namespace Copperline.Game.Core.Config;
+
+/// <summary>
+/// A gun's stats, carried by its template. Ids 1 to 50 are the merge line (level equals id); reward guns
+/// have ids above 100. Shipped as the rows of "Config/GunData/GunType" (see <see cref="GunTypeDatas"/>).
+/// </summary>
+public sealed class GunType
+{
+    public int Id;
+
+    /// <summary>Display name.</summary>
+    public string name = "";
+
+    /// <summary>Fire class 1 to 7: 1 pistol, 2 submachine gun, 3 assault rifle, 4 shotgun, 5 sniper, 6 machine gun, 7 heavy.</summary>
+    public int type;
+
+    /// <summary>Merge guns: their level. Reward guns: the infinite-mode level that unlocks them.</summary>
+    public int level;
+
+    /// <summary>1 for reward guns; kept for the data, the game does not read it.</summary>
+    public int unLockByReward;
+
+    /// <summary>Damage per hit (per pellet for shotguns).</summary>
+    public float power;
+
+    /// <summary>Shots per second while fire is held.</summary>
+    public int fireRate;
+
+    /// <summary>Pellets per shotgun tap.</summary>
+    public int fireNum;
+
+    /// <summary>Magazine size.</summary>
+    public int bulletCapacity;
+
+    /// <summary>Reload time in seconds.</summary>
+    public float updateBulletTime;
+
+    /// <summary>Upward kick of the crosshair per shot, in layout units.</summary>
+    public float recoil;
+
+    /// <summary>Kept for the data, the game does not read it.</summary>
+    public float CrossHairResetTime = 0.8f;
+
+    /// <summary>Fall acceleration of the crosshair.</summary>
+    public float AccCrossHair = 15f;
+
+    /// <summary>Starting fall speed of the crosshair after a kick.</summary>
+    public float DownSpeedCrossHair = 3.5f;
+
+    /// <summary>Spread of the crosshair's recovery thresholds and of the hold-fire jitter.</summary>
+    public float CrossHairResetRadius = 10f;
+}
