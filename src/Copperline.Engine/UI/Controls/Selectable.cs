@@ -24,9 +24,10 @@ public enum SelectableState { Normal, Highlighted, Pressed, Disabled }
 /// Base of the pointer-driven controls: the interactable flag (combined with the groups above), the
 /// hover and press state, and the tint or scale transition that shows it.
 /// <para>
-/// The tint multiplies the target's own colour: the colour the target had when the control started (or
-/// was last given by other code, such as a colour tween) is kept as the base and the state colour is laid
-/// over it, so the control never loses the art's tint.
+/// The tint goes into the target's own tint channel when it has one (<see cref="ITintTarget"/>). Otherwise
+/// it multiplies the target's colour: the colour the target had when the control started (or was last
+/// given by other code, such as a colour tween) is kept as the base and the state colour is laid over it,
+/// so the control never loses the art's colour.
 /// </para>
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
@@ -110,6 +111,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         TargetGraphic = null;
         _hasBase = false;
+        _tint = _tintFrom = _tintTo = Color.White;
+        _transitionSnapped = false;
         _pointerInside = false;
         _pointerDown = false;
         _scaleFactor = 1f;
@@ -118,8 +121,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void FixUpClone(Component copy, CloneContext ctx)
     {
         // A target on a node inside the cloned tree maps to the copy's target.
-        if (TargetGraphic is Component c && ctx.Map(c) is IColorTweenTarget mapped)
-            ((Selectable)copy).TargetGraphic = mapped;
+        var target = TargetGraphic is Component c ? ctx.Map(c) as IColorTweenTarget : TargetGraphic;
+        ((Selectable)copy).TargetGraphic = target;
     }
 
     protected internal override void Update() => ApplyTransition(instant: false);
@@ -197,11 +200,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         WriteTint(_tint);
     }
 
-    /// <summary>Writes base × tint into the target, first taking any colour other code set as the new base.</summary>
+    /// <summary>
+    /// Sets the tint channel of a target that has one; otherwise writes base × tint into its colour,
+    /// first taking any colour other code set as the new base.
+    /// </summary>
     private void WriteTint(Color tint)
     {
         var g = TargetGraphic;
         if (g == null) return;
+        if (g is ITintTarget tt)
+        {
+            if (tt.Tint != tint) tt.Tint = tint;
+            return;
+        }
         var current = g.Color;
         if (!_hasBase || current != _written)
         {
