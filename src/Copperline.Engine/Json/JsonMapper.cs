@@ -170,14 +170,14 @@ public static class JsonMapper
         }
         try
         {
-            return type == typeof(long) ? v
-                : type == typeof(int) ? checked((int)v)
-                : type == typeof(short) ? checked((short)v)
-                : type == typeof(byte) ? checked((byte)v)
-                : type == typeof(sbyte) ? checked((sbyte)v)
-                : type == typeof(ushort) ? checked((ushort)v)
-                : type == typeof(uint) ? checked((uint)v)
-                : throw new JsonMapperException($"{where}: unsupported number type {type.Name}.");
+            if (type == typeof(long)) return v;
+            if (type == typeof(int)) return checked((int)v);
+            if (type == typeof(short)) return checked((short)v);
+            if (type == typeof(byte)) return checked((byte)v);
+            if (type == typeof(sbyte)) return checked((sbyte)v);
+            if (type == typeof(ushort)) return checked((ushort)v);
+            if (type == typeof(uint)) return checked((uint)v);
+            throw new JsonMapperException($"{where}: unsupported number type {type.Name}.");
         }
         catch (OverflowException)
         {
@@ -193,7 +193,9 @@ public static class JsonMapper
             case JsonValueKind.True: return true;
             case JsonValueKind.False: return false;
             case JsonValueKind.Null: return null;
-            case JsonValueKind.Number: return e.TryGetInt64(out var l) ? l : e.GetDouble();
+            case JsonValueKind.Number:
+                if (e.TryGetInt64(out var l)) return l;
+                return e.GetDouble();
             case JsonValueKind.Array:
                 var list = new List<object?>(e.GetArrayLength());
                 foreach (var item in e.EnumerateArray()) list.Add(Natural(item));
