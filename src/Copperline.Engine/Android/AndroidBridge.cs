@@ -36,9 +36,9 @@ public sealed class AndroidBridge
     public IAndroidClass GetClass(string className) =>
         _classes.TryGetValue(className, out var c) ? c : throw new AndroidBridgeException($"Android class {className} is not available.");
 
-    public void CallStatic(string className, string method, params object?[] args) => Invoke(className, method, args);
+    public void CallStatic(string className, string method, params object?[]? args) => Invoke(className, method, args);
 
-    public T CallStatic<T>(string className, string method, params object?[] args) =>
+    public T CallStatic<T>(string className, string method, params object?[]? args) =>
         ConvertResult<T>(Invoke(className, method, args), $"{className}.{method}");
 
     public T GetStatic<T>(string className, string field)
@@ -49,7 +49,7 @@ public sealed class AndroidBridge
     }
 
     /// <summary>A new instance of the class.</summary>
-    public AndroidObject New(string className, params object?[] args)
+    public AndroidObject New(string className, params object?[]? args)
     {
         var instance = GetClass(className).Construct(args ?? [null])
                        ?? throw new AndroidBridgeException($"Android class {className} cannot be constructed with {args?.Length ?? 1} arguments.");

@@ -18,9 +18,9 @@ public sealed class AndroidObject
     public T As<T>() where T : class =>
         Instance as T ?? throw new AndroidBridgeException($"{ClassName} is a {Instance.GetType().Name}, not a {typeof(T).Name}.");
 
-    public void Call(string method, params object?[] args) => Invoke(method, args);
+    public void Call(string method, params object?[]? args) => Invoke(method, args);
 
-    public T Call<T>(string method, params object?[] args) =>
+    public T Call<T>(string method, params object?[]? args) =>
         AndroidBridge.ConvertResult<T>(Invoke(method, args), $"{ClassName}.{method}");
 
     private object? Invoke(string method, object?[]? args)

@@ -19,7 +19,7 @@ public abstract class AndroidProxy
     /// <summary>The Java name of the interface this object implements.</summary>
     public string JavaInterface { get; }
 
-    public virtual object? Invoke(string method, params object?[] args)
+    public virtual object? Invoke(string method, params object?[]? args)
     {
         args ??= [null];
         if (method == "toString" && args.Length == 0) return ToString();
