@@ -100,6 +100,7 @@ public sealed class Host
     public VideoSystem Videos { get; }
 
     public IVideoPlayer CreateVideoPlayer() => Videos.Create();
+
     public Physics2D Physics { get; }
     public bool IsDebugBuild { get; set; }
 

@@ -51,6 +51,7 @@ public sealed class HttpRequest
         get
         {
             if (_textRead) return _text;
+            if (!IsDone) return null;
             _textRead = true;
             if (Bytes == null) return null;
             var span = Bytes.AsSpan();

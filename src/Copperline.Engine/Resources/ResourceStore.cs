@@ -28,6 +28,7 @@ public sealed class ResourceStore
     private readonly List<(Type Type, string Path)> _order = new();
     private readonly Dictionary<Type, List<Func<string, object?>>> _providers = new();
     private readonly Dictionary<(Type, string), object> _provided = new();
+    // Shipped content does not change while the game runs: lookups, misses included, are kept.
     private readonly Dictionary<string, string?> _resolved = new(StringComparer.Ordinal);
 
     public ResourceStore(string? contentRoot, EngineLog log)
