@@ -13,6 +13,7 @@ using Copperline.Engine.Routines;
 using Copperline.Engine.Text;
 using Copperline.Engine.Timing;
 using Copperline.Engine.Tweening;
+using Copperline.Engine.Video;
 
 namespace Copperline.Engine.Hosting;
 
@@ -21,7 +22,7 @@ namespace Copperline.Engine.Hosting;
 /// <list type="number">
 /// <item>advance the game clock (dt capped at <see cref="GameTime.MaxDeltaTime"/>) and the wall clock;</item>
 /// <item>poll input and dispatch pointer and key events;</item>
-/// <item>poll network requests and step a background scene load;</item>
+/// <item>poll network requests, step video players and a background scene load;</item>
 /// <item>run due delayed calls and step routines;</item>
 /// <item>update nodes: parents before children, in tree order; <c>Start</c> before a component's first update;</item>
 /// <item>run tweens;</item>
@@ -61,6 +62,8 @@ public sealed class Host
         Android = new AndroidBridge();
         Device = new DeviceInfo(options.Language);
         Net = new HttpService(Log);
+        Urls = new UrlOpener(Log, options.UrlLauncher ?? new RecordingUrlLauncher());
+        Videos = new VideoSystem(options.VideoFactory ?? (() => new NullVideoPlayer()));
         Physics = new Physics2D(this);
         IsDebugBuild = options.IsDebugBuild;
         _screenSize = options.ScreenSize;
@@ -86,6 +89,18 @@ public sealed class Host
     public AndroidBridge Android { get; }
     public DeviceInfo Device { get; }
     public HttpService Net { get; }
+
+    /// <summary>Opens http, https and store links (nothing is launched unless the options name a launcher).</summary>
+    public UrlOpener Urls { get; }
+
+    /// <summary>Clip names started by audio sources, for the automation state.</summary>
+    public AudioLog AudioLog { get; } = new();
+
+    /// <summary>The video players made by <see cref="CreateVideoPlayer"/>, stepped every frame.</summary>
+    public VideoSystem Videos { get; }
+
+    public IVideoPlayer CreateVideoPlayer() => Videos.Create();
+
     public Physics2D Physics { get; }
     public bool IsDebugBuild { get; set; }
 
@@ -125,6 +140,7 @@ public sealed class Host
 
         Input.Process(Scenes.Active);
         Net.Poll();
+        Videos.Step(Time.UnscaledDeltaTime);
         Scenes.Step();
         Routines.Step();
         UpdateNodes();

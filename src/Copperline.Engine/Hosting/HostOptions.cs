@@ -1,9 +1,11 @@
 using System.Numerics;
 using Copperline.Engine.Audio;
 using Copperline.Engine.Input;
+using Copperline.Engine.Net;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Text;
 using Copperline.Engine.Timing;
+using Copperline.Engine.Video;
 
 namespace Copperline.Engine.Hosting;
 
@@ -34,4 +36,10 @@ public sealed class HostOptions
 
     /// <summary>Culture name standing for the device language ("zh-CN", "pt-BR"); none: the process culture.</summary>
     public string? Language { get; set; }
+
+    /// <summary>How links reach the system; none records them and opens nothing (tests, headless runs).</summary>
+    public IUrlLauncher? UrlLauncher { get; set; }
+
+    /// <summary>Makes video players; none gives <see cref="NullVideoPlayer"/>.</summary>
+    public Func<IVideoPlayer>? VideoFactory { get; set; }
 }
