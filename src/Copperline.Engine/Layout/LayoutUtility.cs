@@ -1,3 +1,4 @@
+using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 
 namespace Copperline.Engine.Layout;
@@ -26,6 +27,20 @@ public static class LayoutUtility
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is ILayoutIgnorer { IgnoreLayout: true } && comps[i].Enabled) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Runs every enabled layout controller of the subtree now, parents first, as the host does after the
+    /// tweens: for code that reads sizes or positions right after it changed the content.
+    /// </summary>
+    public static void ForceRebuild(Node root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        var comps = root.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController lc && comps[i].IsActiveAndEnabled) lc.ApplyLayout();
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++) ForceRebuild(children[i]);
     }
 
     private static float Get(Node node, int axis, Property property)

@@ -67,4 +67,17 @@ public class ContentSizeFitterTests
         f.Frame();
         Assert.Equal(new Vector2(77, 12), node.Size);
     }
+
+    [Fact]
+    public void A_forced_rebuild_lays_out_at_once()
+    {
+        var f = new UiFixture();
+        var list = f.Root("list", 0, 0, 100, 10);
+        list.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        list.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false });
+        f.Frame();
+        UiFixture.Child(list, "row", 0, 0, 100, 1).AddComponent(new LayoutElement { PreferredHeight = 40 });
+        LayoutUtility.ForceRebuild(list);
+        Assert.Equal(40, list.Size.Y, 3);
+    }
 }

@@ -205,4 +205,17 @@ public class ImageMeshTests
         image.SetNativeSize();
         Assert.Equal(new Vector2(100, 50), node.Size);
     }
+
+    [Fact]
+    public void Raw_image_draws_its_texture_part()
+    {
+        var f = new UiFixture();
+        var texture = new Texture("photo", 4, 4);
+        f.Root("raw", 0, 0, 40, 20).AddComponent(new RawImage { Texture = texture, UvRect = new Rect(0.5f, 0, 0.5f, 1) });
+        f.Frame();
+        var q = Assert.Single(f.Quads());
+        Assert.Same(texture, f.Draws.Batches[0].Texture);
+        AssertVertex(q[0], 0, 20, 0.5f, 0);
+        AssertVertex(q[2], 40, 0, 1, 1);
+    }
 }
