@@ -1,4 +1,6 @@
 using System.Numerics;
+using Copperline.Engine.Layout;
+using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.UI;
 
@@ -60,6 +62,34 @@ public class MeshCachingTests
             label.Draw(ctx);
             image.Draw(ctx);
         }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void A_settled_screen_of_lists_labels_and_images_allocates_nothing_per_frame()
+    {
+        var f = new UiFixture();
+        var view = f.Root("view", 0, 0, 500, 400);
+        view.AddComponent(new Image());
+        view.AddComponent(new RectMask());
+        var content = new Node("content") { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(500, 10) };
+        view.AddChild(content);
+        content.AddComponent(new VerticalLayoutGroup { Spacing = 5, ChildForceExpandHeight = false });
+        content.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        view.AddComponent(new ScrollRect { Content = content, Horizontal = false });
+        for (var i = 0; i < 20; i++)
+        {
+            var row = new Node("row" + i) { SizeDelta = new Vector2(500, 60) };
+            content.AddChild(row);
+            row.AddComponent(new LayoutElement { PreferredHeight = 60 });
+            row.AddComponent(new Image { Type = ImageType.Filled, FillAmount = 0.5f });
+            var text = new Node("text") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+            row.AddChild(text);
+            text.AddComponent(new Label { Text = $"<color=#FFAA00>Row</color> {i}", FontSize = 30, OutlineWidth = 2 });
+        }
+        f.Frame(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frame(30);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
