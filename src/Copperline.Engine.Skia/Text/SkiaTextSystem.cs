@@ -175,7 +175,9 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
                 var clusterStart = g == start || glyphs[g - 1].Cluster != cluster;
                 if (clusterStart && g > lineStart && breakBefore[cluster]) breakAt = g;
                 var advance = glyphs[g].Advance * size;
-                if (clusterStart && g > lineStart && !space[cluster] && x + advance > maxWidth)
+                // Closing punctuation that cannot start a line hangs past the width rather than being cut off.
+                if (clusterStart && g > lineStart && !space[cluster] && x + advance > maxWidth
+                    && (breakAt > lineStart || !LineBreaks.IsClosing(text[cluster])))
                 {
                     if (breakAt > lineStart)
                     {
@@ -191,7 +193,7 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
                     }
                     breakAt = -1;
                     // What is left of the word may still not fit with this character: cut it here.
-                    if (g > lineStart && x + advance > maxWidth)
+                    if (g > lineStart && x + advance > maxWidth && !LineBreaks.IsClosing(text[cluster]))
                     {
                         widest = MathF.Max(widest, EmitLine(into, shaped, para, lineStart, g, line++, size, lineHeight, baselineOffset));
                         lineStart = g;
