@@ -1,4 +1,5 @@
 using Copperline.Engine.Text;
+using SkiaSharp;
 
 namespace Copperline.Engine.Tests.Skia;
 
@@ -89,5 +90,20 @@ public class ArabicShapingTests(TextSystemFixture fx)
         // Reading the lines in order gives the words in order.
         var clusters = layout.Lines.Select(l => layout.Glyphs.GetRange(l.FirstGlyph, l.GlyphCount).Min(g => g.Cluster)).ToList();
         Assert.Equal(clusters.Order(), clusters);
+    }
+
+    [Fact]
+    public void Brackets_in_right_to_left_text_are_mirrored()
+    {
+        const string text = "مرحبا (أهلا)";
+        var layout = fx.Lay(text);
+        var chain = fx.Text.ChainOf(fx.Text.GetFont("Fonts/Body"));
+        var open = layout.Glyphs.Single(g => g.Cluster == text.IndexOf('('));
+        var close = layout.Glyphs.Single(g => g.Cluster == text.IndexOf(')'));
+
+        using var font = new SKFont(chain.Faces[open.FaceIndex].Typeface);
+        Assert.Equal(font.GetGlyph(')'), (ushort)open.GlyphId);
+        Assert.Equal(font.GetGlyph('('), (ushort)close.GlyphId);
+        Assert.True(open.Origin.X > close.Origin.X); // the opening bracket stands on the right
     }
 }
