@@ -42,6 +42,21 @@ public sealed class DemoAdapter : IGameAdapter
     public void WriteState(Utf8JsonWriter w)
     {
         w.WriteNumber("helloPresses", Screen?.HelloPresses ?? 0);
+        // Where the pointer was on the last frame, in canvas units (y up): checks the window's input mapping.
+        var frame = _host?.Input.Frame;
+        w.WritePropertyName("pointer");
+        if (frame?.Pointer is { } p)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("x", MathF.Round(p.X, 1));
+            w.WriteNumber("y", MathF.Round(p.Y, 1));
+            w.WriteBoolean("down", frame.PointerDown);
+            w.WriteEndObject();
+        }
+        else
+        {
+            w.WriteNullValue();
+        }
     }
 
     public bool TryResolveTarget(string name, out Vector2 worldPoint)

@@ -29,6 +29,16 @@ public static class DemoScene
         // A wooden board behind the greetings.
         var board = root.AddChild(Place(new Node("Board"), new Vector2(canvas.X * 0.5f, canvas.Y - 360), new Vector2(980, 560)));
         board.AddComponent(new DemoGradient { Top = Color.Hex("#5B3A24"), Bottom = Color.Hex("#3B2416") });
+        board.AddComponent<DemoClip>();
+
+        // A copper stripe wider than the board: the board's clip trims it to the board's edges.
+        var stripe = board.AddChild(new Node("Stripe"));
+        stripe.Anchor = new Vector2(0.5f, 0f);
+        stripe.Pivot = new Vector2(0.5f, 0f);
+        stripe.SizeDelta = new Vector2(1400, 14);
+        stripe.AnchoredPosition = new Vector2(0, 18);
+        stripe.Rotation = 2f;
+        stripe.AddComponent(new DemoSprite { Tint = Color.Hex("#C8743C") });
 
         for (var i = 0; i < Greetings.Length; i++)
         {

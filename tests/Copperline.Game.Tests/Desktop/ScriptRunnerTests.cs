@@ -197,7 +197,7 @@ public class ScriptRunnerTests
         using var doc = JsonDocument.Parse(lines[0]);
         var root = doc.RootElement;
         Assert.Equal(
-            ["screens", "money", "diamond", "prefs", "toasts", "records", "sounds", "helloPresses"],
+            ["screens", "money", "diamond", "prefs", "toasts", "records", "sounds", "helloPresses", "pointer"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["Demo"], root.GetProperty("screens").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal("0", root.GetProperty("money").GetString());
