@@ -10,7 +10,9 @@ namespace Copperline.Desktop.Scripting;
 /// <summary>
 /// Runs a script against a started session, one command after another, frames running only inside
 /// commands. Pointer commands go through the session's scripted input, which the host polls like a
-/// finger on the screen. A command that does not work stops the run with a <see cref="ScriptException"/>.
+/// finger on the screen; in the window the script's input stands in for the mouse and keyboard for
+/// the whole run, so a window run plays out like a headless one. A command that does not work stops
+/// the run with a <see cref="ScriptException"/>.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -30,6 +32,7 @@ public sealed class ScriptRunner
     public void Run(Script script)
     {
         _session.ScriptRunning = true;
+        _session.FrontEnd.ScriptDrivesInput = true;
         try
         {
             foreach (var line in script.Lines) Run(line);
@@ -180,11 +183,9 @@ public sealed class ScriptRunner
         });
     }
 
-    /// <summary>Runs input frames with the script standing in for the mouse; the finger lifts after.</summary>
+    /// <summary>Runs input frames through the script's pointer; the finger lifts after.</summary>
     private void Drive(Action frames)
     {
-        var front = _session.FrontEnd;
-        front.ScriptDrivesInput = true;
         try
         {
             frames();
@@ -193,7 +194,6 @@ public sealed class ScriptRunner
         {
             _session.ScriptInput.PointerDown = false;
             _session.ScriptInput.Pointer = null;
-            front.ScriptDrivesInput = false;
         }
     }
 
