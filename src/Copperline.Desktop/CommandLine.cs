@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Copperline.Desktop;
+
+/// <summary>Reads the command line. Anything it does not know is an error with the usage text.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: copperline [--headless] [--script FILE] [--data-dir D] [--clock ISO-LOCAL-TIME] [--seed N]\n" +
+        "                  [--lang CULTURE] [--region eu|other] [--debug]\n" +
+        "       copperline --check-image FILE\n" +
+        "\n" +
+        "  --headless         no window, no sound: run the script as fast as possible (needs --script)\n" +
+        "  --script FILE      drive the game with a script (one command a line, # comments)\n" +
+        "  --data-dir D       the player's data folder (default $XDG_DATA_HOME/copperline-range)\n" +
+        "  --clock T          the local wall clock at start, e.g. 2026-03-14T09:30:00\n" +
+        "  --seed N           the random seed (default 1)\n" +
+        "  --lang CULTURE     the device language, e.g. zh-CN, pt-BR, ar\n" +
+        "  --region eu|other  eu puts the player in the GDPR region\n" +
+        "  --debug            developer build behaviour\n" +
+        "  --check-image FILE exit 0 when FILE is a PNG that is not one flat colour";
+
+    private static readonly string[] ClockFormats =
+    [
+        "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd HH:mm:ss",
+        "yyyy-MM-dd HH:mm", "yyyy-MM-dd",
+    ];
+
+    /// <summary>Parses the arguments; false with a one-line reason when they are not valid.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
+                case "-h":
+                case "--help":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, arg, out var script, out error)) return false;
+                    options = options with { ScriptFile = script };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
+                    options = options with { DataDir = dir };
+                    break;
+                case "--check-image":
+                    if (!TakeValue(args, ref i, arg, out var image, out error)) return false;
+                    options = options with { CheckImage = image };
+                    break;
+                case "--clock":
+                    if (!TakeValue(args, ref i, arg, out var clockText, out error)) return false;
+                    if (!TryParseClock(clockText, out var clock))
+                    {
+                        error = $"--clock wants a local time such as 2026-03-14T09:30:00, not '{clockText}'";
+                        return false;
+                    }
+                    options = options with { Clock = clock };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed wants a whole number, not '{seedText}'";
+                        return false;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--lang":
+                    if (!TakeValue(args, ref i, arg, out var lang, out error)) return false;
+                    if (!IsCultureName(lang))
+                    {
+                        error = $"--lang wants a culture name such as zh-CN, pt-BR or ar, not '{lang}'";
+                        return false;
+                    }
+                    options = options with { Language = lang };
+                    break;
+                case "--region":
+                    if (!TakeValue(args, ref i, arg, out var region, out error)) return false;
+                    switch (region.ToLowerInvariant())
+                    {
+                        case "eu": options = options with { Region = Region.Eu }; break;
+                        case "other": options = options with { Region = Region.Other }; break;
+                        default:
+                            error = $"--region wants eu or other, not '{region}'";
+                            return false;
+                    }
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'";
+                    return false;
+            }
+        }
+        if (options.Headless && options.ScriptFile == null && options.CheckImage == null && !options.ShowHelp)
+        {
+            error = "--headless needs --script FILE (there is nobody to play)";
+            return false;
+        }
+        return true;
+    }
+
+    public static bool TryParseClock(string text, out DateTime clock)
+    {
+        var ok = DateTime.TryParseExact(text, ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out clock);
+        if (ok) clock = DateTime.SpecifyKind(clock, DateTimeKind.Local);
+        return ok;
+    }
+
+    private static bool IsCultureName(string name)
+    {
+        if (name.Length == 0 || name.Length > 35) return false;
+        foreach (var c in name)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_') return false;
+        try
+        {
+            return !string.IsNullOrEmpty(CultureInfo.GetCultureInfo(name.Replace('_', '-')).Name);
+        }
+        catch (CultureNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{flag} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+}

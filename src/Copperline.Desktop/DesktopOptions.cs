@@ -1,0 +1,28 @@
+namespace Copperline.Desktop;
+
+/// <summary>The player's region as far as consent rules go.</summary>
+public enum Region { Other, Eu }
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public bool Headless { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? DataDir { get; init; }
+
+    /// <summary>The wall clock at the start of the process; none: the real local time.</summary>
+    public DateTime? Clock { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Culture name standing for the device language; none: the process culture.</summary>
+    public string? Language { get; init; }
+
+    public Region Region { get; init; } = Region.Other;
+    public bool Debug { get; init; }
+
+    /// <summary>Set by --check-image: only check that a PNG exists and is not one flat colour.</summary>
+    public string? CheckImage { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,117 @@
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Input;
+using Copperline.Engine.Text;
+using Copperline.Engine.Timing;
+
+namespace Copperline.Desktop;
+
+/// <summary>
+/// One run of the program: the host the game lives in, rebuilt on a restart over the same data folder,
+/// with one wall clock and one front end for the whole process.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>Longest the start scene may take before the main scene runs, in game seconds.</summary>
+    public const double StartupLimitSeconds = 120;
+
+    private readonly Func<LaunchSettings, IGameAdapter> _adapterFactory;
+    private readonly ITextSystem _text;
+    private Host? _host;
+    private IGameAdapter? _adapter;
+
+    public GameSession(LaunchSettings launch, int seed, DateTime clockStart, Func<LaunchSettings, IGameAdapter> adapterFactory,
+        IFrontEnd frontEnd, EngineLog log)
+    {
+        Launch = launch;
+        Seed = seed;
+        _adapterFactory = adapterFactory;
+        FrontEnd = frontEnd;
+        Log = log;
+        Clock = new FrameWallClock(clockStart);
+        _text = TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
+    }
+
+    public LaunchSettings Launch { get; }
+    public int Seed { get; }
+    public IFrontEnd FrontEnd { get; }
+    public EngineLog Log { get; }
+
+    /// <summary>The wall clock: starts at --clock (or the real time at start) and moves with the frames.</summary>
+    public FrameWallClock Clock { get; }
+
+    /// <summary>The pointer and keys a script sets between frames.</summary>
+    public ScriptedInput ScriptInput { get; } = new();
+
+    /// <summary>While a script runs, the real window's focus does not pause the game.</summary>
+    public bool ScriptRunning { get; set; }
+
+    public Host Host => _host ?? throw new InvalidOperationException("The game has not been started.");
+    public IGameAdapter Adapter => _adapter ?? throw new InvalidOperationException("The game has not been started.");
+    public bool IsRunning => _host != null;
+
+    /// <summary>Builds a host, installs the game and runs frames until the main scene has had its first frame.</summary>
+    public void Start()
+    {
+        var host = new Host(new HostOptions
+        {
+            ContentRoot = Launch.ContentRoot,
+            DataFolder = Launch.DataFolder,
+            Seed = Seed,
+            WallClock = Clock,
+            Renderer = FrontEnd.Renderer,
+            Audio = FrontEnd.Audio,
+            Text = _text,
+            Input = FrontEnd.CreateInput(ScriptInput),
+            Log = Log,
+            ScreenSize = FrontEnd.ScreenSize,
+            IsDebugBuild = Launch.Debug,
+            Language = Launch.Language,
+        });
+        _host = host;
+        _adapter = _adapterFactory(Launch);
+        _adapter.Install(host);
+
+        var limit = (int)Math.Ceiling(StartupLimitSeconds / GameTime.FrameDuration);
+        for (var i = 0; ; i++)
+        {
+            if (!Frame()) throw new WindowClosedException();
+            if (_adapter.IsInMainScene) return;
+            if (i >= limit)
+                throw new InvalidOperationException($"the main scene did not start within {StartupLimitSeconds:0} s of game time");
+        }
+    }
+
+    /// <summary>Runs one frame of 1/60 s; false when the player closed the window.</summary>
+    public bool Frame()
+    {
+        var host = Host;
+        FrontEnd.BeforeFrame(host, ScriptRunning);
+        host.Tick(GameTime.FrameDuration);
+        return !FrontEnd.CloseRequested;
+    }
+
+    /// <summary>Quits as the player would (everything saved), then starts again on the same data folder.</summary>
+    public void Restart()
+    {
+        Shutdown();
+        ScriptInput.Pointer = null;
+        ScriptInput.PointerDown = false;
+        Start();
+    }
+
+    /// <summary>Quits as the player would: the quit event, then everything stored.</summary>
+    public void Shutdown()
+    {
+        if (_host == null) return;
+        _host.Shutdown();
+        FrontEnd.HostEnded(_host);
+        _host = null;
+        _adapter = null;
+    }
+}
+
+/// <summary>The player closed the window while the program was still running frames for a script.</summary>
+public sealed class WindowClosedException : Exception
+{
+    public WindowClosedException() : base("the window was closed") { }
+}

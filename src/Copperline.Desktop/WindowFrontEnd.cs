@@ -1,0 +1,82 @@
+using System.Numerics;
+using Copperline.Desktop.Scripting;
+using Copperline.Engine.Audio;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Input;
+using Copperline.Engine.Raylib;
+using Copperline.Engine.Rendering;
+
+namespace Copperline.Desktop;
+
+/// <summary>The real window: raylib drawing, the mouse and keyboard, and the sound card when there is one.</summary>
+public sealed class WindowFrontEnd : IFrontEnd
+{
+    private readonly RaylibWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly RaylibAudioDevice? _audio;
+    private OverridableInput? _mux;
+
+    private WindowFrontEnd(RaylibWindow window, RaylibAudioDevice? audio)
+    {
+        _window = window;
+        _renderer = new RaylibRenderer();
+        _audio = audio;
+    }
+
+    /// <summary>Opens the window and the sound device; null when no window can be opened.</summary>
+    public static WindowFrontEnd? TryOpen(EngineLog log)
+    {
+        var window = new RaylibWindow();
+        if (!window.Open()) return null;
+        return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log));
+    }
+
+    public bool IsWindowed => true;
+    public IRenderer Renderer => _renderer;
+    public IAudioDevice? Audio => _audio;
+    public Vector2 ScreenSize => _window.Size;
+    public bool CloseRequested => _window.CloseRequested;
+
+    public bool ScriptDrivesInput
+    {
+        get => _mux?.ScriptDriving ?? false;
+        set { if (_mux != null) _mux.ScriptDriving = value; }
+    }
+
+    public IInputSource CreateInput(ScriptedInput script)
+    {
+        var driving = ScriptDrivesInput;
+        _mux = new OverridableInput(_input, script) { ScriptDriving = driving };
+        return _mux;
+    }
+
+    public void BeforeFrame(Host host, bool scriptRunning)
+    {
+        // A script owns pause and resume; the real window's focus only counts when a person plays.
+        _window.Sync(host, followFocus: !scriptRunning);
+        _input.CanvasSize = host.CanvasSize;
+    }
+
+    public bool TrySaveScreenshot(Host host, string path, out string error)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (_renderer.SaveScreenshot(host.DrawList, host.CanvasSize, path))
+        {
+            error = "";
+            return true;
+        }
+        error = $"could not write the screenshot to '{path}'";
+        return false;
+    }
+
+    public void HostEnded(Host host) => _audio?.StopAll();
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _renderer.Dispose();
+        _window.Close();
+    }
+}

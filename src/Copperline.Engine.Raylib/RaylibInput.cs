@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text;
+using Copperline.Engine.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Copperline.Engine.Raylib;
+
+/// <summary>
+/// Reads the window's mouse and keyboard once a frame. The mouse stands for one finger: its position
+/// in canvas units (null on the bars or outside the window), the left button as the finger on the
+/// glass. A press that starts on the canvas keeps its pointer on the canvas's edge when dragged off it.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap = BuildKeyMap();
+
+    private bool _pressStartedOnCanvas;
+
+    /// <summary>The reference canvas the pointer is measured on (the host's canvas size).</summary>
+    public Vector2 CanvasSize { get; set; } = new(1080, 1920);
+
+    public void Poll(InputFrame frame)
+    {
+        var box = Letterbox.Fit(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), CanvasSize);
+        var mouse = RL.GetMousePosition();
+        var onWindow = RL.IsCursorOnScreen();
+        var onCanvas = onWindow ? box.ScreenToWorld(mouse) : null;
+
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) _pressStartedOnCanvas = onCanvas != null;
+        var held = RL.IsMouseButtonDown(MouseButton.Left) && _pressStartedOnCanvas;
+        if (!held) _pressStartedOnCanvas = _pressStartedOnCanvas && RL.IsMouseButtonDown(MouseButton.Left);
+
+        frame.Pointer = held ? box.ClampToCanvas(box.ScreenToWorldUnclamped(mouse)) : onCanvas;
+        frame.PointerDown = held;
+        frame.TouchCount = held ? 1 : 0;
+
+        foreach (var (from, to, repeats) in KeyMap)
+        {
+            if (RL.IsKeyPressed(from) || (repeats && RL.IsKeyPressedRepeat(from))) frame.KeysPressed.Add(to);
+        }
+
+        Span<char> utf16 = stackalloc char[2];
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (!Rune.IsValid(c)) continue;
+            var n = new Rune(c).EncodeToUtf16(utf16);
+            frame.Typed.Append(utf16[..n]);
+        }
+    }
+
+    private static (KeyboardKey, Key, bool)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key, bool)>
+        {
+            (KeyboardKey.Escape, Key.Back, false),
+            (KeyboardKey.Enter, Key.Enter, false),
+            (KeyboardKey.KpEnter, Key.Enter, false),
+            (KeyboardKey.Backspace, Key.Backspace, true),
+            (KeyboardKey.Left, Key.Left, true),
+            (KeyboardKey.Right, Key.Right, true),
+            (KeyboardKey.Space, Key.Space, false),
+        };
+        for (var i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i, false));
+        return map.ToArray();
+    }
+}
