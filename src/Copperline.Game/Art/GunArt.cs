@@ -115,7 +115,7 @@ public static class GunArt
             GunFrame.Shotgun => look with
             {
                 ReceiverLength = 68 + 16 * g, ReceiverHeight = 26 + 8 * g,
-                BarrelLength = 92 + 10 * step + 50 * g, BarrelThickness = 10 + 3 * g,
+                BarrelLength = 92 + 10 * step + 50 * g, BarrelThickness = 12 + 4 * g,
                 Stock = g < 0.3f && step % 2 == 0 ? StockKind.Wood : StockKind.Solid,
                 Magazine = g > 0.35f && step >= 3 ? MagazineKind.Drum : g > 0.35f && step == 2 ? MagazineKind.Box : MagazineKind.Tube,
                 MagazineLength = 36 + 8 * g,

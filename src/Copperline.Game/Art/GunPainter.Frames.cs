@@ -115,7 +115,7 @@ internal sealed partial class GunPainter
         float hg = 58 + 22 * G + 4 * _l.Step;
         float upperH = h * 0.68f, lowerTop = top + upperH - 3, lowerH = h * 0.42f;
 
-        ShoulderStock(2, top + 2, h * 0.85f, 64 + 16 * G);
+        ShoulderStock(2, top + 2, h * 0.9f, 56 + 14 * G);
         float end = Barrel(len + hg - 8, _l.BarrelLength + 8, t);
         if (_l.Bipod) Bipod(len + hg - 16, h * 0.3f, 34 + 6 * G);
         if (_l.Foregrip) Foregrip(len + hg * 0.3f, h * 0.32f, 26 + 6 * G);
@@ -150,7 +150,7 @@ internal sealed partial class GunPainter
         float bl = _l.BarrelLength;
         bool tactical = _l.Stock != StockKind.Wood;
 
-        ShoulderStock(2, top + 2, h * 0.85f, 68 + 14 * G);
+        ShoulderStock(2, top + 2, h * 0.9f, 56 + 12 * G);
         if (_l.Magazine == MagazineKind.Tube) _c.Box(len - 4, bore + t / 2 + 1, bl * 0.82f, t * 0.8f, t * 0.4f, Ink.Darken(_p.Metal, 0.1f));
         float end = Barrel(len - 4, bl + 4, t, bore);
         _c.Box(len, bore - t / 2 - 3.5f, bl * 0.96f, 4, 1.5f, Ink.Lighten(_p.Metal, 0.1f), false);

@@ -155,8 +155,8 @@ internal sealed partial class GunPainter
             case StockKind.Solid:
             case StockKind.Skeleton:
             case StockKind.Thumbhole:
-                var d = new PathBuilder().M(x + 4, top).L(bx + 2, top - 1).Q(bx - 2, top - 1, bx - 2, top + 4)
-                    .L(bx - 2, top + h * 1.45f).L(x - len * 0.4f, top + h * 0.95f).L(x + 4, top + h * 0.75f).Z();
+                var d = new PathBuilder().M(x + 4, top).L(bx + 2, top - 3).Q(bx - 2, top - 3, bx - 2, top + 2)
+                    .L(bx - 2, top + h * 1.5f).Q(x - len * 0.55f, top + h * 1.3f, x - len * 0.35f, top + h * 0.95f).L(x + 4, top + h * 0.75f).Z();
                 if (_l.Stock != StockKind.Solid)
                 {
                     // a cut-out: the skeleton shows a long window, the thumbhole a round one near the grip
@@ -170,7 +170,8 @@ internal sealed partial class GunPainter
                 _c.Doc.Raw("<g fill-rule=\"evenodd\">");
                 _c.Shape(d.ToString(), col, x + 4, top - 1, bx - 2, top + h * 1.45f);
                 _c.Doc.Raw("</g>");
-                _c.Box(bx - 8, top - 1, 8, h * 1.46f + 1, 3, _p.Detail);
+                _c.Box(bx - 8, top - 3, 8, h * 1.53f + 3, 3, _p.Detail);
+                if (_l.Stock == StockKind.Solid) _c.Flat(bx + len * 0.2f, top + h * 0.45f, len * 0.35f, h * 0.16f, h * 0.08f, "#000000", opacity: 0.22f);
                 if (_l.Stock == StockKind.Thumbhole) _c.Box(bx + len * 0.15f, top - 6, len * 0.45f, 7, 3, _p.Detail);
                 break;
         }
@@ -179,9 +180,11 @@ internal sealed partial class GunPainter
     /// <summary>A pistol grip hanging from <paramref name="top"/> at <paramref name="x"/>, raked back.</summary>
     private void Grip(float x, float top, float w, float h, float rake)
     {
+        // odd steps of the handguns wear a body-coloured grip so neighbours read apart at a glance
+        string grip = _l.Frame == GunFrame.Pistol && _l.Step % 2 == 1 ? Ink.Darken(_p.Body, 0.3f) : _p.Grip;
         _c.Shape(new PathBuilder().M(x, top).L(x + w, top).L(x + w - rake, top + h - 3).Q(x + w - rake - 1, top + h, x + w - rake - 4, top + h)
                 .L(x - rake + 2, top + h).Q(x - rake - 2, top + h, x - rake - 1, top + h - 4).Z().ToString(),
-            _p.Grip, x - rake - 2, top, x + w, top + h);
+            grip, x - rake - 2, top, x + w, top + h);
         for (int i = 1; i <= 3; i++)
         {
             float f = i / 4f;
