@@ -69,37 +69,3 @@ public static class BenchScene
         return host;
     }
 }
-
-/// <summary>A component with an alpha, standing in for a canvas group.</summary>
-public sealed class BenchFade : Component, IAlphaTweenTarget
-{
-    public float Alpha { get; set; } = 1f;
-}
-
-/// <summary>A component that does a little work in its update and in its routines.</summary>
-public sealed class BenchWorker : Component
-{
-    private readonly WaitSeconds _wait = new(0.25f);
-    public int Updates;
-    public int Wakes;
-
-    protected override void Update() => Updates++;
-
-    public IEnumerator Waiting()
-    {
-        while (true)
-        {
-            Wakes++;
-            yield return _wait;
-        }
-    }
-
-    public IEnumerator EveryFrame()
-    {
-        while (true)
-        {
-            Wakes++;
-            yield return null;
-        }
-    }
-}

@@ -24,43 +24,43 @@ public static class NodeTweens
     // ---- positions ------------------------------------------------------------------------------
 
     public static Tween MoveLocal(this Node node, Vector2 to, float duration) =>
-        node.Tweens().Value<Vector2, Vector2Math, LocalPositionProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<Vector2, TweenMath.OfVector2, NodeProperties.LocalPosition>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveLocalX(this Node node, float to, float duration) =>
-        node.Tweens().Value<float, FloatMath, LocalXProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.LocalX>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveLocalY(this Node node, float to, float duration) =>
-        node.Tweens().Value<float, FloatMath, LocalYProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.LocalY>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveAnchored(this Node node, Vector2 to, float duration) =>
-        node.Tweens().Value<Vector2, Vector2Math, AnchoredPositionProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<Vector2, TweenMath.OfVector2, NodeProperties.AnchoredPosition>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveAnchoredX(this Node node, float to, float duration) =>
-        node.Tweens().Value<float, FloatMath, AnchoredXProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.AnchoredX>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveAnchoredY(this Node node, float to, float duration) =>
-        node.Tweens().Value<float, FloatMath, AnchoredYProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.AnchoredY>(new() { Node = node }, node, to, duration);
 
     /// <summary>Moves the world position (its end is as exact as the parents' transforms allow).</summary>
     public static Tween Move(this Node node, Vector2 to, float duration) =>
-        node.Tweens().Value<Vector2, Vector2Math, WorldPositionProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<Vector2, TweenMath.OfVector2, NodeProperties.WorldPosition>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveX(this Node node, float to, float duration) =>
-        node.Tweens().Value<float, FloatMath, WorldXProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.WorldX>(new() { Node = node }, node, to, duration);
 
     public static Tween MoveY(this Node node, float to, float duration) =>
-        node.Tweens().Value<float, FloatMath, WorldYProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.WorldY>(new() { Node = node }, node, to, duration);
 
     // ---- scale and rotation ---------------------------------------------------------------------
 
     public static Tween ScaleTo(this Node node, Vector2 to, float duration) =>
-        node.Tweens().Value<Vector2, Vector2Math, ScaleProperty>(new() { Node = node }, node, to, duration);
+        node.Tweens().Value<Vector2, TweenMath.OfVector2, NodeProperties.Scale>(new() { Node = node }, node, to, duration);
 
     /// <summary>Scales both axes to the same value.</summary>
     public static Tween ScaleTo(this Node node, float to, float duration) => node.ScaleTo(new Vector2(to, to), duration);
 
     public static Tween RotateTo(this Node node, float degrees, float duration) =>
-        node.Tweens().Value<float, FloatMath, RotationProperty>(new() { Node = node }, node, degrees, duration);
+        node.Tweens().Value<float, TweenMath.OfFloat, NodeProperties.Rotation>(new() { Node = node }, node, degrees, duration);
 
     // ---- punches --------------------------------------------------------------------------------
 
@@ -70,13 +70,13 @@ public static class NodeTweens
     /// is the number of swings a second. Ends exactly where it started.
     /// </summary>
     public static Tween PunchPosition(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        node.Tweens().Punch<Vector2, Vector2Math, AnchoredPositionProperty>(new() { Node = node }, node, punch, duration, vibrato, elasticity);
+        node.Tweens().Punch<Vector2, TweenMath.OfVector2, NodeProperties.AnchoredPosition>(new() { Node = node }, node, punch, duration, vibrato, elasticity);
 
     /// <summary>Shakes the local scale around where it starts; ends exactly where it started.</summary>
     public static Tween PunchScale(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        node.Tweens().Punch<Vector2, Vector2Math, ScaleProperty>(new() { Node = node }, node, punch, duration, vibrato, elasticity);
+        node.Tweens().Punch<Vector2, TweenMath.OfVector2, NodeProperties.Scale>(new() { Node = node }, node, punch, duration, vibrato, elasticity);
 
     /// <summary>Shakes the rotation (degrees) around where it starts; ends exactly where it started.</summary>
     public static Tween PunchRotation(this Node node, float degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
-        node.Tweens().Punch<float, FloatMath, RotationProperty>(new() { Node = node }, node, degrees, duration, vibrato, elasticity);
+        node.Tweens().Punch<float, TweenMath.OfFloat, NodeProperties.Rotation>(new() { Node = node }, node, degrees, duration, vibrato, elasticity);
 }

@@ -11,17 +11,17 @@ namespace Copperline.Engine.Tweening;
 public static class TargetTweens
 {
     public static Tween ColorTo(this IColorTweenTarget target, Color to, float duration) =>
-        RunnerOf(target).Value<Color, ColorMath, ColorProperty>(new() { Target = target }, target, to, duration);
+        RunnerOf(target).Value<Color, TweenMath.OfColor, TargetProperties.Tint>(new() { Target = target }, target, to, duration);
 
     /// <summary>Fades the alpha of the colour, leaving red, green and blue as they are each step.</summary>
     public static Tween FadeTo(this IColorTweenTarget target, float alpha, float duration) =>
-        RunnerOf(target).Value<float, FloatMath, ColorAlphaProperty>(new() { Target = target }, target, alpha, duration);
+        RunnerOf(target).Value<float, TweenMath.OfFloat, TargetProperties.TintAlpha>(new() { Target = target }, target, alpha, duration);
 
     public static Tween FadeTo(this IAlphaTweenTarget target, float alpha, float duration) =>
-        RunnerOf(target).Value<float, FloatMath, AlphaProperty>(new() { Target = target }, target, alpha, duration);
+        RunnerOf(target).Value<float, TweenMath.OfFloat, TargetProperties.Alpha>(new() { Target = target }, target, alpha, duration);
 
     public static Tween FillTo(this IFillTweenTarget target, float amount, float duration) =>
-        RunnerOf(target).Value<float, FloatMath, FillProperty>(new() { Target = target }, target, amount, duration);
+        RunnerOf(target).Value<float, TweenMath.OfFloat, TargetProperties.Fill>(new() { Target = target }, target, amount, duration);
 
     /// <summary>Kills the component's tweens (silently unless <paramref name="complete"/>); nothing when it is in no scene.</summary>
     public static int KillTweens(this Component component, bool complete = false) =>

@@ -2,43 +2,38 @@ using System.Numerics;
 
 namespace Copperline.Engine.Tweening;
 
-/// <summary>Arithmetic a tween needs on its value type, as static members so nothing is boxed.</summary>
-internal interface ITweenMath<T> where T : struct
+/// <summary>The arithmetic of each value type a tween can drive.</summary>
+internal static class TweenMath
 {
-    static abstract T Lerp(T a, T b, float t);
-    static abstract T Add(T a, T b);
-    static abstract T Subtract(T a, T b);
-    static abstract T Scale(T a, float k);
-}
+    internal readonly struct OfFloat : ITweenMath<float>
+    {
+        public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+        public static float Add(float a, float b) => a + b;
+        public static float Subtract(float a, float b) => a - b;
+        public static float Scale(float a, float k) => a * k;
+    }
 
-internal readonly struct FloatMath : ITweenMath<float>
-{
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
-    public static float Add(float a, float b) => a + b;
-    public static float Subtract(float a, float b) => a - b;
-    public static float Scale(float a, float k) => a * k;
-}
+    internal readonly struct OfDouble : ITweenMath<double>
+    {
+        public static double Lerp(double a, double b, float t) => a + (b - a) * t;
+        public static double Add(double a, double b) => a + b;
+        public static double Subtract(double a, double b) => a - b;
+        public static double Scale(double a, float k) => a * k;
+    }
 
-internal readonly struct DoubleMath : ITweenMath<double>
-{
-    public static double Lerp(double a, double b, float t) => a + (b - a) * t;
-    public static double Add(double a, double b) => a + b;
-    public static double Subtract(double a, double b) => a - b;
-    public static double Scale(double a, float k) => a * k;
-}
+    internal readonly struct OfVector2 : ITweenMath<Vector2>
+    {
+        public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
+        public static Vector2 Add(Vector2 a, Vector2 b) => a + b;
+        public static Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
+        public static Vector2 Scale(Vector2 a, float k) => a * k;
+    }
 
-internal readonly struct Vector2Math : ITweenMath<Vector2>
-{
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
-    public static Vector2 Add(Vector2 a, Vector2 b) => a + b;
-    public static Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
-    public static Vector2 Scale(Vector2 a, float k) => a * k;
-}
-
-internal readonly struct ColorMath : ITweenMath<Color>
-{
-    public static Color Lerp(Color a, Color b, float t) => Color.LerpUnclamped(a, b, t);
-    public static Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
-    public static Color Subtract(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
-    public static Color Scale(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+    internal readonly struct OfColor : ITweenMath<Color>
+    {
+        public static Color Lerp(Color a, Color b, float t) => Color.LerpUnclamped(a, b, t);
+        public static Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+        public static Color Subtract(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+        public static Color Scale(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+    }
 }

@@ -47,19 +47,19 @@ public sealed class TweenRunner
 
     /// <summary>Tweens a float through a getter and a setter.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        MakeDelegate<float, FloatMath>(getter, setter, endValue, duration);
+        MakeDelegate<float, TweenMath.OfFloat>(getter, setter, endValue, duration);
 
     /// <summary>Tweens a double through a getter and a setter.</summary>
     public Tween To(Func<double> getter, Action<double> setter, double endValue, float duration) =>
-        MakeDelegate<double, DoubleMath>(getter, setter, endValue, duration);
+        MakeDelegate<double, TweenMath.OfDouble>(getter, setter, endValue, duration);
 
     /// <summary>Tweens a vector through a getter and a setter.</summary>
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        MakeDelegate<Vector2, Vector2Math>(getter, setter, endValue, duration);
+        MakeDelegate<Vector2, TweenMath.OfVector2>(getter, setter, endValue, duration);
 
     /// <summary>Tweens a colour through a getter and a setter.</summary>
     public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        MakeDelegate<Color, ColorMath>(getter, setter, endValue, duration);
+        MakeDelegate<Color, TweenMath.OfColor>(getter, setter, endValue, duration);
 
     /// <summary>An empty sequence; fill it before the next tween step.</summary>
     public Sequence NewSequence()
@@ -75,7 +75,7 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Value<T, TMath, DelegateProperty<T>>(new DelegateProperty<T> { Getter = getter, Setter = setter }, null, endValue, duration);
+        return Value<T, TMath, TargetProperties.Accessor<T>>(new TargetProperties.Accessor<T> { Getter = getter, Setter = setter }, null, endValue, duration);
     }
 
     internal Tween Value<T, TMath, TProperty>(TProperty property, object? target, T endValue, float duration)

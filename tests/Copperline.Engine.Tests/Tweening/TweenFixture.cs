@@ -25,16 +25,3 @@ internal sealed class TweenFixture
 
     public void Frames(int n) => Host.RunFrames(n);
 }
-
-/// <summary>An image-like component with a colour and a fill.</summary>
-internal sealed class FakeImage : Component, IColorTweenTarget, IFillTweenTarget
-{
-    public Color Color { get; set; } = Color.White;
-    public float FillAmount { get; set; } = 1f;
-}
-
-/// <summary>A canvas-group-like component with its own alpha.</summary>
-internal sealed class FakeGroup : Component, IAlphaTweenTarget
-{
-    public float Alpha { get; set; } = 1f;
-}
