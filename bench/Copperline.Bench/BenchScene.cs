@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
-using Copperline.Engine.Routines;
 using Copperline.Engine.Tweening;
 
 namespace Copperline.Bench;

@@ -5,8 +5,8 @@ namespace Copperline.Bench;
 
 /// <summary>
 /// Runs the busy scene frame by frame and reports the mean time and the managed bytes allocated
-/// per <see cref="Host.Tick"/> once warm. The first round still runs partly on unoptimised code
-/// (the JIT tiers up in the background), later rounds show the steady state.
+/// per <see cref="Host.Tick"/> once warm: after at least 120 warm-up ticks and a second of wall time
+/// (the JIT optimises hot methods in the background after a short delay), five rounds of 600 ticks.
 /// </summary>
 public static class FrameTiming
 {
@@ -14,7 +14,15 @@ public static class FrameTiming
     {
         var host = BenchScene.Build();
         Console.WriteLine($"Scene: {BenchScene.NodeCount} nodes, {host.Tweens.Count} tweens, {host.Routines.Count} routines.");
-        host.RunFrames(warmup);
+        // At least the warm-up ticks, and at least a second of them, so the JIT has tiered up.
+        var warmStart = Stopwatch.GetTimestamp();
+        var warmed = 0;
+        while (warmed < warmup || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0)
+        {
+            host.Tick();
+            warmed++;
+        }
+        Console.WriteLine($"Warm-up: {warmed} ticks.");
 
         var best = double.MaxValue;
         long worstBytes = 0;

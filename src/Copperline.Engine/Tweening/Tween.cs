@@ -94,7 +94,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Runs on unscaled time (it keeps moving while the time scale is 0).</summary>
+    /// <summary>Runs on unscaled time (it keeps moving while the time scale is 0). Inside a sequence the sequence's setting counts.</summary>
     public Tween Unscaled(bool unscaled = true)
     {
         if (Live is { } c) c.Unscaled = unscaled;

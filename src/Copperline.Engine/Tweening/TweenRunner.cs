@@ -8,7 +8,8 @@ namespace Copperline.Engine.Tweening;
 /// made, so when two tweens drive the same property the later one writes last; a new tween never
 /// replaces an old one by itself. A tween made during the tween step starts on the next frame.
 /// Tweens whose target node is gone (or whose target component was destroyed) are killed silently.
-/// Tween and sequence objects are pooled; the step allocates nothing once warm.
+/// Tween and sequence objects are pooled (a killed tween goes back to its pool at the next step);
+/// the step allocates nothing once warm.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -199,6 +200,13 @@ public sealed class TweenRunner
         try
         {
             arrived = t.GoTo(t.Time + dt);
+        }
+        catch
+        {
+            // A callback that throws ends its tween, so the error is reported once, not every frame.
+            t.Updating = false;
+            t.Kill();
+            throw;
         }
         finally
         {

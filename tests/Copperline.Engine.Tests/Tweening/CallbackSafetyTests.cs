@@ -143,4 +143,18 @@ public class CallbackSafetyTests
         Assert.False(late.IsActive);
         Assert.Equal(0, f.Tweens.Count);
     }
+
+    [Fact]
+    public void A_throwing_callback_is_reported_once_and_ends_only_its_tween()
+    {
+        var f = new TweenFixture();
+        var n = f.Add();
+        var bad = n.ScaleTo(2f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        var good = n.RotateTo(90, 0.5f);
+        Assert.Throws<InvalidOperationException>(() => f.Frames(1));
+        Assert.False(bad.IsActive);
+        f.Frames(40);
+        Assert.False(good.IsActive);
+        Assert.Equal(90f, n.Rotation);
+    }
 }
