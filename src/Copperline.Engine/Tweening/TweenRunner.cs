@@ -183,7 +183,10 @@ public sealed class TweenRunner
                     continue;
                 }
                 if (t.Paused) continue;
-                Advance(t, t.Unscaled ? udt : dt);
+                var step = t.Unscaled ? udt : dt;
+                // Frozen time (time scale 0) leaves a running tween alone, so code may set its property meanwhile.
+                if (step <= 0f && t.Started) continue;
+                Advance(t, step);
             }
         }
         finally

@@ -91,6 +91,10 @@ public class TweenTimingTests
         Assert.Equal(100f, n.AnchoredPosition.Y);
         Assert.True(scaled.IsActive);
         Assert.False(unscaled.IsActive);
+        // A frozen tween does not rewrite its property, so code may move it meanwhile.
+        n.AnchoredPosition = new Vector2(-5, 100);
+        f.Frames(1);
+        Assert.Equal(-5f, n.AnchoredPosition.X);
         f.Host.Time.TimeScale = 2f;
         f.Frames(15);
         Assert.Equal(100f, n.AnchoredPosition.X);
