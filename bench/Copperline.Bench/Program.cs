@@ -1,0 +1,17 @@
+using BenchmarkDotNet.Running;
+
+namespace Copperline.Bench;
+
+/// <summary>
+/// <c>--frames</c> runs the frame-timing loop; anything else goes to BenchmarkDotNet
+/// (for example <c>--filter *HostTick*</c>).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--frames")) return FrameTiming.Run();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}
