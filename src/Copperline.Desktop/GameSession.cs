@@ -16,6 +16,7 @@ public sealed class GameSession
 
     private readonly Func<LaunchSettings, IGameAdapter> _adapterFactory;
     private readonly ITextSystem _text;
+    private readonly Engine.Rendering.IVectorRasterizer _art;
     private Host? _host;
     private IGameAdapter? _adapter;
 
@@ -29,6 +30,7 @@ public sealed class GameSession
         Log = log;
         Clock = new FrameWallClock(clockStart);
         _text = TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
+        _art = VectorArts.Create(launch, frontEnd.IsWindowed, frontEnd.ScreenSize, log);
     }
 
     public LaunchSettings Launch { get; }
@@ -61,6 +63,7 @@ public sealed class GameSession
             Renderer = FrontEnd.Renderer,
             Audio = FrontEnd.Audio,
             Text = _text,
+            VectorArt = _art,
             Input = FrontEnd.CreateInput(ScriptInput),
             Log = Log,
             ScreenSize = FrontEnd.ScreenSize,

@@ -1,4 +1,5 @@
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Skia.Text;
 using Copperline.Engine.Text;
 
 namespace Copperline.Desktop;
@@ -7,15 +8,24 @@ namespace Copperline.Desktop;
 public static class TextSystems
 {
     /// <summary>
-    /// The one place the text system is made. The shaping text system of Engine.Skia (HarfBuzz,
-    /// font fallback, glyph atlases over content/Fonts) plugs in here; until then every run uses the
-    /// fixed-advance system, whose glyphs are plain boxes.
+    /// The shaping text system (HarfBuzz, font fallback, glyph atlases over content/Fonts) in every run,
+    /// so headless layouts wrap exactly as the window's. Without shipped fonts the fixed-advance
+    /// system stands in, with a log line.
     /// </summary>
     public static ITextSystem Create(string? contentRoot, EngineLog log, bool windowed)
     {
-        _ = contentRoot;
-        _ = log;
         _ = windowed;
+        if (contentRoot != null)
+        {
+            try
+            {
+                return new SkiaTextSystem(contentRoot, log);
+            }
+            catch (Exception e)
+            {
+                log.Error($"Fonts could not be loaded from {contentRoot}: {e.Message}; text falls back to plain boxes.");
+            }
+        }
         return new SimpleTextSystem();
     }
 }

@@ -71,16 +71,8 @@ public static class StateWriter
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>
-    /// Every stored key and its value, as in prefs.json. The preference store does not list its keys
-    /// yet; once it does, its snapshot is written here (numbers for int and float keys, strings for text).
-    /// </summary>
-    private static void WritePrefs(Host host, Utf8JsonWriter w)
-    {
-        _ = host.Prefs;
-        w.WriteStartObject();
-        w.WriteEndObject();
-    }
+    /// <summary>Every stored key and its value, as in prefs.json (numbers for int and float keys, strings for text).</summary>
+    private static void WritePrefs(Host host, Utf8JsonWriter w) => host.Prefs.WriteJson(w);
 
     /// <summary>A parameter value as JSON: numbers stay numbers, big numbers and anything else become text.</summary>
     public static void WriteValue(Utf8JsonWriter w, object? value)

@@ -54,6 +54,7 @@ public sealed class Host
         Scenes = new SceneManager(this);
         Renderer = options.Renderer ?? new NullRenderer();
         Text = options.Text ?? new SimpleTextSystem();
+        VectorArt = options.VectorArt ?? new PlaceholderRasterizer();
         Audio = options.Audio ?? new NullAudioDevice(Time);
         InputSource = options.Input ?? new ScriptedInput();
         Input = new EventSystem(this);
@@ -81,6 +82,7 @@ public sealed class Host
     public SceneManager Scenes { get; }
     public IRenderer Renderer { get; set; }
     public ITextSystem Text { get; }
+    public IVectorRasterizer VectorArt { get; }
     public IAudioDevice Audio { get; }
     public IInputSource InputSource { get; set; }
     public EventSystem Input { get; }

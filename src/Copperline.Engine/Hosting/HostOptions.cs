@@ -28,6 +28,9 @@ public sealed class HostOptions
     public IInputSource? Input { get; set; }
     public EngineLog? Log { get; set; }
 
+    /// <summary>Rasterises the game's vector art; none gives plain placeholder sprites.</summary>
+    public IVectorRasterizer? VectorArt { get; set; }
+
     /// <summary>Screen size in pixels (the window, or a phone's screen in tests).</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 

@@ -90,7 +90,7 @@ public sealed class SceneManager
         if (_loadFrames < LoadFrames)
         {
             _loadFrames++;
-            op.Progress = 0.9f * _loadFrames / LoadFrames;
+            op.Progress = _loadFrames == LoadFrames ? 0.9f : 0.9f * _loadFrames / LoadFrames;
             return;
         }
         if (!op.AllowSceneActivation) return;

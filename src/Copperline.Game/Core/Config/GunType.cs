@@ -49,4 +49,7 @@ public sealed class GunType
 
     /// <summary>Spread of the crosshair's recovery thresholds and of the hold-fire jitter.</summary>
     public float CrossHairResetRadius = 10f;
+
+    /// <summary>A copy for a cloned template, so changing one gun's stats never touches another's.</summary>
+    public GunType Copy() => (GunType)MemberwiseClone();
 }

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.Rendering;
+using Copperline.Game;
+using Copperline.Game.Core;
+
+namespace Copperline.Desktop;
+
+/// <summary>The real game as the desktop program and its scripts see it.</summary>
+public sealed class GameAdapter : IGameAdapter
+{
+    private Host? _host;
+
+    public GameAdapter(LaunchSettings launch) => Launch = launch;
+
+    public LaunchSettings Launch { get; }
+
+    public void Install(Host host)
+    {
+        _host = host;
+        Screenshots.Handler = null;
+        CopperlineGame.Install(host);
+    }
+
+    public bool IsInMainScene => _host?.Scene?.BuildIndex == CopperlineGame.MainScene && GameMgr.Instance?.IsStarted == true;
+
+    public void CollectScreens(List<string> into)
+    {
+        var scene = _host?.Scene;
+        if (scene == null) return;
+        foreach (var root in scene.Roots) Collect(root, into);
+    }
+
+    /// <summary>Active screens and panels in draw order (so the top-most comes last).</summary>
+    private static void Collect(Node node, List<string> into)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var c in node.Components)
+        {
+            var name = c.GetType().Name;
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal))
+            {
+                into.Add(name);
+                break;
+            }
+        }
+        foreach (var child in node.Children) Collect(child, into);
+    }
+
+    public string Money => GameMgr.Instance?.BigMoney.ToString(CultureInfo.InvariantCulture) ?? "0";
+    public string Diamond => GameMgr.Instance?.BigDiamond.ToString(CultureInfo.InvariantCulture) ?? "0";
+
+    public void DrainEvents(StateEvents into)
+    {
+        into.Toasts.AddRange(UIMgr.ShownToasts);
+        UIMgr.ShownToasts.Clear();
+        foreach (var (name, value) in Game.Sdk.QuillmarMgr.SentRecords)
+            into.Records.Add(new AnalyticsRecord(name, new[] { new KeyValuePair<string, object?>("value_l", value) }));
+        Game.Sdk.QuillmarMgr.SentRecords.Clear();
+        if (_host != null) into.Sounds.AddRange(_host.AudioLog.TakeStarted());
+    }
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        var gm = GameMgr.Instance;
+        if (gm == null) return;
+        var g = Global.Instance;
+        w.WriteNumber("lives", gm.LevelLife);
+        w.WriteNumber("lifeCount", gm.LifeCount);
+        w.WriteNumber("unlockLevel", g.UnlockLevel);
+        w.WriteNumber("equippedGun", gm.CurGunType?.Id ?? 0);
+        w.WriteStartArray("slots");
+        foreach (var slot in gm.itemGuns) w.WriteNumberValue(slot.IconInfo?.GetComponent<GunInfo>()?.gunType.Id ?? 0);
+        w.WriteEndArray();
+        var main = UIMgr.Instance?.UIMainMgr;
+        if (main != null)
+        {
+            w.WriteStartObject("offer");
+            w.WriteNumber("id", main.gunId);
+            w.WriteString("price", main.price.ToString(CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
+        w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
+    }
+
+    public bool TryResolveTarget(string name, out Vector2 worldPoint)
+    {
+        worldPoint = default;
+        var main = UIMgr.Instance?.UIMainMgr;
+        var gm = GameMgr.Instance;
+        Node? node = null;
+        if (name.StartsWith("slot:", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var i))
+        {
+            if (gm != null && i >= 0 && i < gm.itemGuns.Count) node = gm.itemGuns[i].Node;
+        }
+        else if (name == "main") node = main?.MainGun?.Node;
+        else if (name == "bin") node = main?.BtnResolveMgr?.Node;
+        if (node == null) return false;
+        worldPoint = FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+        return true;
+    }
+
+    public bool TrySetAdsMode(string mode, out string error)
+    {
+        error = $"ads mode '{mode}' is not available yet";
+        return false;
+    }
+}

@@ -1,0 +1,50 @@
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Nodes;
+using Copperline.Game.Core;
+
+namespace Copperline.Game;
+
+/// <summary>Puts the game on a host: its resources, its two scenes, and the start.</summary>
+public static class CopperlineGame
+{
+    public const int StartScene = 0;
+    public const int MainScene = 1;
+
+    /// <summary>Registers everything and loads the start scene.</summary>
+    public static void Install(Host host)
+    {
+        GameHost.Attach(host);
+        ResetStatics();
+        GameContent.Register(host);
+        host.Scenes.Register("Start", BuildStartScene);
+        host.Scenes.Register("Main", BuildMainScene);
+        host.Scenes.Load(StartScene);
+    }
+
+    /// <summary>Single-instance flags that outlive a scene are reset for a new run of the program.</summary>
+    private static void ResetStatics()
+    {
+        UIMain.MainUI = true;
+        UIMgr.ShownToasts.Clear();
+        Sdk.QuillmarMgr.SentRecords.Clear();
+    }
+
+    private static void BuildStartScene(Scene scene)
+    {
+        var root = new Node("SplashScene");
+        root.AddComponent<SplashScene>();
+        scene.Add(root);
+    }
+
+    private static void BuildMainScene(Scene scene)
+    {
+        var managers = new Node("Managers");
+        managers.AddComponent<Presentation.AudioMgr>();
+        managers.AddComponent<Presentation.EffectMgr>();
+        managers.AddComponent<Sdk.QuillmarMgr>();
+        scene.Add(managers);
+        var gm = new Node("GameMgr");
+        gm.AddComponent<GameMgr>();
+        scene.Add(gm);
+    }
+}

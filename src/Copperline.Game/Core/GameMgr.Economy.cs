@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Copperline.Engine.Routines;
+using Copperline.Game.Presentation;
+
+namespace Copperline.Game.Core;
+
+/// <summary>Balances and their count-up, lives, multipliers, the x5 countdown, the autosave and time away.</summary>
+public sealed partial class GameMgr
+{
+    public const int SecondsPerLife = 360;
+    public const double OfflineCapSeconds = 43200;
+    private static readonly WaitSeconds CountUpWait = new(0.02f);
+
+    public BigInteger BigMoney
+    {
+        get => bigMoney;
+        set
+        {
+            bigMoney = value;
+            UIMgr.Instance?.UpdateUIMoney();
+        }
+    }
+
+    public BigInteger BigDiamond
+    {
+        get => bigDiamond;
+        set
+        {
+            bigDiamond = value;
+            UIMgr.Instance?.UpdateUIDiamond();
+        }
+    }
+
+    /// <summary>Adds money as a short count-up: at most 20 steps, 0.02 s apart, each onto the balance of that moment.</summary>
+    public void UpdateBigMoney(BigInteger value)
+    {
+        if (value <= 0) return;
+        StartRoutine(CountUp(value, money: true));
+    }
+
+    public void UpdateBigDiamond(BigInteger value)
+    {
+        if (value <= 0) return;
+        StartRoutine(CountUp(value, money: false));
+    }
+
+    private IEnumerator CountUp(BigInteger value, bool money)
+    {
+        var n = 20;
+        while (value / n <= 0) n--;
+        var step = value / n;
+        var rest = value % n;
+        for (var i = 0; i < n; i++)
+        {
+            yield return CountUpWait;
+            var add = i == n - 1 ? step + rest : step;
+            if (money) BigMoney += add;
+            else BigDiamond += add;
+        }
+    }
+
+    /// <summary>Lives beyond the cap are allowed; above it the countdown rests at a full period.</summary>
+    public void AddLife(int num)
+    {
+        LevelLife += num;
+        if (LevelLife > AddLifeMax) LifeCount = SecondsPerLife;
+    }
+
+    public void CheckVip()
+    {
+        AddLifeMax = 10;
+        AddDpsTimes = 1.5f;
+        AddOfflineTimes = 1.2f;
+        UpdateDps = true;
+    }
+
+    /// <summary>
+    /// The daily diamond gift, once per calendar day. The day of the last grant is stored next to the
+    /// flag, so a restart across midnight (whose first autosave clears the flag again because the save
+    /// time is still yesterday's) cannot hand out the gift twice.
+    /// </summary>
+    public void CheckVipGetDia()
+    {
+        var g = Global.Instance;
+        if (g.IsGetVipDia) return;
+        var today = GameHost.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (Host.Prefs.GetString(VipDiaDayKey, "") == today)
+        {
+            g.IsGetVipDia = true;
+            return;
+        }
+        Host.Prefs.SetString(VipDiaDayKey, today);
+        g.IsGetVipDia = true;
+        EffectMgr.Instance?.ShowGainEffect(2, () => BigDiamond += AddDiamond);
+        if (EffectMgr.Instance == null) BigDiamond += AddDiamond;
+    }
+
+    /// <summary>Stored day (yyyy-MM-dd) of the last daily diamond gift.</summary>
+    public const string VipDiaDayKey = "VipDiaDay";
+
+    /// <summary>
+    /// The away check at start-up and on resume: lives regenerate and the time away is counted (capped
+    /// at 12 hours). A save time in the future (clock set back) counts as no time away: nothing is
+    /// earned, and an absence counted earlier is not counted again.
+    /// </summary>
+    public void CheckRecordTime(bool pause)
+    {
+        _ = pause;
+        var g = Global.Instance;
+        var stored = g.RecordTime;
+        var now = GameHost.Now;
+        var s = (now - stored).TotalSeconds;
+        if (s > 0)
+        {
+            if (s > AddLifeMax * (double)SecondsPerLife)
+            {
+                LifeCount = SecondsPerLife;
+                if (LevelLife < AddLifeMax) LevelLife = AddLifeMax;
+            }
+            else if (LevelLife < AddLifeMax)
+            {
+                var n = (int)(s / SecondsPerLife);
+                LevelLife = Math.Min(LevelLife + n, AddLifeMax);
+                LifeCount -= (int)(s - n * (double)SecondsPerLife);
+            }
+            OffineTime = Math.Min(s, OfflineCapSeconds);
+            OffineTimeReal = s;
+        }
+        else
+        {
+            OffineTime = 0;
+            OffineTimeReal = 0;
+        }
+        if (IsBeforeToday(stored, now)) g.IsGetVipDia = false;
+    }
+
+    private static bool IsBeforeToday(DateTime stored, DateTime now) => (now.Date - stored).TotalSeconds > 0;
+
+    /// <summary>Recomputes the welcome-back earnings from the stored board and the equipped gun.</summary>
+    public void GetOfflineMoney()
+    {
+        OffineMoney = BigInteger.Zero;
+        if (OffineTime <= 0) return;
+        var g = Global.Instance;
+        if (g.GetMainGunInfoId() > 0 && CurGunType != null)
+            OffineMoney += Share(ProduceOf(CurGunType.Id) * OffineTime * AddOfflineTimes);
+        for (var slot = 0; slot < itemGuns.Count; slot++)
+        {
+            var id = g.GetGunInfoIdByIndex(slot);
+            if (id != 0) OffineMoney += Share(ProduceOf(id) * OffineTime * AddOfflineTimes);
+        }
+    }
+
+    public void UpdateRecordTime()
+    {
+        var g = Global.Instance;
+        g.RecordTime = GameHost.Now;
+        g.LevelLife = LevelLife;
+        g.LifeCount = LifeCount;
+    }
+
+    /// <summary>One life back every 360 s while below the cap.</summary>
+    private void UpdateTime()
+    {
+        if (LevelLife >= AddLifeMax) return;
+        lifeTimer += Time.DeltaTime;
+        if (lifeTimer >= 1f)
+        {
+            LifeCount -= 1;
+            lifeTimer = 0;
+        }
+        if (LifeCount <= 0)
+        {
+            LevelLife += 1;
+            LifeCount = SecondsPerLife;
+        }
+    }
+
+    /// <summary>The 1 s autosave with the day change; lives are stored every frame.</summary>
+    private void RecordTime()
+    {
+        var g = Global.Instance;
+        recordTimer += Time.DeltaTime;
+        if (recordTimer >= 1f)
+        {
+            recordTimer = 0;
+            if (IsBeforeToday(g.RecordTime, GameHost.Now))
+            {
+                g.IsGetVipDia = false;
+                g.ChallengeCount = 3;
+            }
+            g.TotalMoney = BigMoney;
+            g.TotalDiamond = BigDiamond;
+            g.RecordTime = GameHost.Now;
+        }
+        g.LevelLife = LevelLife;
+        g.LifeCount = LifeCount;
+    }
+
+    /// <summary>The x5 boost's countdown, once a second while it runs.</summary>
+    private void UpdateAddSpeed()
+    {
+        var main = UIMgr.Instance?.UIMainMgr;
+        if (main == null) return;
+        main.addSpeedTimer += Time.DeltaTime;
+        if (main.addSpeedTimer < 1f) return;
+        main.addSpeedTimer = 0;
+        if (!main.IsAddSpeed) return;
+        main.addSpeedCount -= 1;
+        Global.Instance.AddSpeedCount = main.addSpeedCount;
+        if (main.addSpeedCount <= 0)
+        {
+            main.addSpeedCount = 0;
+            AddSpeedFive = 1.0;
+            main.IsAddSpeed = false;
+            main.addSpeedTimer = 0;
+            main.AddSpeedObj?.SetActive(false);
+            EffectMgr.Instance?.ShowSpeedEff(false);
+            UpdateDps = true;
+        }
+        var count = main.addSpeedCount;
+        main.PanelSpeedMgr?.SetProcess(count / 900f, count / 60, count % 60);
+        main.SetAddSpeedText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", count / 60, count % 60));
+    }
+}

@@ -1,0 +1,344 @@
+using System.Numerics;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Input;
+using Copperline.Engine.Nodes;
+using Copperline.Game.Core.Config;
+using Copperline.Game.Panels;
+
+namespace Copperline.Game.Core;
+
+/// <summary>
+/// The game manager of the main scene: loads the screen layout, restores the board and the equipped
+/// gun, builds the gun and target catalogues, runs the economy every frame, saves on focus loss and
+/// quit, and offers delayed calls and the data wipe.
+/// </summary>
+public sealed partial class GameMgr : Component, IApplicationFocusHandler, IApplicationPauseHandler, IApplicationQuitHandler
+{
+    private static GameMgr? _instance;
+
+    private BigInteger bigMoney;
+    private BigInteger bigDiamond;
+    public List<ItemGun> itemGuns = new();
+    public string UIName = "";
+    private bool isStartDrag;
+    public int DragId;
+    public int DragIndex;
+    public double AddSpeedFive = 1.0;
+    public double OffineTime;
+    public BigInteger OffineMoney = BigInteger.Zero;
+    public double OffineTimeReal;
+    public int AddLifeMax = 5;
+    public float AddLevelTime;
+    public float AddDpsTimes = 1f;
+    public float AddOfflineTimes = 1f;
+    public int AddDiamond = 50;
+    public bool UpdateDps;
+    public int LevelLife;
+    public int LifeCount = 360;
+    public float lifeTimer;
+    public bool IsClearData;
+    public int captureIndex;
+    public bool gamePause;
+    public float recordTimer;
+    public int composeCount;
+    public bool IsShowUpgrade;
+    public Dictionary<int, Node> GunInfoDic = new();
+    public Dictionary<int, GunType> RewardGunDic = new();
+    public Dictionary<int, GunType> GunTypeDic = new();
+    public GunType? CurGunType;
+    public GunInfo? CurGunInfo;
+    public Dictionary<int, Node> ShootTargetsDic = new();
+    public int CurItemMinLevel = 50;
+    public List<int> CurItemLevelList = new();
+    public int supplyCount;
+    public float[] supplyRates = { 0.3f, 0.5f, 0.2f };
+
+    /// <summary>The registered game manager, or the active one of the running scene; never created.</summary>
+    public static GameMgr? Instance
+    {
+        get
+        {
+            if (GameHost.IsLive(_instance)) return _instance;
+            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<GameMgr>() : null;
+            return _instance;
+        }
+    }
+
+    public bool IsStartDrag
+    {
+        get => isStartDrag;
+        set
+        {
+            isStartDrag = value;
+            var bin = UIMgr.Instance?.UIMainMgr?.BtnResolveMgr;
+            if (bin == null) return;
+            if (value) bin.DoScaleLarge();
+            else bin.DoScaleReset();
+        }
+    }
+
+    protected override void OnCloned()
+    {
+        itemGuns = new();
+        GunInfoDic = new();
+        RewardGunDic = new();
+        GunTypeDic = new();
+        ShootTargetsDic = new();
+        CurItemLevelList = new();
+        supplyRates = (float[])supplyRates.Clone();
+    }
+
+    // ---- start-up -------------------------------------------------------------------------------
+
+    /// <summary>The layout a screen of this shape uses: very tall screens get the taller canvas.</summary>
+    public static string ChooseLayout(float width, float height) => width / height <= 0.5f ? "Canvas1440x2880" : "Canvas";
+
+    protected override void Awake()
+    {
+        _instance = this;
+        var screen = Host.ScreenSize;
+        UIName = ChooseLayout(screen.X, screen.Y);
+        Host.SetCanvasSize(UIName == "Canvas1440x2880" ? new Vector2(1440, 2880) : new Vector2(1080, 1920));
+        var layout = Host.Resources.Instantiate("UI/" + UIName, null);
+        layout.Name = UIName;
+        Node.Scene!.Add(layout);
+    }
+
+    /// <summary>Start-up has run (data and game).</summary>
+    public bool IsStarted { get; private set; }
+
+    protected override void Start()
+    {
+        InitGameData();
+        InitGame();
+        IsStarted = true;
+    }
+
+    public void InitGameData()
+    {
+        var g = Global.Instance;
+        g.LoadGunData();
+        BigMoney = g.TotalMoney;
+        BigDiamond = g.TotalDiamond;
+        LevelLife = g.LevelLife;
+        LifeCount = g.LifeCount;
+        AddSpeedFive = 1.0;
+        OffineTime = 0;
+        OffineMoney = BigInteger.Zero;
+        CheckRecordTime(false);
+    }
+
+    public void InitGame()
+    {
+        var g = Global.Instance;
+        CheckVip();
+        UIMgr.Instance?.Init();
+
+        foreach (var template in Host.Resources.LoadAll<Node>("ShootTargets"))
+        {
+            var target = template.GetComponent<Shooting.ShootTarget>();
+            if (target != null) ShootTargetsDic.TryAdd(target.TargetType, template);
+        }
+        foreach (var template in Host.Resources.LoadAll<Node>("Guns"))
+        {
+            var info = template.GetComponent<GunInfo>();
+            if (info == null) continue;
+            var type = info.gunType;
+            if (!GunInfoDic.TryAdd(type.Id, template)) continue;
+            GunTypeDic.TryAdd(type.Id, type);
+            if (type.Id > 100) RewardGunDic.TryAdd(type.level, type);
+        }
+
+        var uiMain = UIMgr.Instance?.UIMainMgr;
+        var mainId = g.GetMainGunInfoId();
+        if (mainId > 0 && GunTypeDic.TryGetValue(mainId, out var mainType))
+        {
+            CurGunType = mainType;
+            uiMain?.CreatMainGun();
+            if (OffineTime > 0) OffineMoney += Share(ProduceOf(CurGunType.Id) * OffineTime * AddOfflineTimes);
+        }
+        else
+        {
+            CurGunType = null;
+        }
+
+        for (var slot = 0; slot < itemGuns.Count; slot++)
+        {
+            var id = g.GetGunInfoIdByIndex(slot);
+            var item = itemGuns[slot];
+            if (id != 0 && GunInfoDic.TryGetValue(id, out var template))
+            {
+                item.IconInfo = item.Node.AddChild(template.Clone());
+                item.IconInfo.AddComponent<DragMe>();
+                item.SetLevel(id);
+                if (OffineTime > 0) OffineMoney += Share(ProduceOf(id) * OffineTime * AddOfflineTimes);
+            }
+            var ticker = Node.AddChild(new Node("itemGunLogic" + slot));
+            ticker.AddComponent(new ItemGunLogic { itemGun = item });
+        }
+        var mainTicker = Node.AddChild(new Node("mainGunLogic"));
+        mainTicker.AddComponent(new ItemGunLogic { mainGun = uiMain?.MainGun });
+
+        UIMgr.Instance?.RefreshGun();
+
+        if (g.GameCount > 0)
+        {
+            uiMain?.UpdateFireBox();
+            if (OffineTime > 300)
+            {
+                UIMgr.Instance?.InitOffine();
+            }
+            else
+            {
+                var guide = UINoviceGuidance.Instance;
+                if (guide != null)
+                {
+                    if (!guide.GetFirstLevel()) guide.CheckFirstLevel(false);
+                    else if (!guide.GetFirstBuyGun()) guide.CheckFirstBuyGun(false);
+                }
+                CheckFireBox();
+                CheckVipGetDia();
+                uiMain?.CanUpdateSupply(true);
+            }
+        }
+        else
+        {
+            var guide = UINoviceGuidance.Instance;
+            if (guide != null && !guide.GetFirstLevel()) guide.CheckFirstLevel(false);
+        }
+
+        g.GameCount += 1;
+        if (g.GameCount == 4) Sdk.QuillmarMgr.ShowPraise();
+    }
+
+    // ---- frame ----------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (IsClearData) return;
+        UpdateTime();
+        UpdateDebugKeys();
+        RecordTime();
+        UpdateAddSpeed();
+    }
+
+    /// <summary>
+    /// Developer keys. They only act in a debug run (--debug): a stray key press on a desktop keyboard
+    /// must never wipe the player's money.
+    /// </summary>
+    private void UpdateDebugKeys()
+    {
+        if (!Host.IsDebugBuild) return;
+        var keys = Host.Input.Frame.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            switch (keys[i])
+            {
+                case Key.A:
+                    BigDiamond += 100000000;
+                    break;
+                case Key.S:
+                    LevelLife += 1;
+                    if (LevelLife > AddLifeMax) LifeCount = 360;
+                    break;
+                case Key.Z:
+                    BigMoney = 100;
+                    break;
+                case Key.K:
+                    Global.Instance.FireBoxCount += 8;
+                    CheckFireBox();
+                    break;
+                case Key.C:
+                    Screenshots.Request("ScreenShot" + captureIndex + ".png");
+                    captureIndex++;
+                    break;
+            }
+        }
+    }
+
+    // ---- lifecycle ------------------------------------------------------------------------------
+
+    public void OnApplicationFocus(bool focused)
+    {
+        if (focused) return;
+        SaveAll();
+    }
+
+    public void OnApplicationQuit() => SaveAll();
+
+    private void SaveAll()
+    {
+        var g = Global.Instance;
+        g.TotalMoney = BigMoney;
+        g.TotalDiamond = BigDiamond;
+        UpdateRecordTime();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameHost.IsAttached) Global.Instance.RecordTime = GameHost.Now;
+        if (_instance == this) _instance = null;
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            gamePause = true;
+            return;
+        }
+        CheckRecordTime(false);
+        if (gamePause && OffineTime > 300)
+        {
+            GetOfflineMoney();
+            UIMgr.Instance?.InitOffine();
+        }
+        gamePause = false;
+    }
+
+    // ---- small services -------------------------------------------------------------------------
+
+    /// <summary>Records the gun a drag starts with; hides the put-a-gun hint.</summary>
+    public void SetDrag(Node dragTran)
+    {
+        var info = dragTran.GetComponent<GunInfo>();
+        if (info != null) DragId = info.gunType.Id;
+        var slot = dragTran.Parent?.GetComponent<ItemGun>();
+        if (slot != null) DragIndex = itemGuns.IndexOf(slot) is var i and >= 0 ? i : DragIndex;
+        UIMgr.Instance?.UIMainMgr?.ShowTipPutGun(false);
+    }
+
+    /// <summary>Runs exec once, time seconds later, on a routine of the game manager.</summary>
+    public void StartExec(float time, Action? exec)
+    {
+        if (exec == null) return;
+        StartRoutine(DelayRoutine(time, exec));
+    }
+
+    private static System.Collections.IEnumerator DelayRoutine(float time, Action exec)
+    {
+        yield return new Engine.Routines.WaitSeconds(time);
+        exec();
+    }
+
+    /// <summary>The data wipe: every stored key goes, and the game starts again as new.</summary>
+    public void ClearData()
+    {
+        IsClearData = true;
+        Host.Prefs.DeleteAll();
+        Host.Scenes.LoadAsync(0);
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------
+
+    /// <summary>Money per second of a gun id from the gun table (0 for an unknown id).</summary>
+    public static double ProduceOf(int id) => Global.Instance.GetGunData(id)?.produce ?? 0;
+
+    /// <summary>A share computed in floating point becomes whole money by dropping the fraction.</summary>
+    public static BigInteger Share(double amount)
+    {
+        if (double.IsNaN(amount) || amount <= 0) return BigInteger.Zero;
+        if (double.IsInfinity(amount) || amount > double.MaxValue) amount = double.MaxValue;
+        return new BigInteger(Math.Truncate(amount));
+    }
+}

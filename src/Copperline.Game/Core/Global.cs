@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using Copperline.Engine.Json;
+using Copperline.Engine.Preferences;
+using Copperline.Game.Core.Config;
+
+namespace Copperline.Game.Core;
+
+/// <summary>
+/// The player's persistent state: one property per stored key, read and written straight through to
+/// the key-value store, plus the configuration tables (loaded on first use and kept).
+/// </summary>
+public sealed partial class Global
+{
+    private static Global? _instance;
+    private static int _generation;
+
+    public static Global Instance
+    {
+        get
+        {
+            if (_instance == null || _generation != GameHost.Generation)
+            {
+                _instance = new Global();
+                _generation = GameHost.Generation;
+            }
+            return _instance;
+        }
+    }
+
+    private static PreferenceStore Store => GameHost.Prefs;
+
+    // ---- encodings ------------------------------------------------------------------------------
+
+    private static bool GetFlag(string key, bool def) => Store.GetInt(key, def ? 1 : 0) == 1;
+    private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    private static BigInteger GetBalance(string key, string def)
+    {
+        var text = Store.GetString(key, def);
+        if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return v;
+        GameHost.Log.Warn($"Stored {key} \"{text}\" is not a whole number; using {def}.");
+        return BigInteger.Parse(def, CultureInfo.InvariantCulture);
+    }
+
+    private static void SetBalance(string key, BigInteger value) =>
+        Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The date text form of the save time: the device culture's general date and long time.</summary>
+    public static string FormatTime(DateTime time) => time.ToString("G", GameHost.Culture);
+
+    /// <summary>
+    /// Reads a save time written by <see cref="FormatTime"/>: the device culture first, then the invariant
+    /// culture (the culture may have changed between runs); none when neither can read it.
+    /// </summary>
+    public static DateTime? ParseTime(string text)
+    {
+        if (DateTime.TryParse(text, GameHost.Culture, DateTimeStyles.AllowWhiteSpaces, out var t)) return t;
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out t)) return t;
+        return null;
+    }
+
+    private static DateTime NowToSeconds()
+    {
+        var now = GameHost.Now;
+        return new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local);
+    }
+
+    // ---- balances and times ---------------------------------------------------------------------
+
+    public BigInteger TotalMoney { get => GetBalance("TotalMoney", "120000"); set => SetBalance("TotalMoney", value); }
+    public BigInteger TotalDiamond { get => GetBalance("TotalDiamond", "10"); set => SetBalance("TotalDiamond", value); }
+
+    /// <summary>Time of the last save; the current time (to the second) when none was stored or it cannot be read.</summary>
+    public DateTime RecordTime
+    {
+        get
+        {
+            if (!Store.HasKey("RecordTime")) return NowToSeconds();
+            var text = Store.GetString("RecordTime", "");
+            var t = ParseTime(text);
+            if (t != null) return t.Value;
+            GameHost.Log.Warn($"Stored RecordTime \"{text}\" cannot be read; counting it as now.");
+            return NowToSeconds();
+        }
+        set => Store.SetString("RecordTime", FormatTime(value));
+    }
+
+    public long HistoryScore
+    {
+        get
+        {
+            var text = Store.GetString("HistoryScore", "0");
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return v;
+            GameHost.Log.Warn($"Stored HistoryScore \"{text}\" is not a number; using 0.");
+            return 0;
+        }
+        set => Store.SetString("HistoryScore", value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---- counters -------------------------------------------------------------------------------
+
+    public int LevelLife { get => Store.GetInt("LevelLife", 5); set => Store.SetInt("LevelLife", value); }
+    public int LifeCount { get => Store.GetInt("LifeCount", 360); set => Store.SetInt("LifeCount", value); }
+    public int AddSpeedCount { get => Store.GetInt("AddSpeedCount", 0); set => Store.SetInt("AddSpeedCount", value); }
+    public int UnlockLevel { get => Store.GetInt("UnlockLevel", 1); set => Store.SetInt("UnlockLevel", value); }
+    public int BuyGunCount { get => Store.GetInt("BuyGunCount", 0); set => Store.SetInt("BuyGunCount", value); }
+    public int FireBoxCount { get => Store.GetInt("FireBoxCount", 0); set => Store.SetInt("FireBoxCount", value); }
+    public int SupplyBoxCount { get => Store.GetInt("SupplyBoxCount", 0); set => Store.SetInt("SupplyBoxCount", value); }
+    public int GameCount { get => Store.GetInt("GameCount", 0); set => Store.SetInt("GameCount", value); }
+    public int TaskIndex { get => Store.GetInt("TaskIndex", 0); set => Store.SetInt("TaskIndex", value); }
+    public int ClaimNumIndex { get => Store.GetInt("ClaimNumIndex", 0); set => Store.SetInt("ClaimNumIndex", value); }
+    public int ClaimResultIndex { get => Store.GetInt("ClaimResultIndex", 0); set => Store.SetInt("ClaimResultIndex", value); }
+    public int CurLevel { get => Store.GetInt("CurLevel", 1); set => Store.SetInt("CurLevel", value); }
+    public int ChallengeCount { get => Store.GetInt("ChallengeCount", 3); set => Store.SetInt("ChallengeCount", value); }
+    public int HighestLevel { get => Store.GetInt("HighestLevel", 0); set => Store.SetInt("HighestLevel", value); }
+    public int InfiniteTaskIndex { get => Store.GetInt("InfiniteTaskIndex", 0); set => Store.SetInt("InfiniteTaskIndex", value); }
+    public int InfiniteGainIndex { get => Store.GetInt("InfiniteGainIndex", 0); set => Store.SetInt("InfiniteGainIndex", value); }
+
+    // ---- flags ----------------------------------------------------------------------------------
+
+    public bool IsGetVipDia { get => GetFlag("IsGetVipDia", false); set => SetFlag("IsGetVipDia", value); }
+    public bool IsSoundOn { get => GetFlag("IsSoundOn", true); set => SetFlag("IsSoundOn", value); }
+    public bool IsVibrateOn { get => GetFlag("IsVibrateOn", true); set => SetFlag("IsVibrateOn", value); }
+    public bool IsPersonalizedExcitingAdOn { get => GetFlag("IsPersonalizedExcitingAdOn", true); set => SetFlag("IsPersonalizedExcitingAdOn", value); }
+    public bool IsAcceptGDPR { get => GetFlag("IsAcceptGDPR", false); set => SetFlag("IsAcceptGDPR", value); }
+
+    // ---- keys with a number -----------------------------------------------------------------------
+
+    public int GetGunInfoIdByIndex(int index) => Store.GetInt("GunInfo" + index.ToString(CultureInfo.InvariantCulture), index == 0 ? 1 : 0);
+    public void SetGunInfoIdByIndex(int index, int id) => Store.SetInt("GunInfo" + index.ToString(CultureInfo.InvariantCulture), id);
+
+    public int GetMainGunInfoId() => Store.GetInt("MainGunInfo", 1);
+    public void SetMainGunInfoId(int id) => Store.SetInt("MainGunInfo", id);
+
+    /// <summary>Stores the id of the game manager's equipped gun.</summary>
+    public void SaveMainGunInfoId()
+    {
+        var gun = GameMgr.Instance?.CurGunType;
+        if (gun != null) SetMainGunInfoId(gun.Id);
+    }
+
+    public int GetBuyCountById(int id) => Store.GetInt("GunCount" + id.ToString(CultureInfo.InvariantCulture), 0);
+    public void SetBuyCountById(int id, int count) => Store.SetInt("GunCount" + id.ToString(CultureInfo.InvariantCulture), count);
+
+    // ---- services -------------------------------------------------------------------------------
+
+    /// <summary>A short vibration on every shot, when vibration is switched on.</summary>
+    public void OnVibrate()
+    {
+        if (IsVibrateOn) Presentation.VibrateHD.VibrateSmall();
+    }
+
+    /// <summary>Base address of the policy pages (a setting of the game).</summary>
+    public static string PolicyBaseUrl { get; set; } = "https://policy.copperline.example";
+
+    public void OnStartUser() => OpenPolicy("9");
+    public void OnStartPrivacy() => OpenPolicy("7");
+
+    private static void OpenPolicy(string type)
+    {
+        var url = PolicyBaseUrl.TrimEnd('/') + "/policy/uri?packageName=" + Uri.EscapeDataString(GameHost.Current.Device.AppId)
+                  + "&countryCode=ALL&languageCode=en_US&versionCode=1&type=" + type;
+        GameHost.Current.Urls.Open(url);
+    }
+}

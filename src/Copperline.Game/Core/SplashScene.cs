@@ -1,0 +1,38 @@
+using System.Collections;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.Routines;
+using Copperline.Game.Sdk;
+
+namespace Copperline.Game.Core;
+
+/// <summary>
+/// The start scene: reports the start, loads the main scene in the background and lets it appear
+/// once a second has passed and loading has reached 90 %.
+/// </summary>
+public sealed class SplashScene : Component
+{
+    public SceneLoadOperation? operation;
+    public float timer;
+
+    protected override void Start()
+    {
+        GameHost.Log.Info("Splash");
+        QuillmarSDK.LogClick(ClickRecords.FlashScreen);
+        // The app-tracking question never applies on this platform, so the load starts at once.
+        if (!QuillmarSDK.CurrentIsIOS14NotDetermined()) StartRoutine(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        yield return new WaitSeconds(0.2f);
+        operation = Host.Scenes.LoadAsync(1);
+        operation.AllowSceneActivation = false;
+    }
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (timer >= 1f && operation != null && operation.Progress >= 0.9f) operation.AllowSceneActivation = true;
+    }
+}

@@ -1,0 +1,281 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.Routines;
+using Copperline.Engine.Tweening;
+using Copperline.Engine.UI;
+using Copperline.Game.Presentation;
+
+namespace Copperline.Game.Core;
+
+/// <summary>
+/// The screen manager of the layout: shows and hides screens, shows toasts, runs delayed calls that
+/// outlive the panel asking for them, fans the balances out to every screen, relays pickup events
+/// to the shooting mode that was set up last, and owns the big-number text rule.
+/// </summary>
+public sealed class UIMgr : Component
+{
+    private static UIMgr? _instance;
+
+    public UIMain? UIMainMgr;
+    public Shooting.UIShoot? UIShootMgr;
+    public Shooting.UILevel? UILevelMgr;
+    public Panels.UIShop? UIShopMgr;
+    public Shooting.UILife? UILifeMgr;
+    public Panels.UISetting? UISettingMgr;
+    public UIGDPR? UIGDPRMgr;
+    public Panels.UISplash? UISplashMgr;
+    public Shooting.UIInfinite? UIInfiniteMgr;
+    public Shooting.UILevelMode? UILevelModeMgr;
+    public Label? LogTip;
+    public Action<Vector2>? BombEvent;
+    public Action? AddAtkEvent;
+    public Action? AddTimeEvent;
+
+    /// <summary>Suffixes of the big-number text: K, M, a–z without k and m, then aa–an.</summary>
+    public static readonly string[] z =
+    {
+        "K", "M", "a", "b", "c", "d", "e", "f", "g", "h", "i", "j", "l", "n", "o", "p", "q", "r", "s", "t",
+        "u", "v", "w", "x", "y", "z", "aa", "ab", "ac", "ad", "ae", "af", "ag", "ah", "ai", "aj", "ak", "al", "am", "an",
+    };
+
+    public static UIMgr? Instance
+    {
+        get
+        {
+            if (GameHost.IsLive(_instance)) return _instance;
+            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<UIMgr>(includeInactive: true) : null;
+            return _instance;
+        }
+    }
+
+    protected override void Start()
+    {
+        LogTip ??= Node.Find("LogTip/Log")?.GetComponent<Label>();
+    }
+
+    public void Init()
+    {
+        if (UIMainMgr == null) return;
+        ShowMainUI();
+        UIMainMgr.Init();
+    }
+
+    // ---- screens --------------------------------------------------------------------------------
+
+    public void ShowMainUI()
+    {
+        UIMainMgr?.Node.SetActive(true);
+        UIShootMgr?.Node.SetActive(false);
+        UILevelMgr?.Node.SetActive(false);
+        UIShopMgr?.Node.SetActive(false);
+        var audio = AudioMgr.Instance;
+        audio?.PlayMainMusic();
+        if ((GameMgr.Instance?.AddSpeedFive ?? 1) > 1) audio?.PlayX5Music();
+        audio?.StopFightMusic();
+        UIMain.SetMainUI();
+    }
+
+    public void ShowShootUI()
+    {
+        UIShootMgr?.Node.SetActive(true);
+        UILevelMgr?.Node.SetActive(false);
+        UIMainMgr?.Node.SetActive(false);
+        var audio = AudioMgr.Instance;
+        audio?.StopMainMusic();
+        audio?.StopX5Music();
+        audio?.PlayFightMusic();
+    }
+
+    public void ShowLevelUI()
+    {
+        UILevelMgr?.Node.SetActive(true);
+        UIShootMgr?.Node.SetActive(false);
+    }
+
+    public void ShowLevelModeUI()
+    {
+        UILevelMgr?.Node.SetActive(true);
+        UILevelModeMgr?.Node.SetActive(true);
+        UIShootMgr?.Node.SetActive(false);
+        UIInfiniteMgr?.Node.SetActive(false);
+    }
+
+    public void ShowLevelUIByMode()
+    {
+        if (UILevelModeMgr == null) return;
+        UILevelModeMgr.Node.SetActive(true);
+        UILevelModeMgr.SetCurrentPageIndex(0);
+    }
+
+    public void ShowInfiniteUIByMode()
+    {
+        if (UILevelModeMgr == null) return;
+        UILevelModeMgr.Node.SetActive(true);
+        UILevelModeMgr.SetCurrentPageIndex(1);
+    }
+
+    public void HideLevelModeUI() => UILevelModeMgr?.Node.SetActive(false);
+
+    public void ShowSelectLevelModeUI(int index)
+    {
+        if (index == 0)
+        {
+            UILevelMgr?.Node.SetActive(true);
+            UIInfiniteMgr?.Node.SetActive(false);
+        }
+        else if (index == 1)
+        {
+            UIInfiniteMgr?.Node.SetActive(true);
+            UILevelMgr?.Node.SetActive(false);
+        }
+    }
+
+    public void ShowInfiniteUI() => UIInfiniteMgr?.Node.SetActive(true);
+
+    public void ShowShopUI()
+    {
+        UIShopMgr?.Node.SetActive(true);
+        UIMainMgr?.Node.SetActive(false);
+        UIShopMgr?.Init();
+    }
+
+    public void ShowLifeUI(bool _show)
+    {
+        if (UILifeMgr == null) return;
+        var wasShown = UILifeMgr.Node.ActiveSelf;
+        UILifeMgr.Node.SetActive(_show);
+        if (wasShown && !_show) UIMain.OnPanelClosed();
+    }
+
+    // ---- forwarders -----------------------------------------------------------------------------
+
+    public void ShowUpgrade(int composeLevel, Action call) => UIMainMgr?.PanelUpgradeMgr?.Init(composeLevel, call);
+    public void ShowNewGun(int gunid) => UIMainMgr?.PanelNewGunMgr?.ShowNewGun(gunid);
+    public void InitOffine() => UIMainMgr?.PanelOffineMgr?.Init();
+    public void RefreshGun() => UIMainMgr?.RefreshGun();
+    public int GetGunCount() => UIMainMgr?.GetGunCount() ?? 0;
+    public void UpdateShootLevel() => UIMainMgr?.UpdateShootLevel();
+
+    public void ShowTipMoney(string content, Vector2 pos)
+    {
+        AudioMgr.Instance?.PlayIdlegain();
+        UIMainMgr?.ShowTipMoney(content, pos);
+    }
+
+    public void SetLevelProcess(int level1, long level2) => UILevelModeMgr?.SetLevelProcess(level1, level2);
+
+    // ---- pickup relays --------------------------------------------------------------------------
+
+    public void OnBombEvent(Vector2 pos) => BombEvent?.Invoke(pos);
+    public void OnAddAtkEvent() => AddAtkEvent?.Invoke();
+    public void OnAddTimeEvent() => AddTimeEvent?.Invoke();
+
+    // ---- toast ----------------------------------------------------------------------------------
+
+    /// <summary>Texts shown as toasts since the automation last asked (the `state` command).</summary>
+    public static readonly List<string> ShownToasts = new();
+
+    public void ShowLog(string log)
+    {
+        LogTip ??= Node.Find("LogTip/Log")?.GetComponent<Label>();
+        ShownToasts.Add(log);
+        if (LogTip == null) return;
+        LocalizationHelper.StringLocalize(log, LogTip);
+        var panel = LogTip.Node.Parent!;
+        panel.SetActive(true);
+        panel.KillTweens();
+        panel.LocalPosition = Vector2.Zero;
+        panel.LocalScale = Vector2.One;
+        panel.ScaleTo(1.4f, 0.3f);
+        panel.MoveLocalY(100f, 1.2f);
+        LogTip.Color = Engine.Color.White;
+        LogTip.KillTweens();
+        LogTip.FadeTo(0.2f, 0.4f).WithDelay(0.8f).OnComplete(() => panel.SetActive(false));
+    }
+
+    public void ShowLogWithLocalization(string log) => ShowLog(log);
+
+    public void HideLog()
+    {
+        if (LogTip == null) return;
+        var panel = LogTip.Node.Parent!;
+        panel.KillTweens();
+        panel.LocalPosition = Vector2.Zero;
+        panel.LocalScale = Vector2.One;
+        panel.SetActive(false);
+    }
+
+    // ---- delayed calls --------------------------------------------------------------------------
+
+    public void StartExec(float time, Action? exec) => StartRoutine(DelayExec(time, exec));
+
+    public IEnumerator DelayExec(float time, Action? exec)
+    {
+        yield return new WaitSeconds(time);
+        exec?.Invoke();
+    }
+
+    // ---- balances -------------------------------------------------------------------------------
+
+    public void UpdateUIMoney()
+    {
+        var gm = GameMgr.Instance;
+        if (gm == null) return;
+        UpdateUIMoney(gm.BigMoney);
+    }
+
+    public void UpdateUIMoney(BigInteger money)
+    {
+        var text = GetStrValue(money.ToString(CultureInfo.InvariantCulture));
+        UIMainMgr?.UpdateMoney(text);
+        UIShopMgr?.UpdateMoney(text);
+        UILevelMgr?.UpdateMoney(text);
+        UIShootMgr?.UpdateMoney(text);
+        UIInfiniteMgr?.UpdateMoney(text);
+    }
+
+    public void UpdateUIDiamond()
+    {
+        var gm = GameMgr.Instance;
+        if (gm == null) return;
+        var text = gm.BigDiamond.ToString(CultureInfo.InvariantCulture);
+        UIMainMgr?.UpdateDiamond(text);
+        UIShopMgr?.UpdateDiamond(text);
+        UILevelMgr?.UpdateDiamond(text);
+        UIInfiniteMgr?.UpdateDiamond(text);
+        if (UIShootMgr?.txtDiamond != null) UIShootMgr.txtDiamond.Text = text;
+    }
+
+    // ---- big numbers ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The big-number text: under four digits unchanged; otherwise the leading one to three digits, a
+    /// point, one more digit (truncated) and a suffix per group of three digits (123456 → 123.4K).
+    /// Numbers beyond the last suffix keep "an" and show the leading digits in full.
+    /// </summary>
+    public static string GetStrValue(string value)
+    {
+        var l = value.Length;
+        if (l < 4) return value;
+        var g = (l + 2) / 3 - 2;
+        var lead = l % 3 == 0 ? 3 : l % 3;
+        if (g >= z.Length)
+        {
+            // Past "an": keep the last suffix and widen the integer part so the figure stays true.
+            var extra = (g - (z.Length - 1)) * 3;
+            lead += extra;
+            g = z.Length - 1;
+        }
+        var sb = new StringBuilder(lead + 6);
+        sb.Append(value, 0, lead);
+        sb.Append('.');
+        sb.Append(value[lead]);
+        sb.Append(z[g]);
+        return sb.ToString();
+    }
+
+    public static string GetStrValue(BigInteger value) => GetStrValue(value.ToString(CultureInfo.InvariantCulture));
+}

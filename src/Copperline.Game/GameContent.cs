@@ -1,0 +1,87 @@
+using System.Numerics;
+using Copperline.Engine.Audio;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.UI;
+using Copperline.Game.Art;
+using Copperline.Game.Core;
+using Copperline.Game.Core.Config;
+using Copperline.Game.Core.Layout;
+
+namespace Copperline.Game;
+
+/// <summary>The game's resources made in code: the screen layouts and the gun templates.</summary>
+public static class GameContent
+{
+    public const string GunTypeTable = "Config/GunData/GunType";
+
+    public static void Register(Host host)
+    {
+        host.Resources.RegisterTemplate("UI/Canvas", () => CanvasLayout.Build(new Vector2(1080, 1920)));
+        host.Resources.RegisterTemplate("UI/Canvas1440x2880", () => CanvasLayout.Build(new Vector2(1440, 2880)));
+        RegisterGuns(host);
+    }
+
+    /// <summary>
+    /// One template per gun ("Guns/Gun" + id): its stats and show values from the gun type table, its
+    /// picture and its slot placement from the gun art, and the muzzle point as its first child.
+    /// </summary>
+    private static void RegisterGuns(Host host)
+    {
+        List<GunType> types;
+        List<GunTemplateData> shows;
+        try
+        {
+            var text = host.Resources.LoadText(GunTypeTable);
+            types = JsonMapper.ToObject<GunTypeDatas>(text)?.types ?? new();
+            shows = JsonMapper.ToObject<GunTemplateDatas>(text)?.types ?? new();
+        }
+        catch (Exception e)
+        {
+            host.Log.Error($"Table \"{GunTypeTable}\" could not be loaded: {e.Message}; no guns are available.");
+            return;
+        }
+        var showById = new Dictionary<int, GunTemplateData>();
+        foreach (var s in shows) showById.TryAdd(s.Id, s);
+        foreach (var type in types)
+        {
+            var t = type;
+            showById.TryGetValue(t.Id, out var show);
+            host.Resources.RegisterTemplate("Guns/Gun" + t.Id, () => BuildGun(host, t, show));
+        }
+    }
+
+    private static Node BuildGun(Host host, GunType type, GunTemplateData? show)
+    {
+        var look = GunArt.ForGun(type.Id, type.type);
+        var fit = GunArt.Fit(look);
+        var node = new Node("Gun" + type.Id) { SizeDelta = new Vector2(GunArt.BoxWidth, GunArt.BoxHeight) };
+        var muzzle = node.AddChild(new Node("FireTrans") { AnchoredPosition = GunArt.LocalOffset(fit.Muzzle), SizeDelta = Vector2.Zero });
+        _ = muzzle;
+        var image = node.AddComponent<Image>();
+        image.Sprite = GameArt.Gun(type.Id, type.type);
+        image.PreserveAspect = true;
+        var pivot = GunArt.LocalOffset(fit.Pivot);
+        var info = new GunInfo
+        {
+            gunType = type,
+            angle = fit.Angle,
+            itemPos = fit.ItemPos,
+            itemScale = fit.ItemScale,
+            showScale = fit.ShowScale,
+            arrow = new Vector3(pivot.X, pivot.Y, 0),
+        };
+        if (show != null)
+        {
+            if (show.fireCount > 0) info.fireCount = show.fireCount;
+            if (show.fireRange != 0) info.fireRange = show.fireRange;
+            if (show.fireTime > 0) info.fireTime = show.fireTime;
+            info.fireSpeedTime = show.fireSpeedTime;
+            foreach (var name in show.audioClips) if (host.Resources.TryLoad<AudioClip>("Sound/" + name, out var c)) info.audioClips.Add(c);
+            foreach (var name in show.audioReClips) if (host.Resources.TryLoad<AudioClip>("Sound/" + name, out var c)) info.audioReClips.Add(c);
+        }
+        node.AddComponent(info);
+        return node;
+    }
+}

@@ -1,0 +1,60 @@
+using Copperline.Engine.Nodes;
+
+namespace Copperline.Game.Panels;
+
+/// <summary>The welcome-back panel.</summary>
+public sealed class PanelOffine : Component
+{
+    public void Init() { }
+}
+
+/// <summary>The x5 speed-up panel.</summary>
+public sealed class PanelSpeed : Component
+{
+    public void SetProcess(float progress, int minutes, int seconds) { _ = progress; _ = minutes; _ = seconds; }
+}
+
+/// <summary>The upgrade offer after a merge.</summary>
+public sealed class PanelUpgrade : Component
+{
+    public void Init(int composeLevel, Action call) { _ = composeLevel; _ = call; }
+}
+
+/// <summary>The new-gun reveal.</summary>
+public sealed class PanelNewGun : Component
+{
+    public void ShowNewGun(int gunid) { _ = gunid; }
+}
+
+/// <summary>The gun shop.</summary>
+public sealed class UIShop : Component
+{
+    public void Init() { }
+    public void UpdateMoney(string text) { _ = text; }
+    public void UpdateDiamond(string text) { _ = text; }
+}
+
+/// <summary>The settings panel.</summary>
+public sealed class UISetting : Component
+{
+}
+
+/// <summary>The reward banner.</summary>
+public sealed class UISplash : Component
+{
+}
+
+/// <summary>The tutorial overlay.</summary>
+public sealed class UINoviceGuidance : Component
+{
+    public static UINoviceGuidance? Instance => GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<UINoviceGuidance>(includeInactive: true) : null;
+
+    private static bool Done(string key) => GameHost.Prefs.GetInt(key, 0) == 1;
+
+    public bool GetFirstLevel() => Done("FirstLevel");
+    public void CheckFirstLevel(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevel", 1); }
+    public bool GetFirstBuyGun() => Done("FirstBuyGun");
+    public void CheckFirstBuyGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstBuyGun", 1); }
+    public bool GetUseSupplyActive() => false;
+    public void CheckUseSupply(bool done) { if (done) GameHost.Prefs.SetInt("UseSupply", 1); }
+}

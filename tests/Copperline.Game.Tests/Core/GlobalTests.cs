@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using Copperline.Game.Core;
+
+namespace Copperline.Game.Tests.Core;
+
+public class GlobalTests
+{
+    [Fact]
+    public void A_fresh_installation_reads_the_defaults()
+    {
+        using var run = GameRun.Start();
+        var g = Global.Instance;
+        Assert.Equal(0, g.GetGunInfoIdByIndex(1));
+        Assert.Equal(3, g.ChallengeCount);
+        Assert.Equal(1, g.CurLevel);
+        Assert.True(g.IsSoundOn);
+        Assert.True(g.IsVibrateOn);
+        Assert.True(g.IsPersonalizedExcitingAdOn);
+        Assert.False(g.IsAcceptGDPR);
+        Assert.Equal(BigInteger.Parse("120000"), run.Gm.BigMoney);
+        Assert.Equal(new BigInteger(10), run.Gm.BigDiamond);
+        Assert.Equal(5, run.Gm.LevelLife);
+        Assert.Equal(1, g.GetMainGunInfoId());
+        Assert.Equal(1, g.GetGunInfoIdByIndex(0));
+    }
+
+    [Fact]
+    public void Encodings_round_trip_flags_scores_and_long_balances()
+    {
+        using var run = GameRun.Start();
+        var g = Global.Instance;
+        run.Prefs.SetInt("IsSoundOn", 2);
+        Assert.False(g.IsSoundOn);
+
+        g.HistoryScore = 3_000_000_000L;
+        Assert.Equal(3_000_000_000L, g.HistoryScore);
+
+        var forty = BigInteger.Parse("1234567890123456789012345678901234567890");
+        g.TotalMoney = forty;
+        Assert.Equal(forty, g.TotalMoney);
+        Assert.Equal("1234567890123456789012345678901234567890", run.Prefs.GetString("TotalMoney", ""));
+
+        run.Prefs.SetInt("RewardGun_50", 1);
+        run.Prefs.SetInt("RewardGun_100", 0);
+        Assert.False(GunInfo.IsRewardGunUnLock(50));
+        Assert.True(GunInfo.IsRewardGunUnLock(100));
+    }
+
+    [Fact]
+    public void Unreadable_balances_and_save_time_fall_back_without_failing_start_up()
+    {
+        using var run = GameRun.Start(seed: p =>
+        {
+            p.SetString("TotalMoney", "lots");
+            p.SetString("TotalDiamond", "12x");
+            p.SetString("RecordTime", "not a date");
+            p.SetInt("GameCount", 3);
+        });
+        Assert.Equal(new BigInteger(120000), run.Gm.BigMoney);
+        Assert.Equal(new BigInteger(10), run.Gm.BigDiamond);
+        Assert.True(run.Log.Contains("TotalMoney"));
+        Assert.True(run.Log.Contains("RecordTime"));
+        Assert.InRange(run.Gm.OffineTime, 0, 1);
+    }
+
+    [Fact]
+    public void Save_time_written_in_one_culture_is_read_back_in_the_invariant_one()
+    {
+        using var run = GameRun.Start();
+        var t = new DateTime(2026, 3, 14, 9, 5, 7);
+        var invariant = t.ToString("G", CultureInfo.InvariantCulture);
+        Assert.Equal(t, Global.ParseTime(invariant));
+    }
+}
