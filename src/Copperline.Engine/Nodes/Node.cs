@@ -483,7 +483,9 @@ public sealed class Node
         copy.Name = name ?? Name + "(Clone)";
         var compMap = new Dictionary<Component, Component>();
         CloneComponents(this, map, compMap);
-        foreach (var (src, dst) in compMap) src.FixUpClone(dst, new CloneContext(map, compMap));
+        var ctx = new CloneContext(map, compMap);
+        foreach (var (_, dst) in compMap) CloneReferences.Remap(dst, ctx);
+        foreach (var (src, dst) in compMap) src.FixUpClone(dst, ctx);
         return copy;
     }
 

@@ -129,7 +129,7 @@ public class ControlTests
         AssertColor(new Color(0, 0, 1), art.Color);
     }
 
-    private sealed class TintedGraphic : Component, Tweening.IColorTweenTarget, ITintTarget
+    private sealed class TintedGraphic : Component, Copperline.Engine.Tweening.IColorTweenTarget, ITintTarget
     {
         public Color Color { get; set; } = Color.Red;
         public Color Tint { get; set; } = Color.White;
