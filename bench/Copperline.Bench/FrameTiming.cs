@@ -14,6 +14,12 @@ public static class FrameTiming
     {
         var host = BenchScene.Build();
         Console.WriteLine($"Scene: {BenchScene.NodeCount} nodes, {host.Tweens.Count} tweens, {host.Routines.Count} routines.");
+        return Measure(host, warmup, frames, rounds);
+    }
+
+    /// <summary>Times an already running host.</summary>
+    public static int Measure(Host host, int warmup = 120, int frames = 600, int rounds = 5)
+    {
         // At least the warm-up ticks, and at least a second of them, so the JIT has tiered up.
         var warmStart = Stopwatch.GetTimestamp();
         var warmed = 0;

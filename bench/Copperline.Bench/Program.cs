@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Copperline.Bench;
 
 /// <summary>
-/// <c>--frames</c> runs the frame-timing loop; anything else goes to BenchmarkDotNet
+/// <c>--frames</c> runs the frame-timing loop on the busy engine scene, <c>--game</c> on the real game's
+/// main screen with a full board; anything else goes to BenchmarkDotNet
 /// (for example <c>--filter *HostTick*</c>).
 /// </summary>
 public static class Program
@@ -11,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains("--frames")) return FrameTiming.Run();
+        if (args.Contains("--game")) return GameFrames.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
