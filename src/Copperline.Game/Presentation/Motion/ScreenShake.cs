@@ -16,6 +16,8 @@ public sealed class ScreenShake : Component
 
     private float _left;
     private Vector2 _offset;
+    private Vector2 _base;
+    private Vector2 _lastSet;
 
     /// <summary>Shaking now.</summary>
     public bool IsShaking => _left > 0f;
@@ -62,15 +64,25 @@ public sealed class ScreenShake : Component
         var strength = Amplitude * Math.Clamp(_left / Duration, 0f, 1f);
         var random = GameHost.Random;
         var next = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * strength;
-        Node.AnchoredPosition += next - _offset;
+        TrackBase();
         _offset = next;
+        _lastSet = _base + next;
+        Node.AnchoredPosition = _lastSet;
     }
 
     private void Settle()
     {
         _left = 0f;
         if (_offset == Vector2.Zero) return;
-        Node.AnchoredPosition -= _offset;
+        TrackBase();
         _offset = Vector2.Zero;
+        Node.AnchoredPosition = _base;
+    }
+
+    // The resting place: kept exactly while only we move the root, taken afresh when someone else did.
+    private void TrackBase()
+    {
+        var now = Node.AnchoredPosition;
+        if (_offset == Vector2.Zero || now != _lastSet) _base = now - _offset;
     }
 }

@@ -47,11 +47,17 @@ public static partial class SoundBank
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var done)) return done;
-            var x = recipe.Make(new SoundRng(SoundRng.SeedOf(name))).Finish(recipe.Peak, recipe.Loop);
+            var x = Make(recipe, name);
             Made[name] = x;
             return x;
         }
     }
+
+    /// <summary>Makes the sound afresh, bypassing the kept copy.</summary>
+    internal static float[]? Render(string name) => Recipes.TryGetValue(name, out var recipe) ? Make(recipe, name) : null;
+
+    private static float[] Make(Recipe recipe, string name) =>
+        recipe.Make(new SoundRng(SoundRng.SeedOf(name))).Finish(recipe.Peak, recipe.Loop);
 
     /// <summary>A clip of the sound named, or null for a name we have no sound for.</summary>
     public static AudioClip? Create(string name)
