@@ -85,9 +85,9 @@ public static partial class SoundBank
             const float loop = 2.4f, overlap = 0.3f;
             var total = loop + overlap;
             var roar = Noise(total, r).LowPass(320f, 0.8f).Shape(t => 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * t / loop * 3f)).Gain(1.6f);
-            var hiss = Noise(total, r).HighPass(5000f).Gain(0.05f);
-            var x = Silence(total).Add(roar).Add(hiss).Add(Crackle(r, total, 55f, 2800f, 1.3f), 0f, 0.55f);
-            x.Add(Crackle(r, total, 14f, 900f, 1.5f), 0f, 0.6f);
+            var hiss = Noise(total, r).BandPass(4000f, 0.7f).Gain(0.012f);
+            var x = Silence(total).Add(roar).Add(hiss).Add(Crackle(r, total, 45f, 2400f, 2f).LowPass(6000f), 0f, 0.6f);
+            x.Add(Crackle(r, total, 12f, 800f, 1.8f), 0f, 0.7f);
             return x.MakeLoop(loop, overlap);
         }, 0.5f, loop: true);
 
