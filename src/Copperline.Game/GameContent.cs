@@ -11,13 +11,14 @@ using Copperline.Game.Core.Layout;
 
 namespace Copperline.Game;
 
-/// <summary>The game's resources made in code: the screen layouts and the gun templates.</summary>
+/// <summary>The game's resources made in code: the sounds, the screen layouts and the gun templates.</summary>
 public static class GameContent
 {
     public const string GunTypeTable = "Config/GunData/GunType";
 
     public static void Register(Host host)
     {
+        Presentation.Sound.SoundBank.Register(host);
         host.Resources.RegisterTemplate("UI/Canvas", () => CanvasLayout.Build(new Vector2(1080, 1920)));
         host.Resources.RegisterTemplate("UI/Canvas1440x2880", () => CanvasLayout.Build(new Vector2(1440, 2880)));
         RegisterGuns(host);

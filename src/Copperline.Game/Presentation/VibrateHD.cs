@@ -1,7 +1,107 @@
+using Copperline.Engine.Android;
+using Copperline.Game.Presentation.Motion;
+
 namespace Copperline.Game.Presentation;
 
-/// <summary>Short vibrations.</summary>
+/// <summary>
+/// Short device vibrations. Vibrations closer together than 0.1 s of real time are dropped, so rapid
+/// fire buzzes at most ten times a second. A vibration that passes goes to the Android vibrator
+/// service (fetched once through the host activity) and, on the desktop, shakes the game view.
+/// </summary>
 public static class VibrateHD
 {
-    public static void VibrateSmall() { }
+    /// <summary>The Android class whose static field <see cref="ActivityField"/> is the host activity.</summary>
+    public const string ActivityClass = "com.copperline.engine.HostPlayer";
+    public const string ActivityField = "currentActivity";
+    public const float Throttle = 0.1f;
+
+    private static AndroidObject? vibrateManager;
+    private static float lastTActionTime;
+    private static bool _noVibrator;
+    private static int _generation = -1;
+
+    /// <summary>Real seconds since start of the last vibration that was passed on.</summary>
+    public static float LastActionTime
+    {
+        get
+        {
+            Sync();
+            return lastTActionTime;
+        }
+    }
+
+    /// <summary>A vibration of tm milliseconds, unless the last one was less than 0.1 s ago.</summary>
+    public static void Vibrate(long tm)
+    {
+        Sync();
+        var now = (float)GameHost.Time.UnscaledTime;
+        if (now - lastTActionTime < Throttle) return;
+        lastTActionTime = now;
+        ScreenShake.ShakeView(tm);
+        CallVibrator(tm);
+    }
+
+    public static void SmallVibrate() => Vibrate(50);
+    public static void MediumVibrate() => Vibrate(80);
+    public static void LargeVibrate() => Vibrate(100);
+    public static void SuperLargeVibrate() => Vibrate(150);
+
+    /// <summary>The shot buzz (the name the game's settings code uses).</summary>
+    public static void VibrateSmall() => SmallVibrate();
+
+    /// <summary>A pattern of on/off milliseconds, from the repeat index on (-1: once). Not throttled.</summary>
+    public static void Vibrate(long[] patten, int repeat)
+    {
+        Sync();
+        CallVibrator(patten, repeat);
+    }
+
+    /// <summary>The default handheld buzz: on the desktop, a short shake of the view.</summary>
+    public static void HandelVibrate()
+    {
+        Sync();
+        ScreenShake.ShakeView(50);
+    }
+
+    private static void CallVibrator(params object?[] args)
+    {
+        try
+        {
+            Vibrator()?.Call("vibrate", args);
+        }
+        catch (AndroidBridgeException e)
+        {
+            NoVibrator(e.Message);
+        }
+    }
+
+    // The service is fetched once per process; a desktop without the class logs it once and goes on.
+    private static AndroidObject? Vibrator()
+    {
+        if (vibrateManager != null || _noVibrator) return vibrateManager;
+        var android = GameHost.Current.Android;
+        var activity = android.GetStatic<AndroidObject>(ActivityClass, ActivityField);
+        var application = activity?.Call<AndroidObject>("getApplication");
+        vibrateManager = application?.Call<AndroidObject>("getSystemService", "vibrator");
+        if (vibrateManager == null) NoVibrator("the activity gave no vibrator service");
+        return vibrateManager;
+    }
+
+    private static void NoVibrator(string why)
+    {
+        if (_noVibrator) return;
+        _noVibrator = true;
+        vibrateManager = null;
+        GameHost.Log.Info("VibrateHD: no vibrator here (" + why + "); the view shakes instead.");
+    }
+
+    // A new host is a new run of the program: the vibrator and the throttle start over.
+    private static void Sync()
+    {
+        if (_generation == GameHost.Generation) return;
+        _generation = GameHost.Generation;
+        vibrateManager = null;
+        lastTActionTime = 0f;
+        _noVibrator = false;
+    }
 }

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Numerics;
+using Copperline.Engine;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.UI;
+using Copperline.Game.Sdk;
+
+namespace Copperline.Game.Presentation.Motion;
+
+/// <summary>
+/// The frame-rate meter: asks for 60 frames a second, measures the rate over windows of
+/// <see cref="fpsMeasuringDelta"/> seconds of real time, shows the last one while
+/// <see cref="showFPS"/> is set, and sends the average of all windows as "00002 FPS" when the app
+/// quits (0 when no window completed).
+/// </summary>
+public sealed class ShowFPS : Component, IApplicationQuitHandler
+{
+    public const string RecordName = "00002 FPS";
+
+    public bool showFPS = true;
+    public float fpsMeasuringDelta = 2f;
+    public float timePassed;
+    public int m_FrameCount;
+    public float m_FPS;
+    public float allFrame;
+    public int allFrameCount;
+
+    private Label? _label;
+    private float _shown = float.NaN;
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = 60;
+        timePassed = 0f;
+    }
+
+    protected override void OnCloned() => _label = null;
+
+    protected override void Update()
+    {
+        m_FrameCount++;
+        timePassed += Time.UnscaledDeltaTime;
+        if (timePassed > fpsMeasuringDelta)
+        {
+            m_FPS = m_FrameCount / timePassed;
+            allFrame += m_FPS;
+            allFrameCount++;
+            m_FrameCount = 0;
+            timePassed = 0f;
+        }
+        ShowLabel();
+    }
+
+    /// <summary>The average of the completed windows, truncated; 0 when none completed.</summary>
+    public long Average()
+    {
+        if (allFrameCount <= 0) return 0;
+        var avg = allFrame / allFrameCount;
+        return float.IsFinite(avg) ? (long)avg : 0;
+    }
+
+    public void OnApplicationQuit() => QuillmarMgr.ClickRecordInt(RecordName, Average());
+
+    // The meter: a label at the top, 40 units right of the middle, 200 x 200, orange, no background.
+    private void ShowLabel()
+    {
+        if (!showFPS)
+        {
+            if (_label != null && _label.Node.ActiveSelf) _label.Node.SetActive(false);
+            return;
+        }
+        if (_label == null)
+        {
+            var node = new Node("FPS") { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0f, 1f), AnchoredPosition = new Vector2(40f, 0f), SizeDelta = new Vector2(200f, 200f) };
+            Node.AddChild(node);
+            _label = node.AddComponent<Label>();
+            _label.FontName = "Fonts/Body";
+            _label.FontSize = 60;
+            _label.Color = new Color(1f, 0.7f, 0f);
+            _label.Alignment = TextAnchor.UpperLeft;
+            _label.RaycastTarget = false;
+        }
+        if (!_label.Node.ActiveSelf) _label.Node.SetActive(true);
+        // New text only when the figure changes (every window), so the frame allocates nothing.
+        if (_shown.Equals(m_FPS)) return;
+        _shown = m_FPS;
+        _label.Text = "FPS: " + m_FPS.ToString(CultureInfo.InvariantCulture);
+    }
+}
