@@ -27,6 +27,7 @@ public static class CopperlineGame
         UIMain.MainUI = true;
         UIMgr.ShownToasts.Clear();
         Sdk.QuillmarMgr.SentRecords.Clear();
+        Presentation.LocalizationHelper.Reset();
     }
 
     private static void BuildStartScene(Scene scene)
@@ -39,6 +40,8 @@ public static class CopperlineGame
     private static void BuildMainScene(Scene scene)
     {
         var managers = new Node("Managers");
+        // Localization first: everything after it may already ask for translations.
+        managers.AddComponent<Presentation.Localization.LocalizationConfig>();
         managers.AddComponent<Presentation.AudioMgr>();
         managers.AddComponent<Presentation.EffectMgr>();
         managers.AddComponent<Sdk.QuillmarMgr>();

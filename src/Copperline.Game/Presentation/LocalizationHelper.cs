@@ -1,19 +1,225 @@
+using Copperline.Engine.Device;
+using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
+using Copperline.Game.Presentation.Localization;
 
 namespace Copperline.Game.Presentation;
 
-/// <summary>Localization by device language; the English text is the key.</summary>
+/// <summary>
+/// Localization by device language. The code's texts are English and the English text is the key: code
+/// asks here for the translation of a text, and labels and pictures of the layout carry binders that
+/// localize themselves by key. Whenever no translation applies (an English or unsupported device, a
+/// missing key, a faulty translation) the caller's English stands, so nothing depends on a translation.
+/// </summary>
 public static class LocalizationHelper
 {
-    public static bool active => false;
+    private const string Tag = "【LocalizationHelper】";
 
-    /// <summary>Writes the translation into the label and returns true; otherwise writes the key and returns false.</summary>
-    public static bool StringLocalize(string key, Label text, params object[] args)
+    /// <summary>The facade has been initialised (once per run of the game).</summary>
+    public static bool hasInit;
+
+    /// <summary>The language folder in use ("Localization/FR"), "" without one.</summary>
+    public static string configPath = "";
+
+    private static bool _active;
+    private static bool _translated = true;
+    private static SystemLanguage _language = SystemLanguage.English;
+
+    /// <summary>
+    /// Localization is in effect. The scene's settings switch it on before initialising; a device in the
+    /// code's own language or in a language without a folder leaves it off, and switching it on later
+    /// does not change that.
+    /// </summary>
+    public static bool active
     {
-        _ = args;
-        text.Text = key;
+        get => _active;
+        set => _active = value && (!hasInit || _translated);
+    }
+
+    /// <summary>The chosen language (the code's own language when the device's has no translation).</summary>
+    public static SystemLanguage language => _language;
+
+    /// <summary>Chooses the language and folder and loads the tables, once.</summary>
+    public static void Init()
+    {
+        var host = GameHost.Current;
+        var log = host.Log;
+        if (hasInit)
+        {
+            log.Info(Tag + "本地化组件已初始化");
+            return;
+        }
+        var config = LocalizationConfig.Instance;
+        var fallback = config?.defaultLanaguage ?? SystemLanguage.English;
+        var device = host.Device.SystemLanguage;
+        // The settings' test language stands in for the device in developer builds.
+        var chosen = config is { isTest: true } && host.IsDebugBuild ? config.testLanguage : device;
+        _language = chosen;
+        _translated = chosen != fallback;
+        log.Info(Tag + "language : " + chosen + "/" + device);
+
+        var folder = _translated ? LocalizationFolders.FolderOf(chosen, host.Device.CountryCode) : null;
+        if (folder == null)
+        {
+            _language = fallback;
+            _translated = false;
+            configPath = "";
+        }
+        else
+        {
+            configPath = folder;
+        }
+        if (!_translated) _active = false;
+        if (_active) LocalizationData.Load(host.Resources, configPath, log);
+        hasInit = true;
+        log.Info(Tag + "本地化组件初始化");
+    }
+
+    /// <summary>Forgets the language and the tables (a new run of the game on a host).</summary>
+    public static void Reset()
+    {
+        hasInit = false;
+        configPath = "";
+        _active = false;
+        _translated = true;
+        _language = SystemLanguage.English;
+        LocalizationData.Reset();
+        FontStyleConfig.Reset();
+    }
+
+    // ---- string entries -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Writes the string entry of key, formatted with the arguments, into the label with the entry's font,
+    /// size and line spacing, and returns true. Otherwise writes key itself and returns false, and the
+    /// caller writes its English text. A translation whose placeholders do not fit the arguments writes
+    /// the English text instead (logged) and returns false.
+    /// </summary>
+    public static bool StringLocalize(string key, Label text, params object?[] args)
+    {
+        var data = GetLocalizationStrData(key);
+        if (data == null)
+        {
+            text.Text = key;
+            return false;
+        }
+        if (!LocalizationFormat.TryFormatTranslation(data.text, key, args, out var formatted))
+        {
+            text.Text = formatted;
+            return false;
+        }
+        Apply(data, text, formatted);
+        return true;
+    }
+
+    /// <summary>The same as the formatting form, with the entry's text as written.</summary>
+    public static bool StringLocalize(string key, Label text)
+    {
+        var data = GetLocalizationStrData(key);
+        if (data == null)
+        {
+            text.Text = key;
+            return false;
+        }
+        Apply(data, text, data.text);
+        return true;
+    }
+
+    /// <summary>The entry's text, or key when no translation applies.</summary>
+    public static string StringLocalize(string key) => GetLocalizationStrData(key)?.text ?? key;
+
+    /// <summary>The string entry of key while localization is in effect, or none.</summary>
+    public static LocalizationStrData? GetLocalizationStrData(string key) =>
+        _active && LocalizationData.strDic.TryGetValue(key, out var data) ? data : null;
+
+    /// <summary>
+    /// The whole pattern of a caller: the translation of key formatted with the arguments (with its font
+    /// and sizes) when one applies, else the English text — the key without its "-N" suffix — formatted.
+    /// True when the translation was written.
+    /// </summary>
+    public static bool LocalizeOrEnglish(string key, Label text, params object?[] args)
+    {
+        if (StringLocalize(key, text, args)) return true;
+        var english = LocalizationFormat.EnglishOf(key);
+        text.Text = args.Length == 0 ? english : LocalizationFormat.TryFormat(english, args, out var done) ? done : english;
         return false;
     }
 
-    public static string StringLocalize(string key) => key;
+    // ---- binders --------------------------------------------------------------------------------------
+
+    /// <summary>Applies the text entry of sign to the label (text, font, size, line spacing, offset).</summary>
+    public static bool TextLocalize(Label text, string sign)
+    {
+        if (!_active || !LocalizationData.textDic.TryGetValue(sign, out var data)) return false;
+        Apply(data, text, data.text);
+        return true;
+    }
+
+    /// <summary>Shows the image entry's sprite in the picture.</summary>
+    public static bool ImageLocalize(Image image, string sign)
+    {
+        if (!_active || !LocalizationData.imgDic.TryGetValue(sign, out var data)) return false;
+        if (data.img != null) image.Sprite = data.img;
+        return true;
+    }
+
+    /// <summary>Localizes every binder below the canvas (the scene's first canvas when none), inactive ones included.</summary>
+    public static void LocalizateAll(Node? canvas, bool doText, bool doImage)
+    {
+        if (!hasInit)
+        {
+            GameHost.Log.Warn(Tag + "本地化前先初始化");
+            return;
+        }
+        canvas ??= FirstCanvas();
+        if (canvas == null) return;
+        if (doText)
+        {
+            foreach (var binder in canvas.GetComponentsInChildren<LocalizationTextComp>(includeInactive: true)) binder.Localize();
+        }
+        if (doImage)
+        {
+            foreach (var binder in canvas.GetComponentsInChildren<LocalizationImageComp>(includeInactive: true)) binder.Localize();
+        }
+    }
+
+    /// <summary>
+    /// Writes an entry into a label: the text, then the font when it has one, the size when above 0 (the
+    /// largest size too for a best-fit label), the line spacing when set, and the offset.
+    /// </summary>
+    public static void Apply(LocalizationEntry entry, Label label, string text)
+    {
+        label.Text = text;
+        if (entry.font != null) label.FontName = entry.font;
+        if (entry.size > 0)
+        {
+            label.FontSize = entry.size;
+            if (label.BestFit) label.MaxSize = entry.size;
+        }
+        if (entry.linePadding >= LocalizationEntry.LinePaddingFloor) label.LineSpacing = entry.linePadding;
+        LocalizationOffset.Apply(label.Node, entry.offset);
+    }
+
+    private static Node? FirstCanvas()
+    {
+        var scene = GameHost.Current.Scene;
+        if (scene == null) return null;
+        foreach (var root in scene.Roots)
+        {
+            var found = FindCanvas(root);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static Node? FindCanvas(Node node)
+    {
+        if (node.Name.StartsWith("Canvas", StringComparison.Ordinal)) return node;
+        foreach (var child in node.Children)
+        {
+            var found = FindCanvas(child);
+            if (found != null) return found;
+        }
+        return null;
+    }
 }
