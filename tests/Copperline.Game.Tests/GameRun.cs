@@ -66,6 +66,7 @@ public sealed class GameRun : IDisposable
             Input = Input,
             Log = Log,
             ScreenSize = screen,
+            Language = "en-US",
         });
         seed?.Invoke(Host.Prefs);
         CopperlineGame.Install(Host);
