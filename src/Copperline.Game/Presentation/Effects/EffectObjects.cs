@@ -103,9 +103,9 @@ public static class EffectObjects
         var pull = Particles(root, "Gather", Pic(EffectArt.Sparkle()), 40, Vector2.Zero, sizeEnd: 0.3f, alphaEnd: 0.5f);
         pull.Count = 8; pull.Rate = 40; pull.RateFor = 0.7f; pull.Radius = 420; pull.Speed = new Vector2(-700, -520);
         pull.Size = new Vector2(24, 48); pull.Lifetime = new Vector2(0.55f, 0.65f); pull.ColorB = Hex("#9fdcff"); pull.Seed = 601;
-        var left = Img(root, "ImgLeft", null, new Vector2(GunArt.BoxWidth * 1.5f, GunArt.BoxHeight * 1.5f));
+        var left = Img(root, "ImgLeft", null, new Vector2(GunArt.BoxWidth * 2f, GunArt.BoxHeight * 2f));
         left.PreserveAspect = true;
-        var right = Img(root, "ImgRight", null, new Vector2(GunArt.BoxWidth * 1.5f, GunArt.BoxHeight * 1.5f));
+        var right = Img(root, "ImgRight", null, new Vector2(GunArt.BoxWidth * 2f, GunArt.BoxHeight * 2f));
         right.PreserveAspect = true;
         anim.Left = left.Node;
         anim.Right = right.Node;
@@ -144,17 +144,19 @@ public static class EffectObjects
     public static Node SpeedFrame()
     {
         var root = StretchRoot("SpeedEffFrame");
-        var frame = StretchImg(root, "Frame", Pic(EffectArt.EdgeGlow()), Hex("#ffb21f", 0.9f));
+        var glow = StretchImg(root, "Glow", Pic(EffectArt.Vignette()), Hex("#ff9a1f", 0.85f));
+        glow.Node.AddComponent(new FxPulse { Period = 0.9f, AlphaMin = 0.35f, AlphaMax = 0.8f, FadeIn = 0.3f });
+        var frame = StretchImg(root, "Frame", Pic(EffectArt.EdgeGlow()), Hex("#ffd23f"));
         frame.Type = ImageType.Sliced;
-        frame.Node.AddComponent(new FxPulse { Period = 0.9f, AlphaMin = 0.45f, AlphaMax = 1f, FadeIn = 0.3f });
+        frame.Node.AddComponent(new FxPulse { Period = 0.9f, AlphaMin = 0.55f, AlphaMax = 1f, FadeIn = 0.3f });
         var lines = root.AddChild(new Node("Lines") { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0.6f), SizeDelta = Vector2.Zero });
         lines.AddComponent(new FxPulse { Period = 2f, AlphaMin = 0.55f, AlphaMax = 0.85f, FadeIn = 0.4f });
         var streaks = new FxSpeedLines();
         for (var i = 0; i < 14; i++)
         {
-            var w = 8f + (i % 3) * 4f;
-            var h = 160f + (i * 37 % 5) * 40f;
-            streaks.Lines.Add(Img(lines, "Line" + i, Pic(EffectArt.Streak()), new Vector2(w, h), Hex(i % 4 == 0 ? "#ffe27a" : "#ffffff", 0.55f)).Node);
+            var w = 12f + (i % 3) * 5f;
+            var h = 200f + (i * 37 % 5) * 50f;
+            streaks.Lines.Add(Img(lines, "Line" + i, Pic(EffectArt.Streak()), new Vector2(w, h), Hex(i % 3 == 0 ? "#ffe27a" : "#ffffff", 0.75f)).Node);
         }
         lines.AddComponent(streaks);
         for (var side = 0; side < 2; side++)
@@ -162,12 +164,12 @@ public static class EffectObjects
             var column = root.AddChild(new Node(side == 0 ? "ChevronsLeft" : "ChevronsRight")
             {
                 Anchor = new Vector2(side == 0 ? 0f : 1f, 0.35f),
-                AnchoredPosition = new Vector2(side == 0 ? 60f : -60f, 0),
+                AnchoredPosition = new Vector2(side == 0 ? 34f : -34f, 0),
                 SizeDelta = Vector2.Zero,
             });
             for (var k = 0; k < 3; k++)
             {
-                var chevron = Img(column, "Chevron" + k, Pic(EffectArt.Chevron()), new Vector2(72, 72), pos: new Vector2(0, k * 78f));
+                var chevron = Img(column, "Chevron" + k, Pic(EffectArt.Chevron()), new Vector2(60, 60), pos: new Vector2(0, k * 66f));
                 chevron.Node.AddComponent(new FxPulse { Period = 0.75f, AlphaMin = 0.15f, AlphaMax = 1f, Offset = -k * 0.22f, FadeIn = 0.3f });
             }
         }
@@ -204,7 +206,7 @@ public static class EffectObjects
         root.AddComponent(new Engine.Layout.LayoutElement { IgnoreLayout = true });
         // An invisible blocker over the whole screen, with the dim vignette on top of it.
         var blocker = root.AddComponent<Image>();
-        blocker.Color = Color.Clear;
+        blocker.Color = Hex("#1a0f08", 0.22f);
         var vignette = StretchImg(root, "Dim", Pic(EffectArt.Vignette()), Hex("#1a0f08", 0.75f));
         vignette.Node.AddComponent(new FxPulse { Period = 1.6f, AlphaMin = 0.8f, AlphaMax = 1f, FadeIn = 0.2f });
         return root;
@@ -225,6 +227,8 @@ public static class EffectObjects
         var lid = Child(root, "Lid");
         Img(lid, "Top", Pic(EffectArt.FireBoxLid()), new Vector2(172, 48));
         fx.Lid = lid;
+        // A burst of light in front of the crate as it opens.
+        Pop(Img(root, "Flash", Pic(EffectArt.Glow()), new Vector2(260, 260), Hex("#fff6c8")).Node, fx.OpenAt, 0.06f, 0.04f, 0.3f, 0.3f, 1.2f, 1.4f, overshoot: false);
         var stars = Particles(root, "Stars", Pic(EffectArt.Star()), 10, new Vector2(0, -1100), sizeEnd: 0.5f, alphaEnd: 0.2f);
         stars.At = fx.OpenAt; stars.Count = 8; stars.Direction = 90; stars.Spread = 70; stars.Speed = new Vector2(300, 600);
         stars.Size = new Vector2(28, 46); stars.Lifetime = new Vector2(0.35f, 0.55f); stars.SpinSpeed = new Vector2(-360, 360); stars.Seed = 801;

@@ -118,9 +118,9 @@ public static class EffectResources
         var root = Root(name);
         var (sprite, count, gravity, size, speed) = material switch
         {
-            Material.Fruit => (Pic(EffectArt.Drop()), 12, -1500f, new Vector2(18, 34), new Vector2(250, 600)),
-            Material.Wood => (Pic(EffectArt.Splinter()), 9, -1700f, new Vector2(18, 30), new Vector2(250, 520)),
-            _ => (Pic(EffectArt.Shard()), 12, -1600f, new Vector2(16, 32), new Vector2(250, 650)),
+            Material.Fruit => (Pic(EffectArt.Drop()), 12, -1500f, new Vector2(26, 46), new Vector2(250, 600)),
+            Material.Wood => (Pic(EffectArt.Splinter()), 9, -1700f, new Vector2(26, 42), new Vector2(250, 520)),
+            _ => (Pic(EffectArt.Shard()), 12, -1600f, new Vector2(24, 44), new Vector2(250, 650)),
         };
         Pop(Img(root, "Flash", Pic(EffectArt.Glow()), new Vector2(130, 130), material == Material.Fruit ? Hex(tint, 0.8f) : Hex("#ffffff", 0.9f)).Node,
             0, 0.03f, 0.02f, 0.16f, 0.3f, 1.1f, 0.8f, overshoot: false);
@@ -144,7 +144,7 @@ public static class EffectResources
         Pop(Img(root, "Flash", Pic(EffectArt.Glow()), new Vector2(180, 180), Hex("#ff6a3a", 0.9f)).Node, 0, 0.04f, 0.04f, 0.22f, 0.3f, 1.2f, 1f, overshoot: false);
         var embers = Particles(root, "Embers", Pic(EffectArt.Glow()), 14, new Vector2(0, 300), sizeEnd: 0.2f);
         embers.Count = 12; embers.Direction = 90; embers.Spread = 70; embers.Speed = new Vector2(150, 420);
-        embers.Size = new Vector2(14, 26); embers.Lifetime = new Vector2(0.35f, 0.65f);
+        embers.Size = new Vector2(20, 36); embers.Lifetime = new Vector2(0.35f, 0.65f);
         embers.ColorA = Hex("#ffd23f"); embers.ColorB = Hex("#ff3a2a"); embers.Seed = 241;
         return root;
     }
@@ -155,10 +155,10 @@ public static class EffectResources
         var root = Root("Effect_UI_DaoJu_LiWu_ShouJi_A_25");
         Pop(Img(root, "Sparkle", Pic(EffectArt.Sparkle()), new Vector2(150, 150), Hex("#fff6c8")).Node, 0, 0.05f, 0, 0.25f, 0.3f, 1.1f, 0.5f, spin: 160f);
         var a = Particles(root, "ConfettiA", Pic(EffectArt.Shard()), 10, new Vector2(0, -1200), sizeEnd: 0.8f, alphaEnd: 0.3f);
-        a.Count = 9; a.Direction = 90; a.Spread = 80; a.Speed = new Vector2(300, 600); a.Size = new Vector2(16, 26);
+        a.Count = 9; a.Direction = 90; a.Spread = 80; a.Speed = new Vector2(300, 600); a.Size = new Vector2(24, 38);
         a.Lifetime = new Vector2(0.5f, 0.8f); a.SpinSpeed = new Vector2(-720, 720); a.ColorA = Hex("#ff4a8a"); a.ColorB = Hex("#ffd23f"); a.Seed = 251;
         var b = Particles(root, "ConfettiB", Pic(EffectArt.Shard()), 10, new Vector2(0, -1200), sizeEnd: 0.8f, alphaEnd: 0.3f);
-        b.Count = 9; b.Direction = 90; b.Spread = 80; b.Speed = new Vector2(300, 600); b.Size = new Vector2(16, 26);
+        b.Count = 9; b.Direction = 90; b.Spread = 80; b.Speed = new Vector2(300, 600); b.Size = new Vector2(24, 38);
         b.Lifetime = new Vector2(0.5f, 0.8f); b.SpinSpeed = new Vector2(-720, 720); b.ColorA = Hex("#3fb8ff"); b.ColorB = Hex("#7ed957"); b.Seed = 252;
         return root;
     }
@@ -177,7 +177,7 @@ public static class EffectResources
         var embers = Particles(root, "Embers", Pic(EffectArt.Glow()), 40, new Vector2(0, 60), sizeEnd: 0.2f);
         embers.Node.Anchor = new Vector2(0.5f, 0f);
         embers.Count = 6; embers.Rate = 14; embers.RateFor = -1; embers.Direction = 90; embers.Spread = 12;
-        embers.Radius = 520; embers.Speed = new Vector2(180, 380); embers.Size = new Vector2(14, 28); embers.Lifetime = new Vector2(1.2f, 2f);
+        embers.Radius = 520; embers.Speed = new Vector2(180, 380); embers.Size = new Vector2(22, 44); embers.Lifetime = new Vector2(1.2f, 2f);
         embers.ColorA = Hex("#ffd23f", 0.9f); embers.ColorB = Hex("#ff3a2a", 0.8f); embers.Seed = 261;
         return root;
     }

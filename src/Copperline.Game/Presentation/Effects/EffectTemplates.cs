@@ -99,7 +99,7 @@ public static class EffectTemplates
         Pop(Img(root, "Star", Pic(EffectArt.Sparkle()), new Vector2(110, 110), Hex("#ffffff")).Node, 0, 0.04f, 0, 0.14f, 0.2f, 1f, 0.4f, spin: 200f, overshoot: false);
         var sparks = Particles(root, "Sparks", Pic(EffectArt.Glow()), 16, new Vector2(0, -1500), sizeEnd: 0.3f);
         sparks.Count = 14; sparks.Direction = 90; sparks.Spread = 85; sparks.Speed = new Vector2(300, 720);
-        sparks.Size = new Vector2(10, 20); sparks.Lifetime = new Vector2(0.25f, 0.5f);
+        sparks.Size = new Vector2(16, 30); sparks.Lifetime = new Vector2(0.25f, 0.5f);
         sparks.ColorA = Hex("#fff3a0"); sparks.ColorB = Hex("#ff7a1f"); sparks.Seed = 81;
         var smoke = Particles(root, "Smoke", Pic(EffectArt.Smoke()), 4, new Vector2(0, 80), sizeEnd: 2.2f);
         smoke.At = 0.04f; smoke.Count = 3; smoke.Speed = new Vector2(20, 70); smoke.Size = new Vector2(30, 46);
@@ -112,7 +112,7 @@ public static class EffectTemplates
         Pop(Img(root, "Flash", Pic(EffectArt.Glow()), new Vector2(110, 110), Hex("#fff0d0", 0.9f)).Node, 0, 0.03f, 0, 0.15f, 0.3f, 1f, 0.8f, overshoot: false);
         var chips = Particles(root, "Splinters", Pic(EffectArt.Splinter()), 10, new Vector2(0, -1700), sizeEnd: 0.8f, alphaEnd: 0.3f);
         chips.Count = 8; chips.Direction = 90; chips.Spread = 80; chips.Speed = new Vector2(250, 520);
-        chips.Size = new Vector2(18, 30); chips.Lifetime = new Vector2(0.4f, 0.7f); chips.SpinSpeed = new Vector2(-720, 720); chips.Seed = 91;
+        chips.Size = new Vector2(26, 42); chips.Lifetime = new Vector2(0.4f, 0.7f); chips.SpinSpeed = new Vector2(-720, 720); chips.Seed = 91;
         var dust = Particles(root, "Dust", Pic(EffectArt.Smoke()), 5, new Vector2(0, 50), sizeEnd: 2f);
         dust.Count = 4; dust.Speed = new Vector2(30, 90); dust.Size = new Vector2(30, 44); dust.Lifetime = new Vector2(0.5f, 0.8f);
         dust.ColorA = Hex("#f0d9b0", 0.7f); dust.ColorB = Hex("#c9a878", 0.55f); dust.Seed = 92;
