@@ -80,6 +80,7 @@ public sealed class EffectMgr : Component
     public Node? TimeEff;
 
     private readonly List<Pending> _pending = new();
+    private readonly List<Graphic> _warming = new();
     private Node? _layer;
     private bool _built;
 
@@ -159,7 +160,19 @@ public sealed class EffectMgr : Component
         }
         var copy = effects[effIndex].Clone();
         parent.AddChild(copy);
+        Warm(copy);
         return copy;
+    }
+
+    /// <summary>
+    /// Builds the meshes of a new copy now, so pieces that stay invisible for a while do not build
+    /// theirs in the middle of the effect.
+    /// </summary>
+    private void Warm(Node copy)
+    {
+        copy.GetComponentsInChildren(_warming, includeInactive: true);
+        foreach (var g in _warming) g.EnsureMesh();
+        _warming.Clear();
     }
 
     // ---- gains ---------------------------------------------------------------------------------
@@ -338,6 +351,7 @@ public sealed class EffectMgr : Component
         if (EffFireBox == null) return null;
         var copy = EffFireBox.Clone();
         parent.AddChild(copy);
+        Warm(copy);
         return copy;
     }
 

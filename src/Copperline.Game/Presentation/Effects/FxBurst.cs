@@ -47,7 +47,12 @@ public sealed class FxBurst : FxTimeline
     protected override void OnRestart()
     {
         _system ??= Node.GetComponent<ParticleSystem>();
-        if (_system != null && _buffer.Length != _system.MaxParticles) _buffer = new Particle[_system.MaxParticles];
+        if (_system != null && _buffer.Length != _system.MaxParticles)
+        {
+            _buffer = new Particle[_system.MaxParticles];
+            // Let the system make its own buffer now, not at the first emission in the middle of the effect.
+            _system.SetParticles(_buffer, 0);
+        }
         _random = new FxRandom(Seed * 2654435761u + ++_runs * 40503u);
         _burstDone = false;
         _debt = 0;
