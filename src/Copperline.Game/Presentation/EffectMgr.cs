@@ -13,7 +13,8 @@ namespace Copperline.Game.Presentation;
 /// shooting screens place, the speed-boost frame, the fire-box overlay and fire box, the targets'
 /// health bars and the two pickup overlays.
 /// The effect objects are made on first use and kept; they live on an effects layer drawn above the
-/// screens of the layout. Restarting an effect object means switching it off and on again, so its
+/// screens of the layout, in levels (overlays, muzzle flashes, gun effects, the fire-box mask, gains,
+/// the merge animation) that keep their drawing order. Restarting an effect object means switching it off and on again, so its
 /// animation and particles start from the beginning.
 /// </summary>
 public sealed class EffectMgr : Component
@@ -82,7 +83,6 @@ public sealed class EffectMgr : Component
     private readonly List<Pending> _pending = new();
     private readonly List<Graphic> _warming = new();
     private Node? _layer;
-    private bool _built;
 
     private enum PendingKind { GainEnd, ComposeMeet, ComposeEnd, Exec }
 
@@ -102,7 +102,6 @@ public sealed class EffectMgr : Component
 
     protected override void Start()
     {
-        EnsureObjects();
         gainBg?.SetActive(false);
         foreach (var g in gainEffects) g.SetActive(false);
         foreach (var s in shootEffects) s.SetActive(false);
@@ -180,7 +179,7 @@ public sealed class EffectMgr : Component
     /// <summary>The gain overlay (0 lives, 1 money, 2 diamonds); calls back after 2 s of game time.</summary>
     public void ShowGainEffect(int index, Action? callback)
     {
-        EnsureObjects();
+        EnsureGains();
         if (!IsActiveAndEnabled)
         {
             // Nothing can show or wait on a switched-off manager: the reward comes at once.
@@ -205,7 +204,7 @@ public sealed class EffectMgr : Component
     /// <summary>The merge animation of a new best gun with the merged gun's picture; calls back after 2.3 s.</summary>
     public void ShowComposeEff(Sprite? img, Action? callback)
     {
-        EnsureObjects();
+        EnsureCompose();
         if (!IsActiveAndEnabled)
         {
             callback?.Invoke();
@@ -226,7 +225,7 @@ public sealed class EffectMgr : Component
     /// <summary>The effect over the main position when the equipped gun changes.</summary>
     public void ShowChangeGunEffect()
     {
-        EnsureObjects();
+        EnsureGunEffects();
         AudioMgr.Instance?.PlayNewGun();
         PlaceOnMainGun(ChangeGunEffect);
         Restart(ChangeGunEffect);
@@ -235,7 +234,7 @@ public sealed class EffectMgr : Component
     /// <summary>The effect over the main position when an equipped gun is made.</summary>
     public void ShowComposeGunEffect()
     {
-        EnsureObjects();
+        EnsureGunEffects();
         AudioMgr.Instance?.PlayNewGun();
         PlaceOnMainGun(ComposeGunEffect);
         Restart(ComposeGunEffect);
@@ -252,7 +251,7 @@ public sealed class EffectMgr : Component
     /// <summary>Restarts the next muzzle flash, in turn.</summary>
     public void ShowShootEffect()
     {
-        EnsureObjects();
+        EnsureShootEffects();
         if (shootEffects.Count == 0) return;
         if (shootIndex < 0 || shootIndex >= shootEffects.Count) shootIndex = 0;
         Restart(shootEffects[shootIndex]);
@@ -263,14 +262,14 @@ public sealed class EffectMgr : Component
     /// <summary>Restarts one muzzle flash.</summary>
     public void ShowShootEffect(int index)
     {
-        EnsureObjects();
+        EnsureShootEffects();
         if (index >= 0 && index < shootEffects.Count) Restart(shootEffects[index]);
     }
 
     /// <summary>Puts the muzzle flashes at a world position, pointing at an angle (degrees, 0: right).</summary>
     public void PlaceShootEffects(Vector2 world, float rotation)
     {
-        EnsureObjects();
+        EnsureShootEffects();
         foreach (var s in shootEffects)
         {
             s.Position = world;
@@ -283,7 +282,7 @@ public sealed class EffectMgr : Component
     /// <summary>Switches the speed-boost frame on or off; a frame already in that state is left alone.</summary>
     public void ShowSpeedEff(bool show)
     {
-        EnsureObjects();
+        EnsureSpeedFrame();
         if (speedEffFrame == null || speedEffFrame.ActiveSelf == show) return;
         speedEffFrame.SetActive(show);
     }
@@ -326,7 +325,7 @@ public sealed class EffectMgr : Component
         if (!Host.Resources.TryLoad<Node>(path, out var template)) return null;
         var copy = template.Clone();
         copy.SetActive(false);
-        Layer().AddChild(copy, 0);
+        LevelNode(Level.Overlays).AddChild(copy);
         return copy;
     }
 
@@ -338,7 +337,7 @@ public sealed class EffectMgr : Component
     /// <summary>Switches the fire-box overlay, which takes every touch while it is on.</summary>
     public void ShowEffFireBoxMask(bool show)
     {
-        EnsureObjects();
+        EnsureFireBox();
         if (effFireBoxMask == null) return;
         effFireBoxMask.SetActive(show);
         if (show) BringLayerToFront();
@@ -347,7 +346,7 @@ public sealed class EffectMgr : Component
     /// <summary>A new fire box under parent, at its centre; the caller destroys it.</summary>
     public Node? CreateEffFireBox(Node parent)
     {
-        EnsureObjects();
+        EnsureFireBox();
         if (EffFireBox == null) return null;
         var copy = EffFireBox.Clone();
         parent.AddChild(copy);
@@ -409,41 +408,87 @@ public sealed class EffectMgr : Component
         return true;
     }
 
-    /// <summary>Makes the kept effect objects the first time they are needed.</summary>
-    public void EnsureObjects()
+    // Each group of kept objects is made the first time one of them is needed, on its own level of the
+    // effects layer, so the groups always draw in the same order however they were made.
+    private enum Level { Overlays, Shoot, Gun, Mask, Gain, Compose }
+
+    private void EnsureGains()
     {
-        if (_built) return;
-        _built = true;
-        var layer = Layer();
+        if (gainBg != null) return;
+        var level = LevelNode(Level.Gain);
+        gainBg = Put(level, EffectObjects.GainBackdrop());
+        for (var k = 0; k < 3; k++) gainEffects.Add(Put(level, EffectObjects.Gain(k)));
+    }
 
-        // Back to front: muzzle flashes, gun effects, the mask, the gains, the merge.
-        for (var i = 0; i < 3; i++) shootEffects.Add(Put(layer, EffectObjects.ShootFlash(i)));
-        ChangeGunEffect = Put(layer, EffectObjects.ChangeGun());
-        ComposeGunEffect = Put(layer, EffectObjects.ComposeGun());
-        effFireBoxMask = Put(layer, EffectObjects.FireBoxMask());
-        gainBg = Put(layer, EffectObjects.GainBackdrop());
-        for (var k = 0; k < 3; k++) gainEffects.Add(Put(layer, EffectObjects.Gain(k)));
-        composeAnim = Put(layer, EffectObjects.ComposeAnim(effComposeImgs));
-        composeEff = Put(layer, EffectObjects.ComposeFlash());
+    private void EnsureShootEffects()
+    {
+        if (shootEffects.Count > 0) return;
+        var level = LevelNode(Level.Shoot);
+        for (var i = 0; i < 3; i++) shootEffects.Add(Put(level, EffectObjects.ShootFlash(i)));
+    }
 
-        // The boost frame belongs to the main screen, just above the board: panels opened over the
-        // main screen cover it.
+    private void EnsureCompose()
+    {
+        if (composeAnim != null) return;
+        var level = LevelNode(Level.Compose);
+        composeAnim = Put(level, EffectObjects.ComposeAnim(effComposeImgs));
+        composeEff = Put(level, EffectObjects.ComposeFlash());
+    }
+
+    private void EnsureGunEffects()
+    {
+        if (ChangeGunEffect != null) return;
+        var level = LevelNode(Level.Gun);
+        ChangeGunEffect = Put(level, EffectObjects.ChangeGun());
+        ComposeGunEffect = Put(level, EffectObjects.ComposeGun());
+    }
+
+    private void EnsureFireBox()
+    {
+        if (effFireBoxMask != null) return;
+        effFireBoxMask = Put(LevelNode(Level.Mask), EffectObjects.FireBoxMask());
+        EffFireBox = EffectObjects.FireBox();
+        EffFireBox.AddComponent(new FxLifetime { Seconds = EffectTemplates.SafetyLifetime });
+    }
+
+    /// <summary>
+    /// The boost frame belongs to the main screen, just above the board, so panels opened over the main
+    /// screen cover it; without a main screen it goes to the bottom of the effects layer.
+    /// </summary>
+    private void EnsureSpeedFrame()
+    {
+        if (speedEffFrame != null) return;
         var frame = EffectObjects.SpeedFrame();
         frame.SetActive(false);
         var uiMain = UIMgr.Instance?.UIMainMgr;
         var board = uiMain?.ItemBg ?? uiMain?.Node.Find("ItemBg");
         if (uiMain != null && board != null && board.Parent == uiMain.Node) uiMain.Node.AddChild(frame, board.SiblingIndex + 1);
-        else layer.AddChild(frame, 0);
+        else LevelNode(Level.Overlays).AddChild(frame);
         speedEffFrame = frame;
-
-        EffFireBox = EffectObjects.FireBox();
-        EffFireBox.AddComponent(new FxLifetime { Seconds = EffectTemplates.SafetyLifetime });
     }
 
-    private static Node Put(Node layer, Node effect)
+    /// <summary>Makes every kept effect object now (a preview, or a scene that wants no hitch later).</summary>
+    public void EnsureObjects()
+    {
+        EnsureShootEffects();
+        EnsureGunEffects();
+        EnsureFireBox();
+        EnsureGains();
+        EnsureCompose();
+        EnsureSpeedFrame();
+    }
+
+    private static Node Put(Node level, Node effect)
     {
         effect.SetActive(false);
-        return layer.AddChild(effect);
+        return level.AddChild(effect);
+    }
+
+    private Node LevelNode(Level level)
+    {
+        var layer = Layer();
+        var name = level.ToString();
+        return layer.Find(name) ?? layer.AddChild(Core.Layout.CanvasLayout.Stretch(new Node(name)), (int)level);
     }
 
     /// <summary>The effects layer: a node filling the canvas, kept as its last child so it draws on top.</summary>
@@ -460,6 +505,8 @@ public sealed class EffectMgr : Component
             _layer = Core.Layout.CanvasLayout.Stretch(new Node(LayerName));
             Node.Scene!.Add(_layer);
         }
+        foreach (var level in Enum.GetValues<Level>())
+            if (_layer.Find(level.ToString()) == null) _layer.AddChild(Core.Layout.CanvasLayout.Stretch(new Node(level.ToString())));
         BringLayerToFront();
         return _layer;
     }
@@ -478,6 +525,6 @@ public sealed class EffectMgr : Component
         if (effect == null || effect.IsGone) return;
         effect.SetActive(false);
         effect.SetActive(true);
-        if (effect.IsChildOf(Layer())) BringLayerToFront();
+        if (_layer != null && effect.IsChildOf(_layer)) BringLayerToFront();
     }
 }

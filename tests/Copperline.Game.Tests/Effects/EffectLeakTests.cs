@@ -9,7 +9,8 @@ public class EffectLeakTests
     {
         using var run = EffectRun.Start();
         var fx = EffectRun.Fx;
-        // Warm up once so the kept objects and templates exist.
+        // Make every kept object and template once.
+        fx.EnsureObjects();
         fx.ShowGainEffect(1, null);
         fx.ShowComposeEff(null, null);
         fx.CreateEffect(14, EffectRun.Slot(0))!.Destroy(1f);

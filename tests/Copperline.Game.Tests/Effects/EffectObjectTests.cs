@@ -8,10 +8,12 @@ namespace Copperline.Game.Tests.Effects;
 public class EffectObjectTests
 {
     [Fact]
-    public void Muzzle_flashes_are_off_at_start_and_restart_in_turn()
+    public void Muzzle_flashes_are_made_off_and_restart_in_turn()
     {
         using var run = EffectRun.Start();
         var fx = EffectRun.Fx;
+        Assert.Empty(fx.shootEffects);
+        fx.ShowShootEffect(-1);
         Assert.All(fx.shootEffects, s => Assert.False(s.ActiveSelf));
         Assert.Equal(3, fx.shootEffects.Count);
 
@@ -155,12 +157,31 @@ public class EffectObjectTests
         var canvas = Game.Core.UIMgr.Instance!.Node;
         fx.ShowGainEffect(1, null);
         var layer = canvas.Find(EffectMgr.LayerName)!;
-        Assert.Same(layer, fx.gainBg!.Parent);
+        Assert.Same(layer, fx.gainBg!.Parent!.Parent);
         Assert.Equal(canvas.ChildCount - 1, layer.SiblingIndex);
 
         canvas.AddChild(new Engine.Nodes.Node("LatePanel"));
         fx.ShowGainEffect(2, null);
         Assert.Equal(canvas.ChildCount - 1, layer.SiblingIndex);
+    }
+
+    [Fact]
+    public void Groups_made_in_any_order_draw_in_a_fixed_order()
+    {
+        using var run = EffectRun.Start();
+        var fx = EffectRun.Fx;
+        fx.ShowComposeEff(null, null);
+        fx.ShowGainEffect(1, null);
+        fx.ShowEffFireBoxMask(true);
+        fx.ShowShootEffect();
+        fx.ShowATKEff(true);
+        var layer = fx.gainBg!.Parent!.Parent!;
+        int Level(Engine.Nodes.Node n) => n.Parent!.SiblingIndex;
+        Assert.Same(layer, fx.composeAnim!.Parent!.Parent);
+        Assert.True(Level(fx.ATKEff!) < Level(fx.shootEffects[0]));
+        Assert.True(Level(fx.shootEffects[0]) < Level(fx.effFireBoxMask!));
+        Assert.True(Level(fx.effFireBoxMask!) < Level(fx.gainBg));
+        Assert.True(Level(fx.gainBg) < Level(fx.composeAnim));
     }
 
     [Fact]
