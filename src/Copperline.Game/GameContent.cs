@@ -21,6 +21,7 @@ public static class GameContent
         host.Resources.RegisterTemplate("UI/Canvas", () => CanvasLayout.Build(new Vector2(1080, 1920)));
         host.Resources.RegisterTemplate("UI/Canvas1440x2880", () => CanvasLayout.Build(new Vector2(1440, 2880)));
         RegisterGuns(host);
+        BoardContent.Register(host);
     }
 
     /// <summary>

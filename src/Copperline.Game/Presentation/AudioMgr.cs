@@ -43,4 +43,12 @@ public sealed class AudioMgr : Component
     public void StopX5Music() { }
     public void PlayFightMusic() { }
     public void StopFightMusic() { }
+
+    public void PlayMoveGun() { }
+    public void PlayCopperline() { }
+    public void PlaySellGun() { }
+    public void PlayInvalid() { }
+    public void PlayBuyGun() { }
+    public void PlayChangeGun() { }
+    public void PlayShowPanel() { }
 }

@@ -30,4 +30,17 @@ public sealed class EffectMgr : Component
     public void EffFireBoxMask() { }
     public void ShowEffFireBoxMask(bool show) { _ = show; }
     public Node? CreateEffFireBox(Node parent) { _ = parent; return null; }
+
+    /// <summary>A new copy of effect template effIndex under parent, or none; the caller places and destroys it.</summary>
+    public Node? CreateEffect(int effIndex, Node parent) { _ = effIndex; _ = parent; return null; }
+
+    /// <summary>The new-record merge animation; calls back after 2.3 s.</summary>
+    public void ShowComposeEff(Engine.Rendering.Sprite? img, Action? callback)
+    {
+        _ = img;
+        if (callback != null) Delay(2.3f, callback);
+    }
+
+    public void ShowChangeGunEffect() { }
+    public void ShowComposeGunEffect() { }
 }
