@@ -131,7 +131,7 @@ public sealed class ItemGun : Component, IDropHandler
 
     public void OnDrop(PointerEventData e)
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         var d = e.PointerDrag;
         if (d == null || d.GetComponent<DragMe>() == null) return;
         var gm = GameMgr.Instance;
@@ -186,7 +186,15 @@ public sealed class ItemGun : Component, IDropHandler
 
     private void DropFromMain(GameMgr gm, DropMainGun m, Node d)
     {
-        UIMgr.Instance?.UIMainMgr?.StopMainAnim();
+        var ui = UIMgr.Instance?.UIMainMgr;
+        ui?.StopMainAnim();
+        MoveFromMain(gm, m, d);
+        // Stopping the show marks the screen covered; no panel came, so it is uncovered again.
+        UIMain.OnPanelClosed();
+    }
+
+    private void MoveFromMain(GameMgr gm, DropMainGun m, Node d)
+    {
         QuillmarMgr.Click(ClickRecords.PutupGun);
         gm.UpdateDps = true;
         var g = Global.Instance;

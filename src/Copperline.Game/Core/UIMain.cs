@@ -405,7 +405,7 @@ public sealed class UIMain : Component
     /// <summary>The buy road: pay the offered price and place the gun in the first free slot.</summary>
     public void OnBtnBuyGun()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var audio = AudioMgr.Instance;
@@ -523,7 +523,7 @@ public sealed class UIMain : Component
     /// <summary>The shooting range: locked below a level-10 gun, and needs an equipped gun.</summary>
     public void OnBtnShootTarget()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         var audio = AudioMgr.Instance;
         if (BtnShootTargetLock != null && BtnShootTargetLock.ActiveSelf)
         {
@@ -561,7 +561,7 @@ public sealed class UIMain : Component
     /// <summary>The level mode (through the mode chooser when the layout has one); needs an equipped gun.</summary>
     public void OnBtnShootLevel()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         var guide = UINoviceGuidance.Instance;
         guide?.CheckFirstLevel(true);
         CheckShootChallenge(false);
@@ -589,7 +589,7 @@ public sealed class UIMain : Component
 
     public void OnBtnShop()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayBtnClick();
         var ui = UIMgr.Instance;
         if (ui?.UIShopMgr == null) return;
@@ -599,7 +599,7 @@ public sealed class UIMain : Component
 
     public void OnBtnEquip()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayChangeGun();
         QuillmarMgr.Click(ClickRecords.BtnChange);
         if (PanelEquipGunMgr == null) return;
@@ -610,7 +610,7 @@ public sealed class UIMain : Component
 
     public void OnBtnSetting()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayBtnClick();
         var setting = UIMgr.Instance?.UISettingMgr;
         if (setting == null) return;
@@ -621,7 +621,7 @@ public sealed class UIMain : Component
 
     public void OnBtnTurntable()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayBtnClick();
         if (PanelTurntableMgr == null) return;
         PanelTurntableMgr.Node.SetActive(true);
@@ -630,7 +630,7 @@ public sealed class UIMain : Component
 
     public void OnBtnSpeed()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayBtnClick();
         if (PanelSpeedMgr == null) return;
         PanelSpeedMgr.Node.SetActive(true);
@@ -640,14 +640,14 @@ public sealed class UIMain : Component
     /// <summary>The daily gift lies over the screen without marking it covered.</summary>
     public void OnBtnGift()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayBtnClick();
         panelGift?.Node.SetActive(true);
     }
 
     public void OnBtnAddLife()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
         AudioMgr.Instance?.PlayBtnClick();
         var ui = UIMgr.Instance;
         if (ui?.UILifeMgr == null) return;
@@ -659,7 +659,7 @@ public sealed class UIMain : Component
     /// <summary>The supply button; what a tap does belongs to the supply delivery.</summary>
     public void OnBtnSupplyBox()
     {
-        if (Host.Input.TouchCount >= 2) return;
+        if (DragMe.IsMultiTouch(Host)) return;
     }
 
     // ---- hints --------------------------------------------------------------------------------------
