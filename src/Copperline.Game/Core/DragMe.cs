@@ -1,3 +1,4 @@
+using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
@@ -71,6 +72,10 @@ public sealed class DragMe : Component, IBeginDragHandler, IDragHandler, IEndDra
         group.BlocksRaycasts = false;
         icon.SizeDelta = Node.Size;
         icon.Rotation = Node.Rotation;
+        // The copy keeps the size the gun's rectangle has on screen where it lies (board or position).
+        var holder = Node.Parent?.LossyScale ?? Vector2.One;
+        var canvasScale = canvas.Node.LossyScale;
+        icon.LocalScale = new Vector2(holder.X / canvasScale.X, holder.Y / canvasScale.Y);
         m_DraggingIcons[pointerId] = icon;
         m_DraggingPlanes[pointerId] = Node;
 

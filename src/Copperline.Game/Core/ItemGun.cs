@@ -28,6 +28,10 @@ public sealed class ItemGun : Component, IDropHandler
     public Node? EffIcon;
     public float targetScale = 1.2f;
 
+    /// <summary>The tray's look while empty and while it holds a gun.</summary>
+    public Engine.Rendering.Sprite? emptySprite;
+    public Engine.Rendering.Sprite? fullSprite;
+
     // ---- level badge and placement -----------------------------------------------------------------
 
     /// <summary>Shows the level badge (hidden for 0) and places the slot's gun by its board values.</summary>
@@ -47,6 +51,8 @@ public sealed class ItemGun : Component, IDropHandler
     {
         _ = showAnim;
         gunLevel = level;
+        var tray = level != 0 ? fullSprite : emptySprite;
+        if (tray != null && Node.GetComponent<Image>() is { } image) image.Sprite = tray;
         if (txtLevel == null) return;
         var badge = txtLevel.Node.Parent ?? txtLevel.Node;
         badge.SetActive(level != 0);

@@ -45,6 +45,25 @@ public class MergeTests
     }
 
     [Fact]
+    public void The_upgrade_reward_turns_a_fresh_merge_into_a_gun_two_levels_higher()
+    {
+        using var b = Board.Start(slots: new[] { 9, 9 }, unlockLevel: 10);
+        b.DragSlot(0, 1);
+        Assert.Equal(10, b.Slots()[1]);
+        // What the upgrade offer runs when the player takes it.
+        b.Slot(1).Upgrade(9);
+        b.Advance(0.3);
+        Assert.Equal(10, b.Slots()[1]);
+        b.Advance(0.5);
+        Assert.Equal(12, b.Slots()[1]);
+        Assert.Equal(12, b.StoredSlot(1));
+        Assert.Equal("12", b.Slot(1).txtLevel!.Text);
+        b.Advance(0.6);
+        Assert.Equal(12, Global.Instance.UnlockLevel);
+        Assert.Equal(1f, b.Slot(1).IconInfo!.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void Different_guns_swap_and_their_badges_follow_when_the_slide_ends()
     {
         using var b = Board.Start(slots: new[] { 3, 5 });

@@ -20,7 +20,8 @@ public static class BoardContent
     /// <summary>"UI/Delete": a coin and the proceeds, rising over the bin.</summary>
     public static Node BuildSaleTip()
     {
-        var tip = new Node("Delete") { SizeDelta = new Vector2(300, 90) };
+        // Pivoted right of centre: the bin sits at the screen's right edge and the tip rises beside it.
+        var tip = new Node("Delete") { SizeDelta = new Vector2(300, 90), Pivot = new Vector2(0.75f, 0.5f) };
         tip.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         tip.AddComponent(new TipRise { rise = 170f, duration = 1.2f });
         var coin = tip.AddChild(new Node("Coin") { Anchor = new Vector2(0, 0.5f), AnchoredPosition = new Vector2(40, 0), SizeDelta = new Vector2(70, 70) });

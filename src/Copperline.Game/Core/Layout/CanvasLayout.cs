@@ -30,7 +30,7 @@ public static class CanvasLayout
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
 
-        var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(720, 110) });
+        var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);
         var tipImage = tip.AddComponent<Image>();
         tipImage.Sprite = GameArt.Sprite(UiArt.Toast());

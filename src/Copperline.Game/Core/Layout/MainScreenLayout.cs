@@ -99,22 +99,30 @@ public static class MainScreenLayout
 
     // ---- pegboard: main position and entry buttons --------------------------------------------------
 
+    /// <summary>
+    /// The main position is drawn at this scale, so that even the longest rifles at their show scale keep
+    /// clear of the entry buttons on both sides.
+    /// </summary>
+    public const float MainPositionScale = 0.8f;
+
     private static void BuildMainPosition(Band middle, UIMain ui)
     {
-        var pos = middle.At("MainGun", 540, 560, 700, 470);
+        const float k = 1f / MainPositionScale;
+        var pos = middle.At("MainGun", 540, 560, 700 * k, 470 * k);
+        pos.LocalScale = new Vector2(MainPositionScale, MainPositionScale);
         var glow = pos.AddComponent<Image>();
         glow.Sprite = GameArt.Sprite(UiArt.Spotlight());
-        var pedestal = Child(pos, "Pedestal", new Vector2(0, -250), new Vector2(580, 218));
+        var pedestal = Child(pos, "Pedestal", new Vector2(0, -250) * k, new Vector2(580, 218) * k);
         pedestal.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.Pedestal());
         var arrow = Child(pos, "Arrow", Vector2.Zero, Vector2.Zero);
-        var badge = Child(pos, "Level", new Vector2(0, -335), new Vector2(210, 78));
+        var badge = Child(pos, "Level", new Vector2(0, -335) * k, new Vector2(210, 78) * k);
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = GameArt.Sprite(UiArt.Button(ButtonColor.Red));
         badgeImage.Type = ImageType.Sliced;
-        var level = Text(badge, "txtLevel", new Vector2(0, 4), new Vector2(200, 70), 44, Color.White);
+        var level = Text(badge, "txtLevel", new Vector2(0, 4) * k, new Vector2(200, 70) * k, 44 * k, Color.White);
         level.Text = "LV.1";
         badge.SetActive(false);
-        var flash = Child(pos, "Flash", Vector2.Zero, new Vector2(150, 110));
+        var flash = Child(pos, "Flash", Vector2.Zero, new Vector2(150, 110) * k);
         var flashImage = flash.AddComponent<Image>();
         flashImage.Sprite = GameArt.Sprite(UiArt.MuzzleFlash(0));
         flashImage.RaycastTarget = false;
@@ -251,7 +259,12 @@ public static class MainScreenLayout
             var row = i / 4;
             var slot = Child(bg, "ItemGun" + i, origin + new Vector2(col * SlotPitchX, -row * SlotPitchY), new Vector2(SlotSize, SlotSize));
             slot.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.ItemBg(false));
-            var item = slot.AddComponent(new ItemGun { index = i });
+            var item = slot.AddComponent(new ItemGun
+            {
+                index = i,
+                emptySprite = GameArt.Sprite(UiArt.ItemBg(false)),
+                fullSprite = GameArt.Sprite(UiArt.ItemBg(true)),
+            });
             var badge = Child(slot, "Level", new Vector2(-SlotSize / 2 + 30, SlotSize / 2 - 30), new Vector2(62, 62));
             var badgeImage = badge.AddComponent<Image>();
             badgeImage.Sprite = GameArt.Sprite(UiArt.LevelBadge());
@@ -268,7 +281,7 @@ public static class MainScreenLayout
         ui.txtTipMoney = tip;
 
         // Fire boxes waiting for a free slot, on the rail above the board.
-        var box = board.At("FireBox", 96, 1076, 110, 96);
+        var box = board.At("FireBox", 100, 1070, 124, 112);
         var boxImage = box.AddComponent<Image>();
         boxImage.Sprite = GameArt.Sprite(UiArt.SupplyCrate());
         boxImage.RaycastTarget = false;
