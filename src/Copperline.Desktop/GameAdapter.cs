@@ -83,6 +83,15 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteString("price", main.price.ToString(CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
+        if (main != null)
+        {
+            w.WriteNumber("mainGun", ItemGun.GunId(main.MainGun?.IconInfo));
+            w.WriteString("dps", main.GetDPS().ToString(CultureInfo.InvariantCulture));
+            w.WriteNumber("gunCount", main.GetGunCount());
+        }
+        w.WriteNumber("fireBoxes", g.FireBoxCount);
+        w.WriteBoolean("mainUI", UIMain.MainUI);
+        w.WriteBoolean("dragging", gm.IsStartDrag);
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
     }

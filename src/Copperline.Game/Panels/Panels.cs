@@ -37,6 +37,8 @@ public sealed class UIShop : Component
 /// <summary>The settings panel.</summary>
 public sealed class UISetting : Component
 {
+
+    public void ShowSetting() => Node.SetActive(true);
 }
 
 /// <summary>The reward banner.</summary>
@@ -57,4 +59,37 @@ public sealed class UINoviceGuidance : Component
     public void CheckFirstBuyGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstBuyGun", 1); }
     public bool GetUseSupplyActive() => false;
     public void CheckUseSupply(bool done) { if (done) GameHost.Prefs.SetInt("UseSupply", 1); }
+
+    public bool GetFirstComposeGun() => Done("FirstComposeGun");
+    public void CheckFirstComposeGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstComposeGun", 1); }
+    public void CheckFirstUse(bool done) { if (done) GameHost.Prefs.SetInt("FirstUse", 1); }
+    public void CheckFirstLevelPreview(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevelPreview", 1); }
+    public bool GetUseSupply() => Done("UseSupply");
+}
+
+/// <summary>The lucky wheel.</summary>
+public sealed class PanelTurntable : Component
+{
+    public Engine.UI.Label? txtMoney;
+    public Engine.UI.Label? txtDiamond;
+}
+
+/// <summary>The daily gift.</summary>
+public sealed class PanelGift : Component
+{
+}
+
+/// <summary>The free-money offer.</summary>
+public sealed class PanelBuyGun : Component
+{
+    public void Init(System.Numerics.BigInteger dps, System.Numerics.BigInteger curGunPrice) { _ = dps; _ = curGunPrice; }
+}
+
+/// <summary>The gun picker.</summary>
+public sealed class PanelEquipGun : Component
+{
+    public Engine.UI.Label? txtMoney;
+    public Engine.UI.Label? txtDiamond;
+    public void Init(bool islevel) { _ = islevel; }
+    public void SetPos(float deltaDown) { _ = deltaDown; }
 }

@@ -218,9 +218,4 @@ public sealed class AudioMgr : Component
     public void StopX5Music() { }
     public void PlayFightMusic() { }
     public void StopFightMusic() { }
-    public void PlayLives() { }
-    public void PlayCoinMoney() { }
-    public void PlayCoinDiamond() { }
-    public void PlayThunder() { }
-    public void PlayNewGun() { }
 }

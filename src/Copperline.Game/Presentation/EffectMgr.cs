@@ -462,7 +462,8 @@ public sealed class EffectMgr : Component
         frame.SetActive(false);
         var uiMain = UIMgr.Instance?.UIMainMgr;
         var board = uiMain?.ItemBg ?? uiMain?.Node.Find("ItemBg");
-        if (uiMain != null && board != null && board.Parent == uiMain.Node) uiMain.Node.AddChild(frame, board.SiblingIndex + 1);
+        if (uiMain != null && board?.Parent is { } holder && (holder == uiMain.Node || holder.IsChildOf(uiMain.Node)))
+            holder.AddChild(frame, board.SiblingIndex + 1);
         else LevelNode(Level.Overlays).AddChild(frame);
         speedEffFrame = frame;
     }

@@ -12,4 +12,8 @@ public sealed class QuillmarMgr : Component
     public static void ClickRecordInt(string name, long value01) => SentRecords.Add((name, value01));
     public static bool IsRewardAdReady() => false;
     public static void ShowPraise() { }
+
+    /// <summary>Asks for a rewarded video; with none ready nothing is shown and no result comes.</summary>
+    public static void PlayAd(Action<bool>? isSucceed, Action? ClickAD, string trigger) { _ = isSucceed; _ = ClickAD; _ = trigger; }
+    public static void ClickRangeCountByFirstDay() { }
 }

@@ -14,7 +14,7 @@ public class EffectAllocationTests
         try
         {
             GameHost.Attach(host);
-            Presentation.Effects.EffectResources.Register(host);
+            Copperline.Game.Presentation.Effects.EffectResources.Register(host);
             host.Scenes.Register("effects", s =>
             {
                 var managers = new Node("Managers");
@@ -31,8 +31,8 @@ public class EffectAllocationTests
             fx.ShowTimeEff(true);
             Assert.NotNull(fx.ATKEff);
             fx.EffFireBoxMask();
-            for (var i = 0; i < Presentation.Effects.EffectTemplates.Count; i++) fx.CreateEffect(i, holder);
-            host.Scene.Add(host.Resources.Instantiate(Presentation.Effects.EffectResources.MergeHint));
+            for (var i = 0; i < Copperline.Game.Presentation.Effects.EffectTemplates.Count; i++) fx.CreateEffect(i, holder);
+            host.Scene.Add(host.Resources.Instantiate(Copperline.Game.Presentation.Effects.EffectResources.MergeHint));
             // Play everything through twice (the draw list grows to its largest frame), then once more
             // to measure.
             for (var round = 0; round < 3; round++)

@@ -71,9 +71,10 @@ public class EffectObjectTests
         using var run = EffectRun.Start();
         var fx = EffectRun.Fx;
         fx.ShowSpeedEff(true);
-        var main = Game.Core.UIMgr.Instance!.UIMainMgr!.Node;
-        var board = main.Find("ItemBg")!;
-        Assert.Same(main, fx.speedEffFrame!.Parent);
+        var main = Game.Core.UIMgr.Instance!.UIMainMgr!;
+        var board = main.ItemBg!;
+        Assert.Same(board.Parent, fx.speedEffFrame!.Parent);
+        Assert.True(board.IsChildOf(main.Node));
         Assert.Equal(board.SiblingIndex + 1, fx.speedEffFrame.SiblingIndex);
     }
 

@@ -66,7 +66,7 @@ public class FireBoxEffectTests
         using var run = EffectRun.Start();
         var box = EffectRun.Fx.CreateEffFireBox(EffectRun.Slot(4))!;
         Assert.Same(EffectRun.Slot(4), box.Parent);
-        run.Host.Advance(Presentation.Effects.EffectTemplates.SafetyLifetime + 0.1);
+        run.Host.Advance(Copperline.Game.Presentation.Effects.EffectTemplates.SafetyLifetime + 0.1);
         Assert.True(box.IsGone);
     }
 }

@@ -62,7 +62,7 @@ public class GainEffectTests
         var order = new List<string>();
         fx.ShowGainEffect(1, () => order.Add("first"));
         run.Host.RunFrames(60);
-        var flight = fx.gainEffects[1].GetComponent<Presentation.Effects.FxFlight>()!;
+        var flight = fx.gainEffects[1].GetComponent<Copperline.Game.Presentation.Effects.FxFlight>()!;
         Assert.True(flight.Elapsed > 0.9f);
 
         fx.ShowGainEffect(1, () => order.Add("second"));
@@ -143,7 +143,7 @@ public class GainEffectTests
         using var run = EffectRun.Start();
         var fx = EffectRun.Fx;
         fx.ShowGainEffect(kind, null);
-        var flight = fx.gainEffects[kind].GetComponent<Presentation.Effects.FxFlight>()!;
+        var flight = fx.gainEffects[kind].GetComponent<Copperline.Game.Presentation.Effects.FxFlight>()!;
         var main = Game.Core.UIMgr.Instance!.UIMainMgr!;
         var counter = (kind == 1 ? main.txtMoney : main.txtDiamond)!.Node.Position;
 
