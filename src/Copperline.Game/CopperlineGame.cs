@@ -25,6 +25,7 @@ public static class CopperlineGame
     private static void ResetStatics()
     {
         UIMain.MainUI = true;
+        UIMain.refreshSupplyBoxTimer = 180f;
         UIMgr.ShownToasts.Clear();
         Sdk.QuillmarMgr.SentRecords.Clear();
         Presentation.LocalizationHelper.Reset();
