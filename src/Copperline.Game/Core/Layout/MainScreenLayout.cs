@@ -5,6 +5,8 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 
+using Copperline.Game.Presentation.Localization;
+
 namespace Copperline.Game.Core.Layout;
 
 /// <summary>
@@ -70,7 +72,7 @@ public static class MainScreenLayout
         var heart = Icon(lives, "Heart", UiArt.Heart(), new Vector2(-150 + 44, 4), 100);
         ui.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), 42, Color.White);
         var full = Text(lives, "Full", new Vector2(34, 2), new Vector2(180, 70), 42, Gold);
-        full.Text = "FULL";
+        LocalizationTextComp.Bind(full, "FULL");
         var countdown = Child(lives, "LifeCount", new Vector2(34, 0), new Vector2(200, 74));
         var cover = countdown.AddComponent<Image>();
         cover.Sprite = GameArt.Sprite(UiArt.CounterPill());
@@ -160,8 +162,8 @@ public static class MainScreenLayout
         ui.TurntableAd = ad;
 
         Entry(middle, "BtnSetting", right, 352, size, ButtonColor.Grey, EntryIcon.Settings, "SETTINGS", ui.OnBtnSetting);
-        Entry(middle, "BtnEquip", right, 512, size, ButtonColor.Blue, EntryIcon.Equip, "GUNS", ui.OnBtnEquip);
-        var speed = Entry(middle, "BtnSpeed", right, 672, size, ButtonColor.Green, EntryIcon.SpeedRocket, "BOOST", ui.OnBtnSpeed);
+        Entry(middle, "BtnEquip", right, 512, size, ButtonColor.Blue, EntryIcon.Equip, "EQUIP", ui.OnBtnEquip);
+        var speed = Entry(middle, "BtnSpeed", right, 672, size, ButtonColor.Green, EntryIcon.SpeedRocket, "SPEED UP", ui.OnBtnSpeed);
         ui.BtnSpeed = speed.GetComponent<Button>();
         ui.BtnSpeedIcon = speed.Find("Icon");
         var boost = Child(speed, "AddSpeedObj", new Vector2(0, -80), new Vector2(140, 50));
@@ -209,6 +211,7 @@ public static class MainScreenLayout
         iconImage.RaycastTarget = false;
         var label = Text(n, "Caption", new Vector2(0, -size / 2 + 8), new Vector2(size + 60, 44), caption.Length > 6 ? 30 : 34, Color.White);
         label.Text = caption;
+        if (LocalizationKeys.Texts.Contains(caption)) LocalizationTextComp.Bind(label, caption);
         return n;
     }
 
@@ -222,6 +225,7 @@ public static class MainScreenLayout
         image.RaycastTarget = false;
         var label = Text(badge, name, new Vector2(0, 2), new Vector2(width, 46), 30, Color.White);
         label.Text = text;
+        if (LocalizationKeys.Texts.Contains(text)) LocalizationTextComp.Bind(label, text);
         return label;
     }
 
