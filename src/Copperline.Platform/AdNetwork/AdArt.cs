@@ -56,6 +56,11 @@ public static class AdArt
         $"<rect x=\"8\" y=\"8\" width=\"604\" height=\"140\" rx=\"60\" fill=\"url(#b)\" stroke=\"{Ink}\" stroke-width=\"10\"/>" +
         "<rect x=\"40\" y=\"24\" width=\"540\" height=\"44\" rx=\"22\" fill=\"#ffffff\" fill-opacity=\"0.35\"/>");
 
+    /// <summary>The opaque backdrop of the whole ad: deep violet to night blue, stretched over the screen.</summary>
+    public static string Backdrop() => Svg(270, 480,
+        "<defs><linearGradient id=\"bg\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#2a1450\"/><stop offset=\"1\" stop-color=\"#0b1030\"/></linearGradient></defs>" +
+        "<rect width=\"270\" height=\"480\" fill=\"url(#bg)\"/>");
+
     /// <summary>The round close button with its cross.</summary>
     public static string Close() => Svg(120, 120,
         $"<circle cx=\"60\" cy=\"60\" r=\"52\" fill=\"#ffffff\" stroke=\"{Ink}\" stroke-width=\"8\"/>" +

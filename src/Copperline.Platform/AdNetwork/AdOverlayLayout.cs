@@ -21,7 +21,7 @@ public static class AdOverlayLayout
         group.BlocksRaycasts = true;
         // The dimmed layer that takes every touch meant for the game below.
         var shade = root.AddComponent<Image>();
-        shade.Color = new Color(0.05f, 0.03f, 0.1f, 0.92f);
+        shade.Sprite = sprites.Backdrop();
         var overlay = root.AddComponent<AdOverlay>();
         overlay.Kind = kind;
         overlay.Creative = creative;

@@ -24,6 +24,7 @@ public sealed class AdSprites
     public Sprite Particle(AdCreative c) => Get("Ad_Particle_" + c.Id, AdArt.Particle(c.Particle), 120, 120);
     public Sprite Hero(AdCreative c) => Get("Ad_Hero_" + c.Id, c.HeroSvg, 360, 320);
     public Sprite Button(AdCreative c) => Get("Ad_Button_" + c.Id, AdArt.Button(c), 620, 170);
+    public Sprite Backdrop() => Get("Ad_Backdrop", AdArt.Backdrop(), 270, 480);
     public Sprite Close() => Get("Ad_Close", AdArt.Close(), 120, 120);
     public Sprite Pill(string name, string fill, float w, float h) => Get("Ad_Pill_" + name, AdArt.Pill(fill, w, h), w, h, new Border(h / 2, h / 2, h / 2, h / 2));
 }
