@@ -64,17 +64,6 @@ public sealed partial class AD
     /// <summary>The manager when it exists for the running host; never creates one.</summary>
     public static AD? Current => ad != null && _generation == GameHost.Generation ? ad : null;
 
-    /// <summary>Makes a manager over a given back end (tests).</summary>
-    internal static AD CreateFor(mediationBase backEnd)
-    {
-        var created = new AD(backEnd);
-        ad = created;
-        _generation = GameHost.Generation;
-        created.Create();
-        created.mediation.check();
-        return created;
-    }
-
     /// <summary>The creation work: the callback record, the back end's start, then the two routines.</summary>
     private void Create()
     {
