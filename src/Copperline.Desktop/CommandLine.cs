@@ -1,4 +1,5 @@
 using System.Globalization;
+using Copperline.Platform.AdNetwork;
 
 namespace Copperline.Desktop;
 
@@ -7,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: copperline [--headless] [--script FILE] [--data-dir D] [--clock ISO-LOCAL-TIME] [--seed N]\n" +
-        "                  [--lang CULTURE] [--region eu|other] [--debug]\n" +
+        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--debug]\n" +
         "       copperline --check-image FILE\n" +
         "\n" +
         "  --headless         no window, no sound: run the script as fast as possible (needs --script)\n" +
@@ -17,6 +18,7 @@ public static class CommandLine
         "  --seed N           the random seed (default 1)\n" +
         "  --lang CULTURE     the device language, e.g. zh-CN, pt-BR, ar\n" +
         "  --region eu|other  eu puts the player in the GDPR region\n" +
+        "  --ads MODE         the simulated ad network: fill (default), nofill, error (shows fail), instant\n" +
         "  --debug            developer build behaviour\n" +
         "  --check-image FILE exit 0 when FILE is a PNG that is not one flat colour";
 
@@ -95,6 +97,15 @@ public static class CommandLine
                             error = $"--region wants eu or other, not '{region}'";
                             return false;
                     }
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, arg, out var adsText, out error)) return false;
+                    if (!AdsModes.TryParse(adsText, out var adsMode))
+                    {
+                        error = $"--ads wants one of {AdsModes.Names}, not '{adsText}'";
+                        return false;
+                    }
+                    options = options with { AdsMode = adsMode };
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

@@ -59,7 +59,7 @@ public static class DesktopApp
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
         Directory.CreateDirectory(dataFolder);
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language,
-            DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder);
+            DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder) { AdsMode = options.AdsMode };
 
         var log = new EngineLog
         {

@@ -1,3 +1,5 @@
+using Copperline.Platform.AdNetwork;
+
 namespace Copperline.Desktop;
 
 /// <summary>The player's region as far as consent rules go.</summary>
@@ -20,6 +22,9 @@ public sealed record DesktopOptions
 
     public Region Region { get; init; } = Region.Other;
     public bool Debug { get; init; }
+
+    /// <summary>How the simulated ad network behaves (--ads).</summary>
+    public AdsMode AdsMode { get; init; } = AdsMode.Fill;
 
     /// <summary>Set by --check-image: only check that a PNG exists and is not one flat colour.</summary>
     public string? CheckImage { get; init; }

@@ -6,6 +6,8 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 using Copperline.Game;
 using Copperline.Game.Core;
+using Copperline.Platform;
+using Copperline.Platform.AdNetwork;
 
 namespace Copperline.Desktop;
 
@@ -13,6 +15,7 @@ namespace Copperline.Desktop;
 public sealed class GameAdapter : IGameAdapter
 {
     private Host? _host;
+    private DesktopPlatform? _platform;
 
     public GameAdapter(LaunchSettings launch) => Launch = launch;
 
@@ -22,6 +25,14 @@ public sealed class GameAdapter : IGameAdapter
     {
         _host = host;
         Screenshots.Handler = null;
+        // The desktop stand-ins of the maker SDK, the ad network and Android come first: the game calls them from its start.
+        _platform = DesktopPlatform.Install(host, new PlatformSettings
+        {
+            DataFolder = Launch.DataFolder,
+            ContentRoot = Launch.ContentRoot,
+            InEurope = Launch.Region == Region.Eu,
+            AdsMode = Launch.AdsMode,
+        });
         CopperlineGame.Install(host);
     }
 
@@ -57,14 +68,16 @@ public sealed class GameAdapter : IGameAdapter
     {
         into.Toasts.AddRange(UIMgr.ShownToasts);
         UIMgr.ShownToasts.Clear();
-        foreach (var (name, value) in Game.Sdk.QuillmarMgr.SentRecords)
-            into.Records.Add(new AnalyticsRecord(name, new[] { new KeyValuePair<string, object?>("value_l", value) }));
+        if (_platform != null)
+            foreach (var r in _platform.Records.TakePending())
+                into.Records.Add(new AnalyticsRecord(r.Name, r.Params));
         Game.Sdk.QuillmarMgr.SentRecords.Clear();
         if (_host != null) into.Sounds.AddRange(_host.AudioLog.TakeStarted());
     }
 
     public void WriteState(Utf8JsonWriter w)
     {
+        WriteAdOnScreen(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;
@@ -113,9 +126,37 @@ public sealed class GameAdapter : IGameAdapter
         return true;
     }
 
+    /// <summary><c>adOnScreen</c>: null, or the simulated ad shown over the game.</summary>
+    private void WriteAdOnScreen(Utf8JsonWriter w)
+    {
+        var ad = _platform?.Ads.Showing;
+        if (ad == null)
+        {
+            w.WriteNull("adOnScreen");
+            return;
+        }
+        w.WriteStartObject("adOnScreen");
+        w.WriteString("kind", ad.Kind == AdKind.Rewarded ? "rewarded" : "interstitial");
+        w.WriteString("game", ad.Creative.Title);
+        w.WriteNumber("secondsLeft", Math.Round(ad.SecondsLeft, 2));
+        w.WriteBoolean("finished", ad.Finished);
+        w.WriteEndObject();
+    }
+
     public bool TrySetAdsMode(string mode, out string error)
     {
-        error = $"ads mode '{mode}' is not available yet";
-        return false;
+        if (!AdsModes.TryParse(mode, out var parsed))
+        {
+            error = $"ads wants one of {AdsModes.Names}, not '{mode}'";
+            return false;
+        }
+        error = "";
+        if (_platform == null)
+        {
+            error = "the game has not been started";
+            return false;
+        }
+        _platform.Ads.Mode = parsed;
+        return true;
     }
 }

@@ -32,6 +32,9 @@ public sealed class GameRun : IDisposable
     public GameMgr Gm => GameMgr.Instance ?? throw new InvalidOperationException("No game manager.");
     public PreferenceStore Prefs => Host.Prefs;
 
+    /// <summary>The desktop stand-ins of the maker SDK, the ad network and Android on this host.</summary>
+    public Platform.DesktopPlatform Platform { get; private set; } = null!;
+
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
     public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null)
     {
@@ -69,6 +72,7 @@ public sealed class GameRun : IDisposable
             Language = "en-US",
         });
         seed?.Invoke(Host.Prefs);
+        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings { DataFolder = DataDir, ContentRoot = ContentRoot });
         CopperlineGame.Install(Host);
         try
         {

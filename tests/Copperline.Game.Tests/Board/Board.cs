@@ -107,7 +107,7 @@ public sealed class Board : IDisposable
 
     public void Advance(double seconds) => Run.Host.Advance(seconds);
 
-    public List<(string Name, long Value)> Records => Sdk.QuillmarMgr.SentRecords;
+    public List<(string Name, long Value)> Records => Copperline.Game.Sdk.QuillmarMgr.SentRecords;
 
     public List<string> Toasts => UIMgr.ShownToasts;
 

@@ -1,0 +1,69 @@
+using Copperline.Engine.Hosting;
+using Copperline.Game.Ads;
+
+namespace Copperline.Game.Tests.Ads;
+
+public sealed class CConfigTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "copperline-cconfig-" + Guid.NewGuid().ToString("N"));
+
+    public CConfigTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private void Use(string json)
+    {
+        File.WriteAllText(Path.Combine(_dir, "sdkconfig.json"), json);
+        GameHost.Attach(new Host(new HostOptions { ContentRoot = _dir, Log = new EngineLog { Sink = null } }));
+    }
+
+    [Theory]
+    [InlineData("{\"ironsource_key_android\":\"abc\"}", "abc")]
+    [InlineData("{\"ironsource_key\":\"abc\"}", null)]
+    [InlineData("{\"ironsource_key_ios\":\"abc\",\"ironsource_key_android\":\"def\"}", "def")]
+    [InlineData("{\"ironsource_key_android\":42}", "42")]
+    [InlineData("{}", null)]
+    public void Names_are_looked_up_with_the_android_suffix(string json, string? expected)
+    {
+        Use(json);
+
+        Assert.Equal(expected, CConfig.Get("ironsource_key"));
+        Assert.Equal("_android", CConfig.platform);
+    }
+
+    [Fact]
+    public void Arrays_come_back_as_texts()
+    {
+        Use("{\"units_android\":[\"a\",2,true],\"units\":[\"x\"]}");
+
+        Assert.Equal(["a", "2", "true"], CConfig.GetArray("units"));
+        Assert.Empty(CConfig.GetArray("missing"));
+    }
+
+    [Fact]
+    public void The_resource_is_read_once_per_run()
+    {
+        Use("{\"ironsource_key_android\":\"first\"}");
+        Assert.Equal("first", CConfig.Get("ironsource_key"));
+
+        File.WriteAllText(Path.Combine(_dir, "sdkconfig.json"), "{\"ironsource_key_android\":\"second\"}");
+
+        Assert.Equal("first", CConfig.Get("ironsource_key"));
+    }
+
+    [Fact]
+    public void A_missing_resource_is_an_error()
+    {
+        GameHost.Attach(new Host(new HostOptions { ContentRoot = _dir, Log = new EngineLog { Sink = null } }));
+
+        Assert.ThrowsAny<Exception>(() => CConfig.Get("ironsource_key"));
+    }
+
+    [Fact]
+    public void The_shipped_configuration_has_the_ad_key()
+    {
+        GameHost.Attach(new Host(new HostOptions { ContentRoot = GameRun.ContentRoot, Log = new EngineLog { Sink = null } }));
+
+        Assert.False(string.IsNullOrEmpty(CConfig.Get("ironsource_key")));
+    }
+}
