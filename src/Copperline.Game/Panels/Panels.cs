@@ -37,6 +37,7 @@ public sealed class UIShop : Component
 /// <summary>The settings panel.</summary>
 public sealed class UISetting : Component
 {
+    public void ShowSetting() { }
 }
 
 /// <summary>The reward banner.</summary>
@@ -57,4 +58,8 @@ public sealed class UINoviceGuidance : Component
     public void CheckFirstBuyGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstBuyGun", 1); }
     public bool GetUseSupplyActive() => false;
     public void CheckUseSupply(bool done) { if (done) GameHost.Prefs.SetInt("UseSupply", 1); }
+
+    public bool AllFirstRange { get => Done("AllFirstRange"); set => GameHost.Prefs.SetInt("AllFirstRange", value ? 1 : 0); }
+    public void CheckFirstShoot(bool isCheck, Action? call = null) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstShoot", 1); }
+    public void CheckFirstShootResult(bool isCheck, Action? call = null) { _ = call; if (isCheck) { GameHost.Prefs.SetInt("FirstShootResult", 1); AllFirstRange = true; } }
 }

@@ -43,4 +43,14 @@ public sealed class AudioMgr : Component
     public void StopX5Music() { }
     public void PlayFightMusic() { }
     public void StopFightMusic() { }
+
+    public void PlayReload() => Host.AudioLog.Record("reload");
+    public void StopReload() { }
+    public void PlayFullBullet() => Host.AudioLog.Record("fullbullets");
+    public void PlayCountDownTime() => Host.AudioLog.Record("time");
+    public void PlayShowPanel() => Host.AudioLog.Record("panel");
+    public void PlayDiamondHit() => Host.AudioLog.Record("diamondhit");
+    public void PlayDiamondBoom() => Host.AudioLog.Record("diamondboom");
+    public void PlayGemboom() => Host.AudioLog.Record("gemboom");
+    public void Stop() => StopGunClip();
 }

@@ -30,4 +30,7 @@ public sealed class EffectMgr : Component
     public void EffFireBoxMask() { }
     public void ShowEffFireBoxMask(bool show) { _ = show; }
     public Node? CreateEffFireBox(Node parent) { _ = parent; return null; }
+
+    public void ShowShootEffect() { }
+    public Node? CreateEffect(int effIndex, Node parent) { _ = effIndex; _ = parent; return null; }
 }

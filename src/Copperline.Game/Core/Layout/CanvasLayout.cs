@@ -58,6 +58,8 @@ public static class CanvasLayout
         bin.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.RecycleBin(false));
         uiMain.BtnResolveMgr = bin.AddComponent<BtnResolve>();
 
+        Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(600, 110) });
         tip.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.Toast());
         var log = tip.AddChild(Stretch(new Node("Log")));
