@@ -153,7 +153,23 @@ public sealed class FireController : Component
         CurBulletCount = gun.bulletCapacity;
         RefreshBulletCount();
         if (imgGun != null && GameMgr.Instance!.GunInfoDic.TryGetValue(gun.Id, out var template))
+        {
             imgGun.Sprite = template.GetComponent<Image>()?.Sprite;
+            PlaceMuzzleFlash(template);
+        }
+    }
+
+    /// <summary>Puts the muzzle flash at the muzzle of the gun picture (the template's first child).</summary>
+    private void PlaceMuzzleFlash(Node template)
+    {
+        if (MuzzleFlash == null || imgGun == null || template.ChildCount == 0) return;
+        var box = template.Size;
+        if (box.X <= 0 || box.Y <= 0) return;
+        var shown = imgGun.Node.Size;
+        var scale = MathF.Min(shown.X / box.X, shown.Y / box.Y);
+        MuzzleFlash.AnchoredPosition = template.GetChild(0).AnchoredPosition * scale;
+        var flash = MuzzleFlash.GetComponent<FlashEffect>();
+        if (flash != null) flash.BaseScale = scale * 0.6f;
     }
 
     public void ShowArrow(int index)

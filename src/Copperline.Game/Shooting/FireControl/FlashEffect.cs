@@ -19,6 +19,9 @@ public sealed class FlashEffect : Component
     public float StartScale = 1f;
     public float EndScale = 1f;
 
+    /// <summary>The scale the start and end scales are relative to.</summary>
+    public float BaseScale = 1f;
+
     private float _t;
 
     protected override void OnCloned() => frames = (Sprite[])frames.Clone();
@@ -49,7 +52,7 @@ public sealed class FlashEffect : Component
             var c = image.Color;
             image.Color = new Engine.Color(c.R, c.G, c.B, StartAlpha * (1f - k));
         }
-        var s = StartScale + (EndScale - StartScale) * k;
+        var s = BaseScale * (StartScale + (EndScale - StartScale) * k);
         Node.LocalScale = new System.Numerics.Vector2(s, s);
     }
 

@@ -100,7 +100,7 @@ public static class UIShootLayout
         hole.SetActive(false);
         fire.HoleTemplate = hole;
 
-        shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 330), new Vector2(400, 110), "+0", 96, Gold, "Fonts/Display");
+        shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 170), new Vector2(400, 110), "+0", 96, Gold, "Fonts/Display");
         shoot.txtAddScore.Node.SetActive(false);
         shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display");
         shoot.txtResult.OutlineColor = Color.Hex("#c0392b");
@@ -203,7 +203,7 @@ public static class UIShootLayout
 
     private static void BuildCounter(Node root, UIShoot shoot, FireController fire)
     {
-        var gun = At(root, "imgGun", L(330, 1700), new Vector2(520, 260));
+        var gun = At(root, "imgGun", L(380, 1690), new Vector2(600, 300));
         var gunImg = gun.AddComponent<Image>();
         gunImg.PreserveAspect = true;
         gunImg.RaycastTarget = false;
@@ -297,10 +297,11 @@ public static class UIShootLayout
     {
         var (panel, sheet) = Modal(root, "TaskPanel", "MISSION COMPLETE", new Vector2(820, 1000));
         shoot.TaskPanel = panel;
-        shoot.txtMissionTarget = Text(sheet, "txtMissionTarget", new Vector2(0, 330), new Vector2(600, 70), "0", 40, Brown, "Fonts/BodyBold", outline: false);
-        Row(sheet, "Target", new Vector2(0, 240), "TARGET", out var target);
+        Text(sheet, "Caption", new Vector2(0, 380), new Vector2(600, 50), "SCORE TO BEAT", 34, Brown, "Fonts/BodyBold", outline: false);
+        shoot.txtMissionTarget = Text(sheet, "txtMissionTarget", new Vector2(0, 315), new Vector2(600, 90), "0", 80, Gold, "Fonts/Display");
+        Row(sheet, "Target", new Vector2(0, 230), "TARGET", out var target);
         shoot.txtTaskTarget = target;
-        shoot.toggleMissionTarget = Tick(sheet, "toggleMissionTarget", new Vector2(300, 240), new Vector2(70, 70));
+        shoot.toggleMissionTarget = Tick(sheet, "toggleMissionTarget", new Vector2(345, 240), new Vector2(70, 70));
         Row(sheet, "Score", new Vector2(0, 150), "YOUR SCORE", out var yours);
         shoot.txtTaskResultScore = yours;
         var ad = At(sheet, "adVideos", new Vector2(0, -40), new Vector2(600, 260));
@@ -329,12 +330,12 @@ public static class UIShootLayout
 
         // The mission line: the bonus diamonds and the stamp when completed, the failure otherwise.
         var bonus = At(sheet, "MissionBonus", new Vector2(0, -20), new Vector2(640, 100));
-        var bonusCaption = Text(bonus, "TxtMissionBonus", new Vector2(-104, 21), new Vector2(300, 50), "MISSION BONUS", 34, Brown, "Fonts/BodyBold", outline: false);
-        _ = bonusCaption;
-        var dia = At(bonus, "Bonus", new Vector2(90, 10), new Vector2(160, 80));
+        var bonusCaption = Text(bonus, "TxtMissionBonus", new Vector2(-104, 21), new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
+        bonusCaption.Alignment = TextAnchor.MiddleRight;
+        var dia = At(bonus, "Bonus", new Vector2(120, 16), new Vector2(160, 80));
         Icon(dia, "Diamond", new Vector2(-40, 0), new Vector2(70, 70), UiArt.Diamond());
-        shoot.txtMissionBonus = Text(bonus, "txtMissionBonus", new Vector2(120, 12), new Vector2(120, 70), "0", 52, Color.Hex("#3aa0ff"), "Fonts/Display");
-        var stamp = At(bonus, "Completed", new Vector2(260, 10), new Vector2(110, 110));
+        shoot.txtMissionBonus = Text(bonus, "txtMissionBonus", new Vector2(150, 18), new Vector2(120, 70), "0", 52, Color.Hex("#3aa0ff"), "Fonts/Display");
+        var stamp = At(bonus, "Completed", new Vector2(270, 16), new Vector2(110, 110));
         Decor(stamp, RangeArt.Stamp());
         var fail = At(sheet, "missionFail", new Vector2(0, -20), new Vector2(640, 100));
         var failText = Text(fail, "TxtMissionBonus", Vector2.Zero, new Vector2(600, 70), "TIME UP", 48, Color.Hex("#d7eceb"), "Fonts/Display");
