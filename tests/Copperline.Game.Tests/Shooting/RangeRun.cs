@@ -36,6 +36,8 @@ public sealed class RangeRun : IDisposable
         var run = GameRun.Start(seed: p =>
         {
             p.SetInt("MainGunInfo", gunId);
+            // An empty board: no income ticks into the balances while the range is played.
+            p.SetInt("GunInfo0", 0);
             seed?.Invoke(p);
         });
         var r = new RangeRun(run);
@@ -107,6 +109,33 @@ public sealed class RangeRun : IDisposable
         Fire.ArrowPos = aim;
         Up();
     }
+
+    public Vector2 Arrow => Fire.ArrowPos;
+
+    public Node Knob => Fire.BtnShootDrag!.Node;
+
+    /// <summary>Puts the finger on the fire handle (it stays down).</summary>
+    public void PressHandle() => Down(Centre(Knob));
+
+    /// <summary>Pulls the pressed handle down by dy units in one move.</summary>
+    public void PullHandle(float dy)
+    {
+        var p = Run.Input.Pointer ?? Centre(Knob);
+        MoveTo(p - new Vector2(0, dy));
+    }
+
+    /// <summary>Places the crosshair with no animation on it.</summary>
+    public void PlaceArrow(Vector2 at)
+    {
+        Fire.Arrow!.KillTweens();
+        Fire.ArrowPos = at;
+    }
+
+    /// <summary>Texts of the names of the records sent so far.</summary>
+    public static List<string> Records() => Game.Sdk.QuillmarMgr.SentRecords.ConvertAll(r => r.Name);
+
+    /// <summary>Sound names started since the last call.</summary>
+    public List<string> Sounds() => Host.AudioLog.TakeStarted();
 
     /// <summary>Runs until the target has slid in and stands in the middle.</summary>
     public void WaitForTargetInMiddle()

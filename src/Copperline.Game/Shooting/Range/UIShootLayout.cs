@@ -245,11 +245,11 @@ public static class UIShootLayout
         fire.txtBullet = Text(mag, "txtBullet", new Vector2(70, -4), new Vector2(110, 60), "/0", 38, Cream, "Fonts/Display");
         fire.txtBullet.Alignment = TextAnchor.MiddleLeft;
 
-        var reload = At(root, "Reload", L(540, 1540), new Vector2(380, 90));
-        Text(reload, "Caption", new Vector2(0, 30), new Vector2(380, 40), "RELOADING", 32, Gold, "Fonts/Display");
-        var bar = At(reload, "Frame", new Vector2(0, -14), new Vector2(360, 44));
-        Sliced(bar, UiArt.ProgressFrame());
-        var fill = At(bar, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
+        // The reload indicator is the bar's frame: the fill's parent, shown while a reload runs.
+        var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
+        Sliced(reload, UiArt.ProgressFrame());
+        Text(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold, "Fonts/Display");
+        var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
         var fillImg = Decor(fill, UiArt.ProgressFill());
         fillImg.Type = ImageType.Filled;
         fillImg.FillMethod = FillMethod.Horizontal;
