@@ -117,8 +117,18 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     /// <summary>Shown: a new game with the equipped gun.</summary>
     protected override void OnEnable()
     {
+        ShowBalances();
         StartGame();
         Fire?.ArmGun();
+    }
+
+    /// <summary>The top bar shows the balances from the start, not only after their next change.</summary>
+    private void ShowBalances()
+    {
+        var gm = GameMgr.Instance;
+        if (gm == null) return;
+        UpdateMoney(UIMgr.GetStrValue(gm.BigMoney));
+        UpdateDiamond(gm.BigDiamond.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Hidden: the target stops and comes back, the diamond goes, the handle works again.</summary>
@@ -566,6 +576,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             return;
         }
         countdown?.SetActive(true);
+        BtnAddLife?.SetActive(true);
         if (txtLifeCount != null && gm.LifeCount != _shownLifeCount)
         {
             _shownLifeCount = gm.LifeCount;

@@ -126,4 +126,15 @@ public class ClockTests
         r.Host.SetPaused(false);
         Assert.True(r.Fire.BtnShootDrag.Enabled);
     }
+
+    [Fact]
+    public void The_top_bar_shows_the_balances_and_the_lives_as_the_range_opens()
+    {
+        using var r = RangeRun.Open(seed: p => { p.SetString("TotalMoney", "123456"); p.SetString("TotalDiamond", "42"); p.SetInt("LevelLife", 3); });
+        Assert.Equal("123.4K", r.Shoot.txtTopMoney!.Text);
+        Assert.Equal("42", r.Shoot.txtDiamond!.Text);
+        Assert.Equal("3", r.Shoot.txtLevelLife!.Text);
+        Assert.True(r.Shoot.txtLifeCount!.Node.Parent!.Parent!.ActiveSelf);
+        Assert.Matches(@"^\d\d : \d\d$", r.Shoot.txtLifeCount.Text);
+    }
 }

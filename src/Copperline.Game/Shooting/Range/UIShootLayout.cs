@@ -100,7 +100,7 @@ public static class UIShootLayout
         hole.SetActive(false);
         fire.HoleTemplate = hole;
 
-        shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 170), new Vector2(400, 110), "+0", 96, Gold, "Fonts/Display");
+        shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 170), new Vector2(400, 90), "+0", 66, Gold, "Fonts/Display");
         shoot.txtAddScore.Node.SetActive(false);
         shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display");
         shoot.txtResult.OutlineColor = Color.Hex("#c0392b");
@@ -226,9 +226,9 @@ public static class UIShootLayout
         var btn = At(root, "BtnShoot", L(880, 1730), new Vector2(250, 250));
         fire.BtnShoot = Button(btn, UiArt.FireButton(), shoot.OnBtnShoot);
 
-        var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 340));
+        var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 270));
         Sliced(track, UiArt.FireHandleTrack());
-        Text(track, "Hint", new Vector2(0, -205), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
+        Text(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
         var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
         var knobImg = knob.AddComponent<Image>();
         knobImg.Sprite = GameArt.Sprite(UiArt.FireKnob());
@@ -283,12 +283,12 @@ public static class UIShootLayout
 
     private static void BuildPause(Node root, UIShoot shoot)
     {
-        var (panel, sheet) = Modal(root, "PausePanel", "PAUSED", new Vector2(760, 820));
+        var (panel, sheet) = Modal(root, "PausePanel", "PAUSED", new Vector2(760, 720));
         shoot.PausePanel = panel;
-        Wide(sheet, "BtnContinue", new Vector2(0, 120), ButtonColor.Green, "CONTINUE", shoot.OnBtnPauseContinue);
-        Wide(sheet, "BtnRestart", new Vector2(0, -30), ButtonColor.Yellow, "RESTART", shoot.OnBtnPauseRestart);
-        Wide(sheet, "BtnHome", new Vector2(0, -180), ButtonColor.Blue, "HOME", shoot.OnBtnBack);
-        var gear = At(sheet, "BtnSetting", new Vector2(290, 330), new Vector2(110, 110));
+        Wide(sheet, "BtnContinue", new Vector2(0, 100), ButtonColor.Green, "CONTINUE", shoot.OnBtnPauseContinue);
+        Wide(sheet, "BtnRestart", new Vector2(0, -50), ButtonColor.Yellow, "RESTART", shoot.OnBtnPauseRestart);
+        Wide(sheet, "BtnHome", new Vector2(0, -200), ButtonColor.Blue, "HOME", shoot.OnBtnBack);
+        var gear = At(sheet, "BtnSetting", new Vector2(280, 215), new Vector2(100, 100));
         Button(gear, UiArt.Icon(EntryIcon.Settings), shoot.OnBtnSetting);
         panel.SetActive(false);
     }
