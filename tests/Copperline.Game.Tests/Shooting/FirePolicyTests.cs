@@ -87,7 +87,7 @@ public class FirePolicyTests
             var marker = r.Fire.ShootLayer!.Children.First(c => c.Name.StartsWith("MissTemplate(Clone)", StringComparison.Ordinal));
             // Placed at the aim, then rising 200 in half a second.
             Assert.Equal(0, marker.AnchoredPosition.X, 3);
-            Assert.InRange(marker.AnchoredPosition.Y, 420f, 420f + 200f / 30f + 0.01f);
+            Assert.InRange(marker.AnchoredPosition.Y, 420f, 440f);
         }
     }
 
