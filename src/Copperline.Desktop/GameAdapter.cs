@@ -107,6 +107,39 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteBoolean("dragging", gm.IsStartDrag);
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
+        WriteRange(w);
+    }
+
+    /// <summary>The shooting range while it is shown: crosshair (layout coordinates, like tap), score, combo, bullets, clock, phase.</summary>
+    private void WriteRange(Utf8JsonWriter w)
+    {
+        var shoot = UIMgr.Instance?.UIShootMgr;
+        var fire = shoot?.Fire;
+        if (shoot == null || fire == null || !shoot.Node.ActiveInHierarchy || _host == null) return;
+        w.WriteStartObject("range");
+        if (fire.Arrow != null)
+        {
+            var p = FrameDrawer.WorldBounds(fire.Arrow, fire.Arrow.WorldMatrix).Center;
+            w.WriteStartArray("crosshair");
+            w.WriteNumberValue(Math.Round(p.X, 1));
+            w.WriteNumberValue(Math.Round(_host.CanvasSize.Y - p.Y, 1));
+            w.WriteEndArray();
+        }
+        w.WriteNumber("score", shoot.allScore);
+        w.WriteNumber("combo", shoot.combo);
+        w.WriteNumber("bullets", fire.CurBulletCount);
+        w.WriteNumber("clock", Math.Round(Math.Max(fire.GameTimer, 0), 2));
+        w.WriteString("phase", RangePhase(shoot, fire));
+        w.WriteEndObject();
+    }
+
+    private static string RangePhase(Game.Shooting.UIShoot shoot, Game.Shooting.FireControl.FireController fire)
+    {
+        if (shoot.ResultPanel?.ActiveSelf == true) return "result";
+        if (shoot.TaskPanel?.ActiveSelf == true) return "mission";
+        if (shoot.ShootDiamond?.Node.ActiveSelf == true) return "diamond";
+        if (shoot.PausePanel?.ActiveSelf == true) return "paused";
+        return fire.CanStartGame ? "playing" : "ended";
     }
 
     public bool TryResolveTarget(string name, out Vector2 worldPoint)

@@ -106,6 +106,12 @@ public sealed class Host
     public Physics2D Physics { get; }
     public bool IsDebugBuild { get; set; }
 
+    /// <summary>
+    /// Moves the drawn picture by this many reference units (a short view shake). Only the picture
+    /// moves: nodes, hit tests and physics stay where they are.
+    /// </summary>
+    public Vector2 ViewOffset { get; set; }
+
     /// <summary>The frame's draw list, as last built.</summary>
     public DrawList DrawList => _drawer.List;
 
@@ -203,7 +209,7 @@ public sealed class Host
     {
         var scene = Scenes.Active;
         if (scene == null) { _drawer.List.Clear(); }
-        else _drawer.Build(scene);
+        else _drawer.Build(scene, ViewOffset);
         Renderer.Render(_drawer.List, CanvasSize);
     }
 

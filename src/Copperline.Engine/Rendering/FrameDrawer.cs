@@ -8,11 +8,13 @@ public sealed class FrameDrawer
 {
     public DrawList List { get; } = new();
 
-    public void Build(Scene scene)
+    /// <summary>Builds the frame; offset moves the whole picture (a view shake) without moving any node.</summary>
+    public void Build(Scene scene, Vector2 offset = default)
     {
         List.Clear();
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], Matrix3x2.Identity, 1f);
+        var view = offset == Vector2.Zero ? Matrix3x2.Identity : Matrix3x2.CreateTranslation(offset);
+        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], view, 1f);
     }
 
     private void DrawNode(Node node, Matrix3x2 parent, float alpha)

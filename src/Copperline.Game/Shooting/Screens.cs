@@ -3,13 +3,6 @@ using Copperline.Engine.UI;
 
 namespace Copperline.Game.Shooting;
 
-/// <summary>The shooting range screen.</summary>
-public sealed class UIShoot : Component
-{
-    public Label? txtDiamond;
-    public void UpdateMoney(string text) { _ = text; }
-}
-
 /// <summary>The level-mode screen.</summary>
 public sealed class UILevel : Component
 {

@@ -102,6 +102,18 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void With_a_level_10_gun_the_range_button_opens_the_range_over_the_main_screen()
+    {
+        using var b = Board.Start(slots: new[] { 12 }, mainGun: 12);
+        b.Press("UIMain.OnBtnShootTarget");
+        b.Run.Host.Tick();
+        var range = UIMgr.Instance!.UIShootMgr!;
+        Assert.True(range.Node.ActiveInHierarchy);
+        Assert.False(b.Main.Node.ActiveInHierarchy);
+        Assert.False(UIMain.MainUI);
+    }
+
+    [Fact]
     public void The_range_is_locked_below_a_level_10_gun()
     {
         using var b = Board.Start(slots: new[] { 9 }, mainGun: 9);
@@ -161,7 +173,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnSpeed")]
     [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]
-    [InlineData("UIMain.OnBtnShootTarget")]
     public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
     {
         using var b = Board.Start(slots: new[] { 12 }, mainGun: 12);

@@ -111,6 +111,7 @@ public class VibrateTests
         using var run = GameRun.Start();
         var canvas = UIMgr.Instance!.Node;
         var rest = canvas.AnchoredPosition;
+        var view = Vector2.Zero;
         for (var i = 0; i < 5; i++)
         {
             VibrateHD.SmallVibrate();
@@ -125,12 +126,14 @@ public class VibrateTests
         for (var i = 0; i < 30; i++)
         {
             run.Host.Tick();
-            if (canvas.AnchoredPosition != rest) moved++;
-            Assert.InRange(Vector2.Distance(canvas.AnchoredPosition, rest), 0f, shaker.Amplitude * 1.5f);
+            if (run.Host.ViewOffset != view) moved++;
+            Assert.InRange(run.Host.ViewOffset.Length(), 0f, shaker.Amplitude * 1.5f);
+            // Only the picture moves: the layout stays put, so aim and hit tests are unaffected.
+            Assert.Equal(rest, canvas.AnchoredPosition);
         }
         Assert.InRange(moved, 3, 20);
         Assert.False(shaker.IsShaking);
-        Assert.Equal(rest, canvas.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, run.Host.ViewOffset);
     }
 
     [Theory]

@@ -30,6 +30,8 @@ public static class CanvasLayout
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
 
+        Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);
         var tipImage = tip.AddComponent<Image>();

@@ -5,9 +5,10 @@ using Copperline.Game.Core;
 namespace Copperline.Game.Presentation.Motion;
 
 /// <summary>
-/// A vibration on the desktop: the layout root jitters by a few units for a moment. The offset is
-/// added to the root's anchored position and taken off again, so whatever else moves the root keeps
-/// its place. Real (unscaled) time, like the vibration it stands for.
+/// A vibration on the desktop: the picture jitters by a few units for a moment. Only the drawing moves
+/// (the host's view offset), never a node, so aim, hit tests and layout are untouched by a shake. Real
+/// (unscaled) time, like the vibration it stands for; its own random numbers, so a shake never changes
+/// the game's random sequence.
 /// </summary>
 public sealed class ScreenShake : Component
 {
@@ -16,8 +17,7 @@ public sealed class ScreenShake : Component
 
     private float _left;
     private Vector2 _offset;
-    private Vector2 _base;
-    private Vector2 _lastSet;
+    private readonly Random _random = new(0x5EED);
 
     /// <summary>Shaking now.</summary>
     public bool IsShaking => _left > 0f;
@@ -25,7 +25,7 @@ public sealed class ScreenShake : Component
     /// <summary>The offset applied this frame.</summary>
     public Vector2 Offset => _offset;
 
-    /// <summary>Starts (or restarts) a shake of the root for a vibration of the given milliseconds.</summary>
+    /// <summary>Starts (or restarts) a shake of the view for a vibration of the given milliseconds.</summary>
     public void Shake(long milliseconds)
     {
         var ms = Math.Clamp(milliseconds, 10L, 1000L);
@@ -36,8 +36,8 @@ public sealed class ScreenShake : Component
     }
 
     /// <summary>
-    /// Shakes the running layout (the screen manager's canvas) when vibration is switched on; makes the
-    /// shaker on first use. False when there is nothing to shake.
+    /// Shakes the running layout's view when vibration is switched on; makes the shaker (on the screen
+    /// manager's canvas) on first use. False when there is nothing to shake.
     /// </summary>
     public static bool ShakeView(long milliseconds)
     {
@@ -62,27 +62,14 @@ public sealed class ScreenShake : Component
     private void Jitter()
     {
         var strength = Amplitude * Math.Clamp(_left / Duration, 0f, 1f);
-        var random = GameHost.Random;
-        var next = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * strength;
-        TrackBase();
-        _offset = next;
-        _lastSet = _base + next;
-        Node.AnchoredPosition = _lastSet;
+        _offset = new Vector2((float)(_random.NextDouble() * 2 - 1), (float)(_random.NextDouble() * 2 - 1)) * strength;
+        Host.ViewOffset = _offset;
     }
 
     private void Settle()
     {
         _left = 0f;
-        if (_offset == Vector2.Zero) return;
-        TrackBase();
         _offset = Vector2.Zero;
-        Node.AnchoredPosition = _base;
-    }
-
-    // The resting place: kept exactly while only we move the root, taken afresh when someone else did.
-    private void TrackBase()
-    {
-        var now = Node.AnchoredPosition;
-        if (_offset == Vector2.Zero || now != _lastSet) _base = now - _offset;
+        if (Node.Scene != null) Host.ViewOffset = Vector2.Zero;
     }
 }
