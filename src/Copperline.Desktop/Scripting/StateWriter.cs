@@ -74,22 +74,5 @@ public static class StateWriter
     /// <summary>Every stored key and its value, as in prefs.json (numbers for int and float keys, strings for text).</summary>
     private static void WritePrefs(Host host, Utf8JsonWriter w) => host.Prefs.WriteJson(w);
 
-    /// <summary>A parameter value as JSON: numbers stay numbers, big numbers and anything else become text.</summary>
-    public static void WriteValue(Utf8JsonWriter w, object? value)
-    {
-        switch (value)
-        {
-            case null: w.WriteNullValue(); break;
-            case string s: w.WriteStringValue(s); break;
-            case bool b: w.WriteBooleanValue(b); break;
-            case int i: w.WriteNumberValue(i); break;
-            case long l: w.WriteNumberValue(l); break;
-            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
-            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
-            case decimal m: w.WriteNumberValue(m); break;
-            case BigInteger big: w.WriteStringValue(big.ToString(CultureInfo.InvariantCulture)); break;
-            case IFormattable f: w.WriteStringValue(f.ToString(null, CultureInfo.InvariantCulture)); break;
-            default: w.WriteStringValue(value.ToString()); break;
-        }
-    }
+    public static void WriteValue(Utf8JsonWriter w, object? value) => Engine.Json.JsonValues.Write(w, value);
 }

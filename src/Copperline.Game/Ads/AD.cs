@@ -190,13 +190,7 @@ public sealed partial class AD
     public void PlayReward(Action? openFn, Action? beginFn, Action? endfn, Action? rewardedfn, Action? clickfn, Action<string>? errorfn)
     {
         if (!mediation.ready()) return;
-        string? unit = null;
-        foreach (var id in mediation.rewardUnitIds())
-        {
-            if (!mediation.isRewardCached(id)) continue;
-            unit = id;
-            break;
-        }
+        var unit = FirstCached(mediation.rewardUnitIds(), reward: true);
         if (unit == null) return;
         openCallback = openFn;
         beginCallback = beginFn;
@@ -211,13 +205,7 @@ public sealed partial class AD
     public void PlayIntersitial(Action? openFn, Action? beginFn, Action? endfn, Action? clickfn, Action<string>? errorfn)
     {
         if (!mediation.ready()) return;
-        string? unit = null;
-        foreach (var id in mediation.intersitialIds())
-        {
-            if (!mediation.isIntersitialCached(id)) continue;
-            unit = id;
-            break;
-        }
+        var unit = FirstCached(mediation.intersitialIds(), reward: false);
         if (unit == null) return;
         openCallback = openFn;
         beginCallback = beginFn;
@@ -225,6 +213,14 @@ public sealed partial class AD
         clickCallback = clickfn;
         errorCallback = errorfn;
         mediation.playIntersitial(unit);
+    }
+
+    /// <summary>The first unit of the list that the back end has loaded, or none.</summary>
+    private string? FirstCached(IEnumerable<string> units, bool reward)
+    {
+        foreach (var id in units)
+            if (reward ? mediation.isRewardCached(id) : mediation.isIntersitialCached(id)) return id;
+        return null;
     }
 
     // ---- pass-throughs --------------------------------------------------------------------------

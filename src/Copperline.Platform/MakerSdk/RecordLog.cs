@@ -104,20 +104,5 @@ public sealed class RecordLog
         }
         return Encoding.UTF8.GetString(stream.ToArray());
     }
-
-    public static void WriteValue(Utf8JsonWriter w, object? value)
-    {
-        switch (value)
-        {
-            case null: w.WriteNullValue(); break;
-            case string s: w.WriteStringValue(s); break;
-            case bool b: w.WriteBooleanValue(b); break;
-            case int i: w.WriteNumberValue(i); break;
-            case long l: w.WriteNumberValue(l); break;
-            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
-            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
-            case IFormattable f: w.WriteStringValue(f.ToString(null, CultureInfo.InvariantCulture)); break;
-            default: w.WriteStringValue(value.ToString()); break;
-        }
-    }
+    public static void WriteValue(Utf8JsonWriter w, object? value) => Engine.Json.JsonValues.Write(w, value);
 }
