@@ -93,10 +93,15 @@ public sealed class GameSession
         return !FrontEnd.CloseRequested;
     }
 
-    /// <summary>Quits as the player would (everything saved), then starts again on the same data folder.</summary>
-    public void Restart()
+    /// <summary>
+    /// Quits as the player would (everything saved), lets awaySeconds pass, then starts again on the
+    /// same data folder.
+    /// </summary>
+    public void Restart(double awaySeconds = 0)
     {
         Shutdown();
+        // The player stays away this long before starting the game again.
+        if (awaySeconds > 0) Clock.Advance(awaySeconds);
         ScriptInput.Pointer = null;
         ScriptInput.PointerDown = false;
         Start();

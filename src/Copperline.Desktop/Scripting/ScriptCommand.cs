@@ -29,7 +29,7 @@ public sealed record ClockCommand(double Seconds) : ScriptCommand;
 /// <summary>Application focus lost (paused) or regained.</summary>
 public sealed record FocusCommand(bool Paused) : ScriptCommand;
 
-public sealed record RestartCommand : ScriptCommand;
+public sealed record RestartCommand(double AwaySeconds = 0) : ScriptCommand;
 
 public sealed record StateCommand : ScriptCommand;
 

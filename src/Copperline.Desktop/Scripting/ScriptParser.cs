@@ -77,8 +77,8 @@ public static class ScriptParser
                 Expect(args, 0, "resume");
                 return new FocusCommand(false);
             case "restart":
-                Expect(args, 0, "restart");
-                return new RestartCommand();
+                if (args.Length > 1) Expect(args, 1, "restart [SECONDS]");
+                return new RestartCommand(args.Length == 1 ? Seconds(args[0], "restart") : 0);
             case "state":
                 Expect(args, 0, "state");
                 return new StateCommand();

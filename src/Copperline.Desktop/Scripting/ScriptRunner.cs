@@ -74,9 +74,9 @@ public sealed class ScriptRunner
             case HoldCommand c: Hold(ToWorld(c.Layout, "hold"), c.Seconds); break;
             case DragCommand c: Drag(Resolve(c.From), Resolve(c.To)); break;
             case KeyCommand c: Key(c.Key); break;
-            case ClockCommand c: _session.Clock.Advance(c.Seconds); break;
+            case ClockCommand c: TimeAway(c.Seconds); break;
             case FocusCommand c: _session.Host.SetPaused(c.Paused); break;
-            case RestartCommand: _events.Clear(); _session.Restart(); break;
+            case RestartCommand c: _events.Clear(); _session.Restart(c.AwaySeconds); break;
             case StateCommand:
                 _output.WriteLine(StateWriter.Write(_session.Host, _session.Adapter, _events));
                 _output.Flush();
@@ -229,4 +229,22 @@ public sealed class ScriptRunner
     }
 
     private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Time away: while the game runs, the player leaves it in the background — focus goes, the wall
+    /// clock moves on with no frames, focus comes back — so the game sees the absence as it would on a
+    /// device. While the script has paused the game, only the clock moves.
+    /// </summary>
+    private void TimeAway(double seconds)
+    {
+        var host = _session.Host;
+        if (host.IsPaused)
+        {
+            _session.Clock.Advance(seconds);
+            return;
+        }
+        host.SetPaused(true);
+        _session.Clock.Advance(seconds);
+        host.SetPaused(false);
+    }
 }

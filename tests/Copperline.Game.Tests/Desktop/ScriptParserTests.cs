@@ -25,6 +25,7 @@ public class ScriptParserTests
         { "pause", new FocusCommand(true) },
         { "resume", new FocusCommand(false) },
         { "restart", new RestartCommand() },
+        { "restart 3600", new RestartCommand(3600) },
         { "state", new StateCommand() },
         { "screenshot out/shot one.png", new ScreenshotCommand("out/shot one.png") },
         { "ads fill", new AdsCommand("fill") },
