@@ -84,6 +84,26 @@ public class EconomyTests
     }
 
     [Fact]
+    public void After_a_long_absence_the_welcome_back_claim_pays_the_earnings_and_starts_the_daily_gift()
+    {
+        // The first start-up gives no daily gift; the second, two hours later, gives it after the claim.
+        using var run = GameRun.Start();
+        run.Host.Advance(3);
+        var diamonds = run.Gm.BigDiamond;
+        var before = run.Gm.BigMoney;
+        run.Restart(7200);
+        var gm = run.Gm;
+        var earned = gm.OffineMoney;
+        Assert.True(earned > 0);
+        // The count-up takes 20 steps of two frames; no ticker pays within its first three seconds,
+        // so the balance grows by the claim alone.
+        run.Host.Advance(1.0);
+        Assert.Equal(before + earned, gm.BigMoney);
+        run.Host.Advance(1.6);
+        Assert.Equal(diamonds + gm.AddDiamond, gm.BigDiamond);
+    }
+
+    [Fact]
     public void A_short_absence_regenerates_part_of_a_life()
     {
         using var run = GameRun.Start(seed: p => p.SetInt("GameCount", 1));

@@ -29,6 +29,9 @@ public static class CanvasLayout
         var uiMain = main.AddComponent<UIMain>();
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
+        var offline = main.AddChild(new Node("PanelOffine"));
+        offline.SetActive(false);
+        uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
 
