@@ -72,11 +72,8 @@ public sealed partial class GameMgr
         if (_fireBoxRunning) return;
         var effects = EffectMgr.Instance;
         effects?.EffFireBoxMask();
-        if (!HasGunItem())
-        {
-            effects?.ShowEffFireBoxMask(false);
-            return;
-        }
+        // With a full board the pass still runs, so the counter shows the boxes that wait.
+        if (!HasGunItem()) effects?.ShowEffFireBoxMask(false);
         _fireBoxRunning = true;
         StartRoutine(FireBoxDrops());
     }
