@@ -31,6 +31,17 @@ public static class GameHost
     public static bool IsLive(Engine.Nodes.Component? c) =>
         c != null && !c.IsDestroyed && _current != null && c.Node.Scene is { } s && s.Host == _current && s == _current.Scene;
 
+    /// <summary>
+    /// The single instance of a manager: the cached one while it lives in the running scene of the
+    /// current host, else the one found in that scene (cached for next time); none when there is none.
+    /// </summary>
+    public static T? Single<T>(ref T? cached, bool includeInactive = true) where T : Engine.Nodes.Component
+    {
+        if (IsLive(cached)) return cached;
+        cached = _current?.Scene?.FindComponent<T>(includeInactive);
+        return cached;
+    }
+
     public static PreferenceStore Prefs => Current.Prefs;
     public static DateTime Now => Current.WallClock.Now;
     public static IRandomSource Random => Current.Random;

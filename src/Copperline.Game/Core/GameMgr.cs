@@ -54,15 +54,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     public float[] supplyRates = { 0.3f, 0.5f, 0.2f };
 
     /// <summary>The registered game manager, or the active one of the running scene; never created.</summary>
-    public static GameMgr? Instance
-    {
-        get
-        {
-            if (GameHost.IsLive(_instance)) return _instance;
-            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<GameMgr>() : null;
-            return _instance;
-        }
-    }
+    public static GameMgr? Instance => GameHost.Single(ref _instance, includeInactive: false);
 
     public bool IsStartDrag
     {

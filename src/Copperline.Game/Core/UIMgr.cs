@@ -41,15 +41,7 @@ public sealed class UIMgr : Component
         "u", "v", "w", "x", "y", "z", "aa", "ab", "ac", "ad", "ae", "af", "ag", "ah", "ai", "aj", "ak", "al", "am", "an",
     };
 
-    public static UIMgr? Instance
-    {
-        get
-        {
-            if (GameHost.IsLive(_instance)) return _instance;
-            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<UIMgr>(includeInactive: true) : null;
-            return _instance;
-        }
-    }
+    public static UIMgr? Instance => GameHost.Single(ref _instance);
 
     protected override void Start()
     {

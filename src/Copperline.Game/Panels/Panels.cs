@@ -76,7 +76,9 @@ public sealed class UISplash : Component
 /// <summary>The tutorial overlay.</summary>
 public sealed class UINoviceGuidance : Component
 {
-    public static UINoviceGuidance? Instance => GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<UINoviceGuidance>(includeInactive: true) : null;
+    private static UINoviceGuidance? _instance;
+
+    public static UINoviceGuidance? Instance => GameHost.Single(ref _instance);
 
     private static bool Done(string key) => GameHost.Prefs.GetInt(key, 0) == 1;
 

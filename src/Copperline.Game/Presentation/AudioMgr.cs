@@ -23,15 +23,7 @@ public sealed class AudioMgr : Component
     /// <summary>One source per sound name, made on first play, kept until the scene ends.</summary>
     public Dictionary<string, AudioSource> Sound = new(StringComparer.Ordinal);
 
-    public static AudioMgr? Instance
-    {
-        get
-        {
-            if (GameHost.IsLive(_instance)) return _instance;
-            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<AudioMgr>(includeInactive: true) : null;
-            return _instance;
-        }
-    }
+    public static AudioMgr? Instance => GameHost.Single(ref _instance);
 
     protected override void Awake()
     {

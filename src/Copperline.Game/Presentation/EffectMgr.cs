@@ -88,15 +88,7 @@ public sealed class EffectMgr : Component
 
     private readonly record struct Pending(double At, PendingKind Kind, int Index, Action? Callback);
 
-    public static EffectMgr? Instance
-    {
-        get
-        {
-            if (GameHost.IsLive(_instance)) return _instance;
-            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<EffectMgr>(includeInactive: true) : null;
-            return _instance;
-        }
-    }
+    public static EffectMgr? Instance => GameHost.Single(ref _instance);
 
     protected override void Awake() => _instance = this;
 

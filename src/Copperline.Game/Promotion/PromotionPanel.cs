@@ -14,15 +14,7 @@ public sealed class PromotionPanel : Component
     /// <summary>The embedded video object, when the layout has one.</summary>
     public Node? video;
 
-    public static PromotionPanel? Instance
-    {
-        get
-        {
-            if (GameHost.IsLive(_instance)) return _instance;
-            _instance = GameHost.IsAttached ? GameHost.Current.Scene?.FindComponent<PromotionPanel>(includeInactive: true) : null;
-            return _instance;
-        }
-    }
+    public static PromotionPanel? Instance => GameHost.Single(ref _instance);
 
     protected override void Awake()
     {
