@@ -304,13 +304,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     public void StartExec(float time, Action? exec)
     {
         if (exec == null) return;
-        StartRoutine(DelayRoutine(time, exec));
-    }
-
-    private static System.Collections.IEnumerator DelayRoutine(float time, Action exec)
-    {
-        yield return new Engine.Routines.WaitSeconds(time);
-        exec();
+        Delay(time, exec);
     }
 
     /// <summary>The data wipe: every stored key goes, and the game starts again as new.</summary>

@@ -656,14 +656,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     /// <summary>Runs call after time seconds on this screen (it stops if the screen is hidden).</summary>
     public void DelayExec(float time, Action? call)
     {
-        if (!Node.ActiveInHierarchy) return;
-        StartRoutine(DelayRoutine(time, call));
-    }
-
-    private static IEnumerator DelayRoutine(float time, Action? call)
-    {
-        yield return new WaitSeconds(time);
-        call?.Invoke();
+        if (!Node.ActiveInHierarchy || call == null) return;
+        Delay(time, call);
     }
 
     /// <summary>Texts of the life countdown ("mm : ss"), made once per value.</summary>
