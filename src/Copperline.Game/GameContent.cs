@@ -23,6 +23,7 @@ public static class GameContent
         host.Resources.RegisterTemplate("UI/Canvas1440x2880", () => CanvasLayout.Build(new Vector2(1440, 2880)));
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
+        Shooting.Targets.TargetTemplates.Register(host);
         BoardContent.Register(host);
     }
 

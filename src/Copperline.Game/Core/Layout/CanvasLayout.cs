@@ -34,6 +34,12 @@ public static class CanvasLayout
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        Shooting.Level.UILevelLayout.AddTo(canvas, mgr);
+        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr);
+        // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
+        var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
+        guide.AddComponent<Panels.UINoviceGuidance>();
+        guide.SetActive(false);
 
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);

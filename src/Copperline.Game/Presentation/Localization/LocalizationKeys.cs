@@ -180,6 +180,11 @@ public static class LocalizationKeys
         "SEND",
         "Thanks for your feedback!",
         "LOADING...",
+        "RECOIL",
+        "HOLD & PULL",
+        "RELOADING",
+        "NEXT LIFE",
+        "MISS",
     ];
 
     /// <summary>Every key once (a text can be both a label and a code text).</summary>
