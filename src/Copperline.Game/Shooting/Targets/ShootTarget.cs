@@ -111,6 +111,9 @@ public sealed class ShootTarget : Component
         bar.SetActive(false);
     }
 
+    /// <summary>The middle of the target's rectangle in world space (where its blast is centred).</summary>
+    public Vector2 Middle => Node.LocalToWorld(Node.LocalRect.Center);
+
     /// <summary>True while the target stands.</summary>
     public bool IsAlive => life > 0f;
 
@@ -195,7 +198,7 @@ public sealed class ShootTarget : Component
             case 23:
                 var own = Node.GetComponent<Collider2D>();
                 if (own != null) own.Enabled = false;
-                UIMgr.Instance?.OnBombEvent(Node.Position);
+                UIMgr.Instance?.OnBombEvent(Middle);
                 break;
             case 24:
                 UIMgr.Instance?.OnAddAtkEvent();
