@@ -1,6 +1,7 @@
 using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Resources;
 
 namespace Copperline.Desktop;
 
@@ -14,6 +15,9 @@ public static class DesktopApp
     public const int Ok = 0;
     public const int Failed = 1;
     public const int BadUsage = 2;
+
+    /// <summary>A script is a short text file; anything larger is not one.</summary>
+    public const long MaxScriptBytes = 4 << 20;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors,
         Func<LaunchSettings, IGameAdapter> adapterFactory, Func<string, string?>? environment = null)
@@ -34,14 +38,10 @@ public static class DesktopApp
         Script? script = null;
         if (options.ScriptFile != null)
         {
-            string text;
-            try
+            // Only a regular file of a sane size: a FIFO or a device would hang or fill the memory.
+            if (!FileKind.TryReadText(options.ScriptFile, MaxScriptBytes, out var text, out var why))
             {
-                text = File.ReadAllText(options.ScriptFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"copperline: cannot read the script '{options.ScriptFile}': {e.Message}");
+                errors.WriteLine($"copperline: cannot read the script '{EchoText.Quote(options.ScriptFile)}': {why}");
                 return BadUsage;
             }
             try
@@ -57,7 +57,26 @@ public static class DesktopApp
 
         environment ??= Environment.GetEnvironmentVariable;
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
-        Directory.CreateDirectory(dataFolder);
+        if (options.DataDir != null)
+        {
+            if (!DataPaths.TryPrepare(dataFolder, out var why))
+            {
+                errors.WriteLine($"copperline: --data-dir '{EchoText.Quote(options.DataDir)}': {why}");
+                return BadUsage;
+            }
+        }
+        else
+        {
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"copperline: the data folder '{EchoText.Quote(dataFolder)}' cannot be made: {e.Message}; --data-dir names another");
+                return Failed;
+            }
+        }
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language,
             DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder) { AdsMode = options.AdsMode };
 
@@ -66,10 +85,11 @@ public static class DesktopApp
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
         };
 
-        IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log);
+        var noWindow = "";
+        IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
         {
-            errors.WriteLine("copperline: could not open a window (is there a display?); --headless runs without one");
+            errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
             return Failed;
         }
 
@@ -84,6 +104,13 @@ public static class DesktopApp
             {
                 session.Shutdown();
                 return script == null ? Ok : Failed;
+            }
+            catch (ContentFaultException e)
+            {
+                // A packaging error: one line that names the file, the entry and what is wrong.
+                errors.WriteLine($"copperline: the game cannot start: {e.Message}");
+                TryShutdown(session, errors);
+                return Failed;
             }
             catch (Exception e)
             {

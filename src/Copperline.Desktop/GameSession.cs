@@ -69,6 +69,7 @@ public sealed class GameSession
             ScreenSize = FrontEnd.ScreenSize,
             IsDebugBuild = Launch.Debug,
             Language = Launch.Language,
+            UrlLauncher = FrontEnd.UrlLauncher,
         });
         _host = host;
         _adapter = _adapterFactory(Launch);

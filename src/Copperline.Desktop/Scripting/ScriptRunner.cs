@@ -76,7 +76,11 @@ public sealed class ScriptRunner
             case KeyCommand c: Key(c.Key); break;
             case ClockCommand c: TimeAway(c.Seconds); break;
             case FocusCommand c: _session.Host.SetPaused(c.Paused); break;
-            case RestartCommand c: _events.Clear(); _session.Restart(c.AwaySeconds); break;
+            case RestartCommand c:
+                EnsureClockRoom(c.AwaySeconds, "restart");
+                _events.Clear();
+                _session.Restart(c.AwaySeconds);
+                break;
             case StateCommand:
                 _output.WriteLine(StateWriter.Write(_session.Host, _session.Adapter, _events));
                 _output.Flush();
@@ -228,6 +232,17 @@ public sealed class ScriptRunner
         if (!_session.FrontEnd.TrySaveScreenshot(_session.Host, path, out var error)) throw new CommandFailedException(error);
     }
 
+    /// <summary>The wall clock never runs off the calendar, however many clock and restart lines a script has.</summary>
+    public static readonly DateTime LatestWallClock = new(9000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    private void EnsureClockRoom(double seconds, string command)
+    {
+        var now = _session.Clock.Now;
+        if (seconds <= (LatestWallClock - now).TotalSeconds) return;
+        throw new CommandFailedException(
+            $"{command} would move the wall clock past {LatestWallClock.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} (it is {now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)})");
+    }
+
     private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>
@@ -237,6 +252,7 @@ public sealed class ScriptRunner
     /// </summary>
     private void TimeAway(double seconds)
     {
+        EnsureClockRoom(seconds, "clock");
         var host = _session.Host;
         if (host.IsPaused)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Resources;
 
 namespace Copperline.Platform.MakerSdk;
 
@@ -13,6 +14,9 @@ public sealed class RemoteSettings
 {
     public const string FolderName = "remote";
     public const string AttributesFile = "attributes.json";
+
+    /// <summary>A remote file larger than this is not one the server would send.</summary>
+    public const long MaxFileBytes = 4 << 20;
 
     private readonly string[] _folders;
     private readonly EngineLog _log;
@@ -33,9 +37,14 @@ public sealed class RemoteSettings
         {
             var file = Path.Combine(folder, AttributesFile);
             if (!File.Exists(file)) continue;
+            if (!FileKind.TryReadText(file, MaxFileBytes, out var text, out var why))
+            {
+                _log.Warn($"Maker SDK: {file} is skipped: {why}.");
+                continue;
+            }
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) continue;
                 if (!doc.RootElement.TryGetProperty(key, out var v)) continue;
                 return v.ValueKind switch
@@ -48,7 +57,7 @@ public sealed class RemoteSettings
                     _ => v.GetRawText(),
                 };
             }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
                 _log.Warn($"Maker SDK: {file} does not read ({e.Message}); it is skipped.");
             }
@@ -61,15 +70,10 @@ public sealed class RemoteSettings
     {
         var path = GetFilePath(fileName);
         if (path == null) return null;
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"Maker SDK: cannot read {path}: {e.Message}");
-            return null;
-        }
+        // Only a regular file of a sane size: a FIFO left in the folder would hang the game's frame.
+        if (FileKind.TryReadText(path, MaxFileBytes, out var text, out var why)) return text;
+        _log.Warn($"Maker SDK: cannot read {path}: {why}");
+        return null;
     }
 
     /// <summary>Where a remote file is, or null.</summary>
