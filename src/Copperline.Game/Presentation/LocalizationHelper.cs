@@ -70,7 +70,22 @@ public static class LocalizationHelper
             configPath = folder;
         }
         if (!_translated) _active = false;
-        if (_active) LocalizationData.Load(host.Resources, configPath, log);
+        if (_active)
+        {
+            var fault = LocalizationData.Load(host.Resources, configPath, log);
+            if (fault != null)
+            {
+                // A broken translation or font file is one language's packaging error: English stands in.
+                log.Error($"Localization: {fault}; {chosen} falls back to English.");
+                _language = fallback;
+                _translated = false;
+                _active = false;
+                configPath = "";
+                LocalizationData.Reset();
+                LocalizationData.hasInit = true;
+                FontStyleConfig.fontConfig = new Dictionary<string, FontStyleConfig>(StringComparer.Ordinal);
+            }
+        }
         hasInit = true;
         log.Info(Tag + "本地化组件初始化");
     }
