@@ -34,7 +34,8 @@ internal static class FuzzGame
     }
 
     /// <summary>Boots and plays; the fault that stopped the start, or none when the game ran.</summary>
-    public static ContentFaultException? Play(string contentRoot, string dataDir, bool openRange = true)
+    public static ContentFaultException? Play(string contentRoot, string dataDir, bool openRange = true, string language = "en-US",
+        Action<Host>? after = null)
     {
         var input = new ScriptedInput();
         var host = new Host(new HostOptions
@@ -45,7 +46,7 @@ internal static class FuzzGame
             Seed = 7,
             Input = input,
             Log = new EngineLog { Sink = null },
-            Language = "en-US",
+            Language = language,
         });
         Platform.DesktopPlatform.Install(host, new Platform.PlatformSettings { DataFolder = dataDir, ContentRoot = contentRoot });
         try
@@ -68,6 +69,7 @@ internal static class FuzzGame
                 Tap(host, input, host.CanvasSize / 2);
                 host.Advance(2);
             }
+            after?.Invoke(host);
             return null;
         }
         finally
