@@ -6,11 +6,11 @@ using Copperline.Game.Tests.Fuzz;
 namespace Copperline.Game.Tests.Data;
 
 /// <summary>
-/// Generated broken copies of each shipped table (a few hundred a kind, seeded): the game either
-/// stops its start with one line that names the file, or starts and plays with the table, never
-/// throwing into a frame, never hanging, and keeping the save it found.
+/// Generated broken copies of a shipped table (a few hundred, seeded): the game either stops its
+/// start with one line that names the file, or starts and plays with the table, never throwing into
+/// a frame, never hanging, and keeping the save it found. One class a table, so the kinds run side by side.
 /// </summary>
-public class ShippedTableFuzzTests
+public abstract class ShippedTableFuzzTests
 {
     private const int Seed = 19;
     private const int Cases = 300;
@@ -19,22 +19,13 @@ public class ShippedTableFuzzTests
     private const int PlayedAccepted = 12;
     private const int PlayedRefused = 3;
 
-    public static TheoryData<string> Tables => new()
-    {
-        "Config/GunData/Gun.json",
-        "Config/GunData/GunType.json",
-        "Config/LevelData/Level.json",
-        "Config/InfiniteData/InfiniteLevel.json",
-        "Config/TaskData/Task.json",
-        "Config/InfiniteData/InfiniteTask.json",
-        "Config/InfiniteData/InfiniteGain.json",
-        "Config/CloudData/Cloud.json",
-    };
+    /// <summary>The table under the content root ("Config/GunData/Gun.json").</summary>
+    protected abstract string File { get; }
 
-    [Theory]
-    [MemberData(nameof(Tables))]
-    public void A_broken_table_stops_the_start_naming_the_file_or_the_game_plays_with_it(string file)
+    [Fact]
+    public void A_broken_table_stops_the_start_naming_the_file_or_the_game_plays_with_it()
     {
+        var file = File;
         using var content = new ContentOverlay();
         using var temp = new Desktop.TempFolder();
         var mutator = new JsonMutator(ContentOverlay.Shipped(file));
@@ -70,7 +61,7 @@ public class ShippedTableFuzzTests
             var data = FuzzGame.NewDataFolder(temp.Path);
             var stopped = FuzzGame.Play(content.Root, data);
             Assert.True((stopped == null) == (fault == null), $"{name}: the game {(stopped == null ? "started" : "stopped")} against the check");
-            if (stopped != null) Assert.Equal(FuzzGame.GoodSave, File.ReadAllText(Path.Combine(data, "prefs.json")));
+            if (stopped != null) Assert.Equal(FuzzGame.GoodSave, System.IO.File.ReadAllText(Path.Combine(data, "prefs.json")));
             else FuzzGame.AssertSaveKept(data, name);
         }
         // The generator reaches both sides of the check.
@@ -78,3 +69,12 @@ public class ShippedTableFuzzTests
         Assert.True(accepted > 0, $"{file}: no case was accepted");
     }
 }
+
+public sealed class GunTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/GunData/Gun.json"; }
+public sealed class GunTypeTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/GunData/GunType.json"; }
+public sealed class LevelTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/LevelData/Level.json"; }
+public sealed class InfiniteLevelTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/InfiniteData/InfiniteLevel.json"; }
+public sealed class TaskTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/TaskData/Task.json"; }
+public sealed class InfiniteTaskTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/InfiniteData/InfiniteTask.json"; }
+public sealed class InfiniteGainTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/InfiniteData/InfiniteGain.json"; }
+public sealed class CloudTableFuzzTests : ShippedTableFuzzTests { protected override string File => "Config/CloudData/Cloud.json"; }

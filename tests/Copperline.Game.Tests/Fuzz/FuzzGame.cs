@@ -76,6 +76,7 @@ internal static class FuzzGame
         {
             // The desktop program quits as a player would whether the start stopped or not.
             host.Shutdown();
+            host.Dispose();
         }
     }
 
