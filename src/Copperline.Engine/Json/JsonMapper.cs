@@ -226,7 +226,7 @@ public static class JsonMapper
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => $"the string \"{Shorten(e.GetString() ?? "")}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.Number => $"the number {Shorten(e.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Array => "an array",
         JsonValueKind.Object => "an object",
