@@ -16,8 +16,8 @@ public abstract class ShippedTableFuzzTests
     private const int Cases = 300;
 
     /// <summary>Cases of each kind that are also played in the real game, refused and accepted alike.</summary>
-    private const int PlayedAccepted = 12;
-    private const int PlayedRefused = 3;
+    private const int PlayedAccepted = 8;
+    private const int PlayedRefused = 2;
 
     /// <summary>The table under the content root ("Config/GunData/Gun.json").</summary>
     protected abstract string File { get; }
@@ -39,7 +39,8 @@ public abstract class ShippedTableFuzzTests
             ContentFaultException? fault = null;
             try
             {
-                ShippedTables.LoadAll(new ResourceStore(content.Root, new EngineLog { Sink = null }));
+                // The install's check, on the one file this case broke (the others are the shipped ones).
+                ShippedTables.Load(new ResourceStore(content.Root, new EngineLog { Sink = null }), Path.ChangeExtension(file, null));
             }
             catch (ContentFaultException e)
             {

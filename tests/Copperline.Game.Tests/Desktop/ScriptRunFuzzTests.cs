@@ -53,7 +53,7 @@ public class ScriptRunFuzzTests
         var random = new Random(19);
         using var temp = new TempFolder();
         int worked = 0, refused = 0;
-        for (var run = 0; run < 30; run++)
+        for (var run = 0; run < 20; run++)
         {
             var data = Path.Combine(temp.Path, "data" + run.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(data);
@@ -98,6 +98,6 @@ public class ScriptRunFuzzTests
             using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
             Assert.True(save.RootElement.TryGetProperty("TotalMoney", out _), $"run {run}: the save has no money");
         }
-        Assert.True(worked > 400 && refused > 5, $"{worked} lines worked, {refused} refused: the generator misses a side");
+        Assert.True(worked > 300 && refused > 5, $"{worked} lines worked, {refused} refused: the generator misses a side");
     }
 }

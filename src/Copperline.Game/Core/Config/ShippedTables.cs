@@ -21,19 +21,34 @@ public static class ShippedTables
     public const string InfiniteGain = "Config/InfiniteData/InfiniteGain";
     public const string Cloud = "Config/CloudData/Cloud";
 
+    /// <summary>The shipped tables, each with the records its rows are read onto (the gun stats twice).</summary>
+    private static readonly (string Path, Action<ResourceStore> Read)[] Files =
+    [
+        (Gun, store => Get<GunDatas>(store, Gun)),
+        // The same rows, read a second time for the templates' board and show values.
+        (GunType, store => { Get<GunTypeDatas>(store, GunType); Get<GunTemplateDatas>(store, GunType); }),
+        (Level, store => Get<LevelDatas>(store, Level)),
+        (InfiniteLevel, store => Get<InfiniteDatas>(store, InfiniteLevel)),
+        (Task, store => Get<TaskDatas>(store, Task)),
+        (InfiniteTask, store => Get<InfiniteTaskDatas>(store, InfiniteTask)),
+        (InfiniteGain, store => Get<InfiniteGainDatas>(store, InfiniteGain)),
+        (Cloud, store => Get<CloudDatas>(store, Cloud)),
+    ];
+
+    /// <summary>The resource paths of the shipped tables.</summary>
+    public static IEnumerable<string> Paths => Files.Select(f => f.Path);
+
     /// <summary>Reads and checks every shipped table; the first broken one throws <see cref="ContentFaultException"/>.</summary>
     public static void LoadAll(ResourceStore store)
     {
-        Get<GunDatas>(store, Gun);
-        Get<GunTypeDatas>(store, GunType);
-        // The same rows, read a second time for the templates' board and show values.
-        Get<GunTemplateDatas>(store, GunType);
-        Get<LevelDatas>(store, Level);
-        Get<InfiniteDatas>(store, InfiniteLevel);
-        Get<TaskDatas>(store, Task);
-        Get<InfiniteTaskDatas>(store, InfiniteTask);
-        Get<InfiniteGainDatas>(store, InfiniteGain);
-        Get<CloudDatas>(store, Cloud);
+        foreach (var file in Files) file.Read(store);
+    }
+
+    /// <summary>Reads and checks the tables of one shipped file (a path of <see cref="Paths"/>).</summary>
+    public static void Load(ResourceStore store, string path)
+    {
+        foreach (var file in Files)
+            if (file.Path == path) file.Read(store);
     }
 
     /// <summary>
