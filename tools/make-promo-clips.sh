@@ -25,7 +25,7 @@ clip() {
   ffmpeg -y -v error -f lavfi \
     -i "gradients=s=416x234:d=4:r=15:c0=${top}:c1=${bottom}:x0=0:y0=0:x1=0:y1=234:nb_colors=2:speed=0.0001" \
     -vf "${pieces}drawbox=x=0:y=196:w=416:h=38:color=${ground}:t=fill,drawbox=x=0:y=192:w=416:h=5:color=${ink}:t=fill,\
-drawtext=fontfile=${font}:text='${title}':fontsize=46:fontcolor=white:borderw=5:bordercolor=${ink}:x=(w-text_w)/2:y='24+6*sin(2*PI*t)',\
+drawtext=fontfile=${font}:text='${title}':fontsize=38:fontcolor=white:borderw=5:bordercolor=${ink}:x=(w-text_w)/2:y='24+6*sin(2*PI*t)',\
 drawtext=fontfile=${font}:text='${tagline}':fontsize=20:fontcolor=0xffd23f:borderw=3:bordercolor=${ink}:x=(w-text_w)/2:y=84:alpha='min(1\,t)',\
 drawbox=x=0:y=0:w=416:h=234:color=${ink}:t=6" \
     -c:v libx264 -preset veryslow -crf 30 -pix_fmt yuv420p -movflags +faststart -an "$out/$name.mp4"

@@ -17,7 +17,7 @@ namespace Copperline.Game.Promotion;
 public static class PromotionLayout
 {
     public static readonly Vector2 VideoSize = new(600, 260);
-    public static readonly Vector2 CardSize = new(200, 252);
+    public static readonly Vector2 CardSize = new(200, 240);
     public const float BarHeight = 320;
 
     private static readonly Color Ink = CanvasLayout.Ink;
@@ -65,18 +65,19 @@ public static class PromotionLayout
 
     private static void BuildBar(Node canvas, float scale)
     {
-        var root = canvas.AddChild(new Node("PromotionBar") { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(1080, BarHeight) });
+        var root = canvas.AddChild(new Node("PromotionBar") { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(1080, BarHeight),
+            AnchoredPosition = new Vector2(0, 18) });
         root.LocalScale = Vector2.One * scale;
         var manager = root.AddComponent<PromotionPanelManager>();
         manager.ItemCount = 4;
         manager.layoutType = LayoutType.Horizontal;
 
-        var bar = At(root, "AdBar", new Vector2(0, 6), new Vector2(940, 300));
+        var bar = At(root, "AdBar", new Vector2(0, -10), new Vector2(940, 290));
         Sliced(bar, UiArt.PromoBarPlate());
-        var ribbon = At(bar, "Ribbon", new Vector2(0, 150), new Vector2(420, 84));
+        var ribbon = At(bar, "Ribbon", new Vector2(0, 136), new Vector2(400, 76));
         Sliced(ribbon, UiArt.PanelRibbon());
         LocalizationTextComp.Bind(Caption(ribbon, "MORE GAMES", 40, Color.White), "MORE GAMES");
-        var container = At(bar, "IconParent", new Vector2(0, -14), new Vector2(900, CardSize.Y));
+        var container = At(bar, "IconParent", new Vector2(0, -12), new Vector2(900, CardSize.Y));
         container.AddComponent<AdItemsParent>();
         manager.AdBar = bar;
         manager.IconParentBarTransform = container;
@@ -176,6 +177,7 @@ public static class PromotionLayout
         starImg.FillMethod = FillMethod.Horizontal;
         starItem.StarImage = starImg;
         starItem.MaxStar = 5;
+        controller.StarItem = starItem;
 
         var store = At(sheet, "BtnStore", new Vector2(0, -490), new Vector2(520, 140));
         var storeImg = store.AddComponent<Image>();
