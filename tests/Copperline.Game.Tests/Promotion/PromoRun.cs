@@ -91,6 +91,18 @@ public sealed class PromoRun : IDisposable
         Until(() => PromotionPanelManager.ShowingItems.Count + PromotionPanelManager.CacheItems.Count >= count && Host.Net.InFlight == 0, 5, $"{count} cards");
     }
 
+    /// <summary>A finger's tap at the middle of a node, as a player would.</summary>
+    public void Tap(Engine.Nodes.Node node)
+    {
+        var at = Engine.Rendering.FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+        Run.Input.Pointer = at;
+        Run.Input.PointerDown = true;
+        Host.Tick();
+        Run.Input.PointerDown = false;
+        Host.Tick();
+        Run.Input.Pointer = null;
+    }
+
     public void Dispose()
     {
         Run.Dispose();
