@@ -159,8 +159,12 @@ public sealed class VideoPromotionController : Singleton<VideoPromotionControlle
         _stopVideoCalled = true;
         VideoContent?.SetActive(false);
         if (_animator != null) _animator.Enabled = false;
-        if (_player != null && _player.isPlaying) _player.Stop();
+        var played = _player != null && _player.isPlaying;
+        if (played) _player!.Stop();
         if (_videoFrameButton != null) _videoFrameButton.Interactable = false;
+        // One clip is prepared ahead: a stop after a play that was skipped keeps the clip already
+        // waiting, so the clips still come in list order.
+        if (!played && (_isPrepareCalled || _player?.isPrepared == true)) return;
         _isPrepareCalled = false;
         Prepare();
     }
