@@ -20,18 +20,16 @@ namespace Copperline.Game.Promotion;
 /// </summary>
 public sealed class PromotionPanel : Component
 {
-    private static PromotionPanel? _instance;
-
     /// <summary>The embedded video, when the layout has one.</summary>
     public VideoPromotionController? video;
 
-    public static PromotionPanel? Instance => GameHost.Single(ref _instance);
+    public static PromotionPanel? Instance => GameHost.Single<PromotionPanel>();
 
     private VideoPromotionController? Live => video != null && !video.IsDestroyed && !video.Node.IsDestroyed ? video : null;
 
     protected override void Awake()
     {
-        _instance = this;
+        GameHost.Register(this);
         StopAD();
     }
 

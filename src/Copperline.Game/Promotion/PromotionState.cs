@@ -1,20 +1,14 @@
-using System.Runtime.CompilerServices;
-using Copperline.Engine.Hosting;
-
 namespace Copperline.Game.Promotion;
 
 /// <summary>
 /// What the cross-promotion module keeps for one run of the game (one host): the timer manager, the
 /// downloader, the image loader, the clip list, the embedded video's play position and counters, and
-/// the card lists of the icon bar. Every "static" of the module lives here, so two runs never share it.
+/// the card lists of the icon bar. Every "static" of the module lives here, in the run's state on the
+/// host, so two runs never share it.
 /// </summary>
 internal sealed class PromotionState
 {
-    private static readonly ConditionalWeakTable<Host, PromotionState> States = new();
-
-    public static PromotionState For(Host host) => States.GetValue(host, _ => new PromotionState());
-
-    public static PromotionState Current => For(GameHost.Current);
+    public static PromotionState Current => GameHost.PerRun<PromotionState>();
 
     // Timer
     public Timer.TimerManager? TimerManager;
