@@ -17,7 +17,7 @@ namespace Copperline.Game.Promotion;
 public static class PromotionLayout
 {
     public static readonly Vector2 VideoSize = new(600, 260);
-    public static readonly Vector2 CardSize = new(200, 240);
+    public static readonly Vector2 CardSize = new(200, 222);
     public const float BarHeight = 320;
 
     private static readonly Color Ink = CanvasLayout.Ink;
@@ -72,12 +72,12 @@ public static class PromotionLayout
         manager.ItemCount = 4;
         manager.layoutType = LayoutType.Horizontal;
 
-        var bar = At(root, "AdBar", new Vector2(0, -10), new Vector2(940, 290));
+        var bar = At(root, "AdBar", new Vector2(0, -22), new Vector2(940, 266));
         Sliced(bar, UiArt.PromoBarPlate());
-        var ribbon = At(bar, "Ribbon", new Vector2(0, 136), new Vector2(400, 76));
+        var ribbon = At(bar, "Ribbon", new Vector2(0, 122), new Vector2(380, 70));
         Sliced(ribbon, UiArt.PanelRibbon());
-        LocalizationTextComp.Bind(Caption(ribbon, "MORE GAMES", 40, Color.White), "MORE GAMES");
-        var container = At(bar, "IconParent", new Vector2(0, -12), new Vector2(900, CardSize.Y));
+        LocalizationTextComp.Bind(Caption(ribbon, "MORE GAMES", 36, Color.White), "MORE GAMES");
+        var container = At(bar, "IconParent", new Vector2(0, -10), new Vector2(900, CardSize.Y));
         container.AddComponent<AdItemsParent>();
         manager.AdBar = bar;
         manager.IconParentBarTransform = container;
@@ -101,7 +101,7 @@ public static class PromotionLayout
         item.itemButton = button;
 
         var iconNode = card.AddChild(new Node("Icon") { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f),
-            AnchoredPosition = new Vector2(0, -14), SizeDelta = new Vector2(144, 144) });
+            AnchoredPosition = new Vector2(0, -14), SizeDelta = new Vector2(136, 136) });
         var icon = iconNode.AddComponent<RoundRawImage>();
         icon.Radius = 30;
         icon.RaycastTarget = false;

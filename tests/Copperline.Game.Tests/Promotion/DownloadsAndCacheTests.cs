@@ -105,6 +105,27 @@ public class DownloadsAndCacheTests
         Assert.True(p.Run.Log.Contains("getting local image:file:///" + AsyncImageDownload.Instance.CachePathOf(url)));
     }
 
+    [Fact]
+    public void A_picture_wider_than_1024_pixels_is_neither_shown_nor_kept()
+    {
+        var wide = Engine.Skia.Images.ImageDecoder.EncodePng(new Engine.Rendering.Texture("wide", 1025, 2));
+        var fits = Engine.Skia.Images.ImageDecoder.EncodePng(new Engine.Rendering.Texture("fits", 1024, 2));
+        using var p = PromoRun.Start(setUp: s => { s.AddFile("/files/wide.png", wide, "image/png"); s.AddFile("/files/fits.png", fits, "image/png"); });
+        var images = new[] { "wide", "fits" }.Select(name =>
+        {
+            var n = new Node(name) { SizeDelta = new System.Numerics.Vector2(100, 100) };
+            p.Host.Scene!.Add(n);
+            var img = n.AddComponent<RawImage>();
+            AsyncImageDownload.Instance.SetAsyncImage(p.Base + $"files/{name}.png", img);
+            return img;
+        }).ToArray();
+        p.Until(() => images[1].Texture != null, 3, "the picture that fits");
+        p.Seconds(0.5);
+        Assert.Null(images[0].Texture);
+        Assert.False(File.Exists(AsyncImageDownload.Instance.CachePathOf(p.Base + "files/wide.png")));
+        Assert.True(File.Exists(AsyncImageDownload.Instance.CachePathOf(p.Base + "files/fits.png")));
+    }
+
     [Theory]
     [InlineData("a", -468965076)]          // FNV-1a of "a" is 0xE40C292C
     [InlineData("", -2128831035)]          // the FNV offset basis 0x811C9DC5, nothing hashed
