@@ -3,8 +3,8 @@ using Copperline.Engine.Rendering;
 namespace Copperline.Engine.Video;
 
 /// <summary>
-/// The player of a window without a video decoder: every clip fails to open (on the next frame, as a
-/// real player would report it), so the game shows no video and carries on.
+/// The player of a window without a video decoder: no clip ever becomes ready (the program said so
+/// once at start), so the game shows no video, logs nothing more and carries on.
 /// </summary>
 public sealed class NoDecoderVideoPlayer : IVideoPlayer
 {
@@ -22,7 +22,7 @@ public sealed class NoDecoderVideoPlayer : IVideoPlayer
     // Nothing ever prepares, so nothing ever reaches its end.
     public event Action<IVideoPlayer>? Prepared { add { } remove { } }
     public event Action<IVideoPlayer>? LoopPointReached { add { } remove { } }
-    public event Action<IVideoPlayer, string>? ErrorReceived;
+    public event Action<IVideoPlayer, string>? ErrorReceived { add { } remove { } }
 
     public void Prepare()
     {
@@ -33,16 +33,13 @@ public sealed class NoDecoderVideoPlayer : IVideoPlayer
     public void Pause() { }
     public void Stop() => _preparing = false;
 
-    public void Step(double unscaledDeltaTime)
-    {
-        if (!_preparing || IsDisposed) return;
-        _preparing = false;
-        ErrorReceived?.Invoke(this, "No video decoder on this machine.");
-    }
+    /// <summary>Asked to prepare since the last stop (it never gets there).</summary>
+    public bool Waiting => _preparing;
+
+    public void Step(double unscaledDeltaTime) { }
 
     public void Dispose()
     {
         IsDisposed = true;
-        ErrorReceived = null;
     }
 }
