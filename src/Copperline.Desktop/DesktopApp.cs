@@ -77,8 +77,7 @@ public static class DesktopApp
                 return Failed;
             }
         }
-        var launch = new LaunchSettings(options.Region, options.Debug, options.Language,
-            DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder) { AdsMode = options.AdsMode };
+        var contentRoot = DataPaths.FindContentFolder(AppContext.BaseDirectory);
 
         var log = new EngineLog
         {
@@ -92,6 +91,21 @@ public static class DesktopApp
             errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
             return Failed;
         }
+
+        // The stand-ins of the maker's web services, for the whole run (restarts included).
+        using var servers = StandInServers.Start(contentRoot, log);
+        var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
+        {
+            AdsMode = options.AdsMode,
+            PromotionServer = options.PromoServer switch
+            {
+                null => servers.BaseAddress.ToString(),
+                "off" => null,
+                var url => url.EndsWith('/') ? url : url + "/",
+            },
+            CacheFolder = DataPaths.ResolveCacheFolder(options.DataDir, environment),
+            VideoFactory = VideoPlayers.Create(frontEnd.IsWindowed, log),
+        };
 
         using (frontEnd)
         {

@@ -26,6 +26,12 @@ public sealed record DesktopOptions
     /// <summary>How the simulated ad network behaves (--ads).</summary>
     public AdsMode AdsMode { get; init; } = AdsMode.Fill;
 
+    /// <summary>
+    /// --promo-server: the promotion server's address, "off" for none, or none to start the in-process
+    /// stand-in (the default).
+    /// </summary>
+    public string? PromoServer { get; init; }
+
     /// <summary>Set by --check-image: only check that a PNG exists and is not one flat colour.</summary>
     public string? CheckImage { get; init; }
 
