@@ -26,7 +26,8 @@ public sealed class RemoteSettings
     /// <summary>Longest wait for the server's remote files at start, in seconds.</summary>
     public const double ServerFetchSeconds = 3;
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds) };
+    // A reply larger than a remote file can be is refused like one that never came.
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds), MaxResponseContentBufferSize = MaxFileBytes };
 
     private readonly string? _dataFolder;
     private readonly string? _contentFolder;
