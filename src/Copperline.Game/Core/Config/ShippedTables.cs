@@ -35,16 +35,13 @@ public static class ShippedTables
         (Cloud, store => Get<CloudDatas>(store, Cloud)),
     ];
 
-    /// <summary>The resource paths of the shipped tables.</summary>
-    public static IEnumerable<string> Paths => Files.Select(f => f.Path);
-
     /// <summary>Reads and checks every shipped table; the first broken one throws <see cref="ContentFaultException"/>.</summary>
     public static void LoadAll(ResourceStore store)
     {
         foreach (var file in Files) file.Read(store);
     }
 
-    /// <summary>Reads and checks the tables of one shipped file (a path of <see cref="Paths"/>).</summary>
+    /// <summary>Reads and checks the tables of one shipped file (one of the paths above).</summary>
     public static void Load(ResourceStore store, string path)
     {
         foreach (var file in Files)
