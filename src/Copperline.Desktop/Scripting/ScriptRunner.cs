@@ -226,10 +226,22 @@ public sealed class ScriptRunner
         throw new CommandFailedException($"the game has no drag target '{point.Target}' now");
     }
 
+    /// <summary>A path that cannot be written (a NUL in it, a file where a folder should be) fails the line, not the game.</summary>
     private void Screenshot(string file)
     {
-        var path = Path.GetFullPath(file);
-        if (!_session.FrontEnd.TrySaveScreenshot(_session.Host, path, out var error)) throw new CommandFailedException(error);
+        string path;
+        bool saved;
+        string error;
+        try
+        {
+            path = Path.GetFullPath(file);
+            saved = _session.FrontEnd.TrySaveScreenshot(_session.Host, path, out error);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailedException($"could not write the screenshot to '{EchoText.Quote(file)}': {e.Message}");
+        }
+        if (!saved) throw new CommandFailedException(error);
     }
 
     /// <summary>The wall clock never runs off the calendar, however many clock and restart lines a script has.</summary>

@@ -72,6 +72,22 @@ public class ScriptInputTests
         Assert.StartsWith("script:60: clock 3155760000 — clock would move the wall clock past 9000-01-01 (it is 8900-02-13T00:00:", errors.ToString());
     }
 
+    [Fact]
+    public void A_screenshot_path_that_cannot_be_a_file_fails_its_line_not_the_game()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("s.txt", "wait 0.1\nscreenshot shots/a\u0000b.png\n");
+        var errors = new StringWriter();
+
+        var code = DesktopApp.Run(["--headless", "--script", file, "--data-dir", Path.Combine(temp.Path, "d")],
+            TextWriter.Null, errors, l => new DemoAdapter(l), _ => null);
+
+        Assert.Equal(1, code);
+        var line = errors.ToString().TrimEnd('\n');
+        Assert.StartsWith("script:2: screenshot shots/a\\u0000b.png — could not write the screenshot to 'shots/a\\u0000b.png': ", line);
+        Assert.DoesNotContain("the game failed", line);
+    }
+
     /// <summary>
     /// Generated lines (seeded): words of the language mixed with numbers of every size, garbage,
     /// control characters and long runs. Each line either reads as a command whose durations are in
