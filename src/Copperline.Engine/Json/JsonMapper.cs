@@ -49,7 +49,7 @@ public static class JsonMapper
         }
         catch (JsonException e)
         {
-            throw new JsonMapperException($"Malformed JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: {e.Message}", e);
+            throw new JsonMapperException("Malformed JSON at " + JsonErrorText.Of(e), e);
         }
         using (doc) return Convert(doc.RootElement, type, "$");
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
 using Copperline.Engine.Resources;
 
 namespace Copperline.Platform.MakerSdk;
@@ -95,7 +96,7 @@ public sealed class RemoteSettings
             }
             catch (JsonException e)
             {
-                _log.Warn($"Maker SDK: {file} does not read ({e.Message}); it is skipped.");
+                _log.Warn($"Maker SDK: {file} does not read ({JsonErrorText.Of(e)}); it is skipped.");
             }
         }
         return defaultValue;

@@ -45,6 +45,11 @@ public class BrokenShippedTableTests
             "Config/InfiniteData/InfiniteGain.json", "{\"tasks\": [",
             "the shipped file Config/InfiniteData/InfiniteGain.json is broken: Malformed JSON at line 1, byte 12: "
         },
+        {
+            // The parser quotes the rest of the document after a bad literal: the line keeps its first characters only.
+            "Config/InfiniteData/InfiniteTask.json", "{\"tasks\": nul\n  [{\"taskLevel\": 5},\n  {\"taskLevel\": 9}]\n}",
+            "the shipped file Config/InfiniteData/InfiniteTask.json is broken: Malformed JSON at line 1, byte "
+        },
     };
 
     [Theory]

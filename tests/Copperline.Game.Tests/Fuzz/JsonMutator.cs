@@ -34,7 +34,8 @@ internal sealed class JsonMutator
     /// <summary>The broken copy of case number index of the seed, and what was done.</summary>
     public (string Text, string What) Case(int seed, int index)
     {
-        var random = new Random(HashCode.Combine(seed, index));
+        // A fixed mix of the two (HashCode.Combine differs from run to run): the same case every time.
+        var random = new Random(unchecked(seed * 1_000_003 + index));
         var op = random.Next(10);
         if (op == 0) return TextLevel(random);
         var root = _root.DeepClone();

@@ -52,6 +52,23 @@ public class BrokenLanguageFileTests
     }
 
     [Fact]
+    public void A_file_that_does_not_parse_falls_back_on_one_short_line()
+    {
+        // After a bad literal the parser quotes the rest of the document, newlines and all.
+        var rest = string.Concat(Enumerable.Repeat("\n{\"type\": 3, \"sign\": \"B\", \"text\": \"b\"},", 40));
+        using var content = new FixtureContent()
+            .Write(Translations, "[{\"type\": 3, \"sign\": \"A\", \"text\": \"a\"}, nul" + rest + "]")
+            .Write(Styles, "[]");
+        using var device = LocaleHost.Start("de-DE", content.Root);
+
+        var line = Assert.Single(device.Log.Recent, l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("Localization: Localization/DE/TranslationConfig.json is not valid JSON (line 1, byte ", line);
+        Assert.EndsWith("…); German falls back to English.", line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.True(line.Length < 300, line);
+    }
+
+    [Fact]
     public void Another_type_number_is_still_skipped_and_the_rest_loads()
     {
         using var content = new FixtureContent()

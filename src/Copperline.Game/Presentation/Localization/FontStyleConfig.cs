@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
 using Copperline.Engine.Resources;
 
 namespace Copperline.Game.Presentation.Localization;
@@ -75,7 +76,7 @@ public sealed class FontStyleConfig
         }
         catch (JsonException e)
         {
-            return $"{file} is not valid JSON ({e.Message})";
+            return $"{file} is not valid JSON ({JsonErrorText.Of(e)})";
         }
         using (doc)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Resources;
 
@@ -93,7 +94,7 @@ public static class LocalizationData
         }
         catch (JsonException e)
         {
-            return $"{file} is not valid JSON ({e.Message})";
+            return $"{file} is not valid JSON ({JsonErrorText.Of(e)})";
         }
         using (doc)
         {
