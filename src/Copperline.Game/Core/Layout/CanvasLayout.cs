@@ -32,8 +32,10 @@ public static class CanvasLayout
         var offline = main.AddChild(new Node("PanelOffine"));
         offline.SetActive(false);
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
+        uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);
