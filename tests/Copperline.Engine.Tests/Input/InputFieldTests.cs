@@ -139,4 +139,27 @@ public class InputFieldTests
         Assert.Equal(110, caret.Position.X, 2);
         Assert.Equal(330 + 36 - 3.5f * 24, caret.Position.Y, 2);
     }
+
+    [Fact]
+    public void Pressing_a_second_field_ends_the_first_edit_at_the_press_and_keeps_the_keyboard_up()
+    {
+        var (s, first, _, _, _) = Field();
+        var other = s.Box("Other", 300, 500, 400, 80);
+        var second = other.AddComponent(new InputField { TextComponent = other.AddChild(new Node("Text") { SizeDelta = new(380, 60) }).AddComponent<Label>() });
+        var ends = new List<string>();
+        first.OnEndEdit += _ => ends.Add("first");
+        s.Tap(300, 300);
+        Assert.Same(first, s.Host.Input.FocusedField);
+
+        // The edit ends when the finger comes down on the other field, before it lifts.
+        s.MoveTo(300, 500);
+        s.Down();
+        Assert.Equal(new[] { "first" }, ends);
+        Assert.True(second.IsFocused);
+        Assert.Same(second, s.Host.Input.FocusedField);
+        Assert.True(s.Host.Device.KeyboardVisible);
+        s.Up();
+        Assert.True(second.IsFocused);
+        Assert.False(first.IsFocused);
+    }
 }

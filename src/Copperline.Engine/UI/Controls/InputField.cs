@@ -10,7 +10,8 @@ namespace Copperline.Engine.UI.Controls;
 public enum InputLineType { SingleLine, MultiLine }
 
 /// <summary>
-/// A text field: a click focuses it (the on-screen keyboard counts as shown), typed characters and
+/// A text field: a press focuses it (the on-screen keyboard counts as shown; a field that was being
+/// edited ends its edit first, the keyboard staying up), typed characters and
 /// Backspace edit its text up to <see cref="CharacterLimit"/>, a blinking caret follows the end of the
 /// text, and Enter (single line), Back or a press elsewhere ends the edit. The text shows in
 /// <see cref="TextComponent"/>; <see cref="Placeholder"/> shows while the text is empty.
@@ -94,16 +95,26 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         base.OnDisable();
     }
 
+    /// <summary>The press focuses, as with a touch keyboard: the edit of another field ends before the finger lifts.</summary>
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (IsInteractable) Focus();
+    }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable) return;
         Focus();
     }
 
-    /// <summary>Starts editing (as a click on the field does).</summary>
+    /// <summary>Starts editing (as a press on the field does).</summary>
     public void Focus()
     {
         if (_focused) return;
+        var input = Host.Input;
+        if (input.FocusedField is { } other && other != this) other.EndEdit();
+        input.FocusedField = this;
         _focused = true;
         _blink = 0;
         _wasDown = true; // the press that focused us is not a press elsewhere
@@ -156,7 +167,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
     {
         if (!_focused) return;
         _focused = false;
-        if (Node.Scene != null) Host.Device.KeyboardVisible = false;
+        if (Node.Scene != null)
+        {
+            if (Host.Input.FocusedField == this) Host.Input.FocusedField = null;
+            Host.Device.KeyboardVisible = false;
+        }
         Refresh();
         OnEndEdit?.Invoke(_cached);
     }
