@@ -1,6 +1,9 @@
 using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
+using Copperline.Game.Feedback;
+using Copperline.Platform.Servers;
+using Microsoft.AspNetCore.Routing;
 
 namespace Copperline.Desktop;
 
@@ -58,12 +61,23 @@ public static class DesktopApp
         environment ??= Environment.GetEnvironmentVariable;
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
         Directory.CreateDirectory(dataFolder);
-        var launch = new LaunchSettings(options.Region, options.Debug, options.Language,
-            DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder) { AdsMode = options.AdsMode };
+        var contentFolder = DataPaths.FindContentFolder(AppContext.BaseDirectory);
 
         var log = new EngineLog
         {
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
+        };
+
+        // The stand-ins of the maker's web services run on this machine, all on one loopback server.
+        var feedback = ReadFeedbackSettings(contentFolder, environment, log);
+        var feedbackService = new FeedbackService(dataFolder, feedback.Key);
+        using var services = StartServices(log, feedbackService.Map);
+        var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? services?.BaseAddress.ToString();
+        var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentFolder, dataFolder)
+        {
+            AdsMode = options.AdsMode,
+            // Both builds send to the same place on the desktop: the local service, or the one named.
+            Feedback = feedback.WithAddresses(feedbackAddress, feedbackAddress),
         };
 
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log);
@@ -96,6 +110,44 @@ public static class DesktopApp
             return script != null
                 ? RunScript(session, script, output, errors, options.Debug)
                 : Play(session, errors, options.Debug);
+        }
+    }
+
+    /// <summary>
+    /// The shipped feedback settings, with the key from the environment variable when it is set. The key
+    /// itself is never written anywhere.
+    /// </summary>
+    internal static FeedbackSettings ReadFeedbackSettings(string? contentFolder, Func<string, string?> environment, EngineLog log)
+    {
+        string? text = null;
+        if (contentFolder != null)
+        {
+            var path = Path.Combine(contentFolder, "Config", "Feedback", "Feedback.json");
+            try
+            {
+                if (File.Exists(path)) text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"Feedback: the settings could not be read: {e.Message}");
+            }
+        }
+        var settings = FeedbackSettings.Load(text, log);
+        var key = environment(FeedbackSettings.KeyVariable);
+        return string.IsNullOrEmpty(key) ? settings : settings.WithKey(key);
+    }
+
+    /// <summary>One loopback server with every service mapped; none (logged) when it cannot start.</summary>
+    private static LoopbackServer? StartServices(EngineLog log, params Action<IEndpointRouteBuilder>[] services)
+    {
+        try
+        {
+            return LoopbackServer.Start(services);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            log.Error($"The local stand-ins of the web services could not start: {e.Message}");
+            return null;
         }
     }
 
