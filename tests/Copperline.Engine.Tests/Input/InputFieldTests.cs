@@ -162,4 +162,21 @@ public class InputFieldTests
         Assert.True(second.IsFocused);
         Assert.False(first.IsFocused);
     }
+
+    [Fact]
+    public void A_button_pressed_while_editing_is_clicked_before_the_edit_ends_on_the_release()
+    {
+        var (s, field, _, _, _) = Field();
+        var button = s.Box("Send", 300, 900, 200, 80).AddComponent<Button>();
+        var focusedAtClick = new List<bool>();
+        button.OnClick(() => focusedAtClick.Add(field.IsFocused));
+        s.Tap(300, 300);
+
+        s.MoveTo(300, 900);
+        s.Down();
+        Assert.True(field.IsFocused);
+        s.Up();
+        Assert.Equal(new[] { true }, focusedAtClick);
+        Assert.False(field.IsFocused);
+    }
 }

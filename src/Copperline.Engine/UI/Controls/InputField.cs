@@ -13,7 +13,7 @@ public enum InputLineType { SingleLine, MultiLine }
 /// A text field: a press focuses it (the on-screen keyboard counts as shown; a field that was being
 /// edited ends its edit first, the keyboard staying up), typed characters and
 /// Backspace edit its text up to <see cref="CharacterLimit"/>, a blinking caret follows the end of the
-/// text, and Enter (single line), Back or a press elsewhere ends the edit. The text shows in
+/// text, and Enter (single line), Back or a tap elsewhere (when it lifts) ends the edit. The text shows in
 /// <see cref="TextComponent"/>; <see cref="Placeholder"/> shows while the text is empty.
 /// <para>
 /// Characters outside the basic plane (two UTF-16 units) are typed, counted against the limit and
@@ -31,6 +31,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
     private string _cached = "";
     private bool _focused;
     private bool _wasDown;
+    private bool _pressedElsewhere;
     private float _blink;
     private long _typedFrame = -1;
     private bool _hasTextBase;
@@ -118,6 +119,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         _focused = true;
         _blink = 0;
         _wasDown = true; // the press that focused us is not a press elsewhere
+        _pressedElsewhere = false;
         Host.Device.KeyboardVisible = true;
         Refresh();
     }
@@ -154,8 +156,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         TakeTyped();
 
         var down = input.Frame.PointerDown;
-        if (down && !_wasDown && !IsOurs(input.Hovered)) EndEdit();
+        // A press elsewhere ends the edit when it lifts: a button pressed meanwhile (send) is clicked
+        // first, with the field and whatever moved for it still where the finger found them.
+        if (down && !_wasDown) _pressedElsewhere = !IsOurs(input.Hovered);
+        var released = !down && _wasDown;
         _wasDown = down;
+        if (released && _pressedElsewhere)
+        {
+            _pressedElsewhere = false;
+            EndEdit();
+            return;
+        }
 
         _blink += Time.UnscaledDeltaTime;
         if (_blink >= CaretBlinkSeconds * 2) _blink -= CaretBlinkSeconds * 2;
