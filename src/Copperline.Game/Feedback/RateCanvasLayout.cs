@@ -102,12 +102,15 @@ public static class RateCanvasLayout
         panel.RatePanel = page;
         panel.title = Title(page, "RATE US");
 
-        var emblem = At(page, "Emblem", 540, 345, 380, 316);
+        var emblem = At(page, "Emblem", 540, 328, 340, 283);
         Img(emblem, sliced: false).Sprite = GameArt.Sprite(UiArt.RateEmblem());
         emblem.AddComponent(new GlowPulse { turnSpeed = 0, breath = 0.035f });
 
-        panel.description = Text(page, "Description", 540, 565, 860, 120, "Fonts/BodyBold", 48, Brown, "Do you enjoy the game?");
+        panel.description = Text(page, "Description", 540, 556, 860, 150, "Fonts/BodyBold", 46, Brown, "Do you enjoy the game?");
         panel.description.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        panel.description.BestFit = true;
+        panel.description.MinSize = 28;
+        panel.description.MaxSize = 46;
 
         var row = At(page, "Stars", 540, 712, 860, 150);
         var stars = row.AddComponent<StarsController>();
@@ -195,7 +198,7 @@ public static class RateCanvasLayout
         var faceNode = At(n, "Face", 78, 74, 92, 92);
         face = Img(faceNode, sliced: false);
         face.RaycastTarget = false;
-        caption = CanvasLayout.Display(At(n, "Caption", 250, 72, 300, 96).AddComponent<Label>(), 48, Color.White);
+        caption = CanvasLayout.Display(At(n, "Caption", 264, 72, 268, 96).AddComponent<Label>(), 48, Color.White);
         caption.BestFit = true;
         caption.MinSize = 26;
         caption.MaxSize = 48;
