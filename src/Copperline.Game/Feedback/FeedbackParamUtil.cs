@@ -41,8 +41,10 @@ public sealed class FeedbackParamUtil
     /// <summary>A record of the six form fields; the upload builds its form directly and does not use it.</summary>
     public sealed record FeedBackJosn(string feedback_id, string email, string contact_way, string content, string request_time, string common_code);
 
-    private static FeedbackParamUtil? _instance;
-    private static int _generation = -1;
+    private sealed class PerRun
+    {
+        public FeedbackParamUtil? instance;
+    }
 
     private FeedbackParamUtil(AndroidBridge bridge) => _bridge = bridge;
 
@@ -53,12 +55,8 @@ public sealed class FeedbackParamUtil
     {
         get
         {
-            if (_instance == null || _generation != GameHost.Generation)
-            {
-                _instance = new FeedbackParamUtil(GameHost.Current.Android);
-                _generation = GameHost.Generation;
-            }
-            return _instance;
+            var run = GameHost.PerRun<PerRun>();
+            return run.instance ??= new FeedbackParamUtil(GameHost.Current.Android);
         }
     }
 

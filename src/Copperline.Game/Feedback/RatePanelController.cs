@@ -39,72 +39,79 @@ public sealed class RatePanelController : Component
 
     // ---- the run's one panel ----------------------------------------------------------------------
 
-    /// <summary>State that lasts for one run of the game (a new host starts a new run).</summary>
-    private sealed class RunState
+    /// <summary>The opener's state in one run of the game.</summary>
+    private sealed class PerRun
     {
-        public bool _isShowing;
-        public Action? _onLikeButtonClicked;
-        public Action? _onDislikeButtonClicked;
-        public Action<string>? _onSendButtonClicked;
-        public Action<RatePanelType>? _onPanelClose;
-        public RatePanelController? Open;
-        public string LastUpload = "none";
+        public bool isShowing;
+        public Action? onLikeButtonClicked;
+        public Action? onDislikeButtonClicked;
+        public Action<string>? onSendButtonClicked;
+        public Action<RatePanelType>? onPanelClose;
+        public RatePanelController? open;
+        public string lastUpload = "none";
     }
 
-    private static RunState? _run;
-    private static int _runGeneration = -1;
-
-    private static RunState Run
-    {
-        get
-        {
-            if (_run == null || _runGeneration != GameHost.Generation)
-            {
-                _run = new RunState();
-                _runGeneration = GameHost.Generation;
-            }
-            return _run;
-        }
-    }
+    private static PerRun Run => GameHost.PerRun<PerRun>();
 
     /// <summary>A rate panel exists: set by <see cref="ShowPanel"/>, cleared when the panel has closed.</summary>
-    public static bool _isShowing { get => Run._isShowing; set => Run._isShowing = value; }
+    public static bool _isShowing
+    {
+        get => Run.isShowing;
+        set => Run.isShowing = value;
+    }
 
-    public static Action? _onLikeButtonClicked { get => Run._onLikeButtonClicked; set => Run._onLikeButtonClicked = value; }
-    public static Action? _onDislikeButtonClicked { get => Run._onDislikeButtonClicked; set => Run._onDislikeButtonClicked = value; }
+    public static Action? _onLikeButtonClicked
+    {
+        get => Run.onLikeButtonClicked;
+        set => Run.onLikeButtonClicked = value;
+    }
+
+    public static Action? _onDislikeButtonClicked
+    {
+        get => Run.onDislikeButtonClicked;
+        set => Run.onDislikeButtonClicked = value;
+    }
 
     /// <summary>Hears the content text (feedback and star line) when it is sent.</summary>
-    public static Action<string>? _onSendButtonClicked { get => Run._onSendButtonClicked; set => Run._onSendButtonClicked = value; }
+    public static Action<string>? _onSendButtonClicked
+    {
+        get => Run.onSendButtonClicked;
+        set => Run.onSendButtonClicked = value;
+    }
 
     /// <summary>Hears the page that was current when the panel closed.</summary>
-    public static Action<RatePanelType>? _onPanelClose { get => Run._onPanelClose; set => Run._onPanelClose = value; }
+    public static Action<RatePanelType>? _onPanelClose
+    {
+        get => Run.onPanelClose;
+        set => Run.onPanelClose = value;
+    }
 
     /// <summary>The open panel of this run, if any.</summary>
-    public static RatePanelController? Current => Run.Open is { IsDestroyed: false } p ? p : null;
+    public static RatePanelController? Current => Run.open is { IsDestroyed: false } p ? p : null;
 
     /// <summary>
     /// How the last upload of this run went: "none", "sending", "accepted", "rejected" (the service's
     /// error code), "network error", "http error", "bad reply", or "refused" (not sent: the key, the
     /// transport or the device parameters).
     /// </summary>
-    public static string LastUpload => Run.LastUpload;
+    public static string LastUpload => Run.lastUpload;
 
     /// <summary>Opens the rate panel unless one is showing; the handlers may be unset.</summary>
     public static void ShowPanel(Action? onLikeButtonClicked, Action? onDislikeButtonClicked, Action<string>? onSendButtonClicked,
         Action<RatePanelType>? onPanelClose)
     {
         var run = Run;
-        if (run._isShowing) return;
-        run._isShowing = true;
-        run._onLikeButtonClicked = onLikeButtonClicked;
-        run._onDislikeButtonClicked = onDislikeButtonClicked;
-        run._onSendButtonClicked = onSendButtonClicked;
-        run._onPanelClose = onPanelClose;
+        if (run.isShowing) return;
+        run.isShowing = true;
+        run.onLikeButtonClicked = onLikeButtonClicked;
+        run.onDislikeButtonClicked = onDislikeButtonClicked;
+        run.onSendButtonClicked = onSendButtonClicked;
+        run.onPanelClose = onPanelClose;
         var host = GameHost.Current;
         var scene = host.Scene;
         if (scene == null)
         {
-            run._isShowing = false;
+            run.isShowing = false;
             GameHost.Log.Warn("Rate panel: no scene is running; nothing was shown.");
             return;
         }
@@ -178,7 +185,7 @@ public sealed class RatePanelController : Component
 
     protected override void Awake()
     {
-        Run.Open = this;
+        Run.open = this;
         if (!string.IsNullOrEmpty(font))
             foreach (var label in Node.GetComponentsInChildren<Label>(includeInactive: true)) label.FontName = font;
     }
@@ -234,12 +241,14 @@ public sealed class RatePanelController : Component
         // a request still running is given up.
         _request?.Abort();
         _request = null;
-        var run = Run;
-        if (run.Open == this)
+        // The run's state is the one of the panel's own host (it may not be the current one as it goes).
+        if (Node.Scene?.Host is not { Session: RunState state }) return;
+        var run = state.Part<PerRun>();
+        if (run.open == this)
         {
-            run.Open = null;
-            run._isShowing = false;
-            if (run.LastUpload == "sending") run.LastUpload = "none";
+            run.open = null;
+            run.isShowing = false;
+            if (run.lastUpload == "sending") run.lastUpload = "none";
         }
     }
 
@@ -447,9 +456,9 @@ public sealed class RatePanelController : Component
     {
         _closing = true;
         var run = Run;
-        run._isShowing = false;
-        if (run.Open == this) run.Open = null;
-        if (callClose) run._onPanelClose?.Invoke(_currentType);
+        run.isShowing = false;
+        if (run.open == this) run.open = null;
+        if (callClose) run.onPanelClose?.Invoke(_currentType);
         Node.Destroy();
     }
 
@@ -474,7 +483,7 @@ public sealed class RatePanelController : Component
         if (_url.Length > 0 && !MayCarryPersonalData(_url))
         {
             GameHost.Log.Error("Feedback: not sent: the feedback address is not https, and the e-mail and client id may only travel in the clear to this machine.");
-            run.LastUpload = "refused";
+            run.lastUpload = "refused";
             return;
         }
         string commonCode;
@@ -485,13 +494,13 @@ public sealed class RatePanelController : Component
         catch (FeedbackKeyException e)
         {
             GameHost.Log.Error("Feedback: not sent: " + e.Message + ".");
-            run.LastUpload = "refused";
+            run.lastUpload = "refused";
             return;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             GameHost.Log.Error("Feedback: not sent: the device parameters could not be read (" + e.Message + ").");
-            run.LastUpload = "refused";
+            run.lastUpload = "refused";
             return;
         }
         var email = EmailText?.Text ?? "";
@@ -504,7 +513,7 @@ public sealed class RatePanelController : Component
 
         _sending = true;
         if (SendButton != null) SendButton.Interactable = false;
-        run.LastUpload = "sending";
+        run.lastUpload = "sending";
         StartRoutine(C_SendPost(_url, form));
         _onSendButtonClicked?.Invoke(content);
     }
@@ -575,9 +584,9 @@ public sealed class RatePanelController : Component
         yield return C_Close();
     }
 
-    private void EndSend(RunState run, string outcome)
+    private void EndSend(PerRun run, string outcome)
     {
-        run.LastUpload = outcome;
+        run.lastUpload = outcome;
         _sending = false;
         if (SendButton != null) SendButton.Interactable = true;
     }

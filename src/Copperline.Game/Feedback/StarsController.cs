@@ -15,18 +15,16 @@ public sealed class StarsController : Component
     public const string GraySprite = "Texture/star_gray";
     public const string YellowSprite = "Texture/star_yellow";
 
-    private static StarsController? _instance;
-    private static int _generation = -1;
+    private sealed class PerRun
+    {
+        public StarsController? instance;
+    }
 
     /// <summary>The star row of the open panel of this run.</summary>
     public static StarsController? Instance
     {
-        get => _generation == GameHost.Generation && _instance is { IsDestroyed: false } s ? s : null;
-        private set
-        {
-            _instance = value;
-            _generation = GameHost.Generation;
-        }
+        get => GameHost.PerRun<PerRun>().instance is { IsDestroyed: false } s ? s : null;
+        private set => GameHost.PerRun<PerRun>().instance = value;
     }
 
     /// <summary>The images of the row's object and its children, in hierarchy order.</summary>
@@ -58,7 +56,7 @@ public sealed class StarsController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Node.Scene?.Host is { Session: RunState state } && state.Part<PerRun>() is { } run && run.instance == this) run.instance = null;
     }
 
     public void Click(int clickIndex)
