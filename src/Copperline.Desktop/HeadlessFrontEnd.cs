@@ -6,7 +6,12 @@ using Copperline.Engine.Rendering;
 
 namespace Copperline.Desktop;
 
-/// <summary>No window, no sound: frames run as fast as the game logic goes, and nothing is drawn.</summary>
+/// <summary>
+/// No window, no sound: frames run as fast as the game logic goes, and nothing is drawn. The network is
+/// slower than such frames, so a frame first waits (at most <see cref="NetworkWaitSeconds"/>) for the
+/// answers of requests in flight: a script sees an answer from this machine's services one frame after
+/// the request, as a player would.
+/// </summary>
 public sealed class HeadlessFrontEnd : IFrontEnd
 {
     public bool IsWindowed => false;
@@ -18,7 +23,9 @@ public sealed class HeadlessFrontEnd : IFrontEnd
 
     public IInputSource CreateInput(ScriptedInput script) => script;
 
-    public void BeforeFrame(Host host, bool scriptRunning) { }
+    public const double NetworkWaitSeconds = 3;
+
+    public void BeforeFrame(Host host, bool scriptRunning) => host.Net.WaitForAnswers(TimeSpan.FromSeconds(NetworkWaitSeconds));
 
     public bool TrySaveScreenshot(Host host, string path, out string error)
     {

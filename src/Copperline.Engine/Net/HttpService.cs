@@ -82,6 +82,22 @@ public sealed class HttpService : IDisposable
         return Start(new HttpRequest("POST", url, null), content, timeoutSeconds);
     }
 
+    /// <summary>
+    /// Blocks until every request started has its outcome waiting for the next <see cref="Poll"/>, or the
+    /// time is up; true when nothing is running any more. For runs whose frames go faster than the
+    /// network (headless scripts), so an answer comes in the frame a player would see it.
+    /// </summary>
+    public bool WaitForAnswers(TimeSpan timeout)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (InFlight > _finished.Count)
+        {
+            if (waited.Elapsed >= timeout) return false;
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Hands finished requests over and fires their callbacks. Called by the host every frame.</summary>
     internal void Poll()
     {

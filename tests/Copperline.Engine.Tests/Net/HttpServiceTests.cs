@@ -34,6 +34,21 @@ public class HttpServiceTests : IDisposable
     }
 
     [Fact]
+    public void Waiting_for_answers_returns_once_every_outcome_is_ready_for_the_next_poll()
+    {
+        var req = _net.Get(_server.Url("/hello"));
+        Assert.True(_net.WaitForAnswers(TimeSpan.FromSeconds(10)));
+        Assert.False(req.IsDone); // handed over only by the poll, on the main thread
+        _net.Poll();
+        Assert.True(req.Succeeded);
+
+        var slow = _net.Get(_server.Url("/slow"));
+        Assert.False(_net.WaitForAnswers(TimeSpan.FromMilliseconds(20)));
+        slow.Abort();
+        Assert.True(_net.WaitForAnswers(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void Get_completes_on_the_polling_thread_only()
     {
         var req = _net.Get(_server.Url("/hello"));

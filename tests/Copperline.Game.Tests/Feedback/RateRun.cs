@@ -57,10 +57,10 @@ public sealed class RateRun : IDisposable
     }
 
     /// <summary>Opens the panel with handlers that record, and lets it slide in.</summary>
-    public void Open()
+    public void Open(double advance = 0.5)
     {
         RatePanelController.ShowPanel(OnLike, OnDislike, Sent.Add, Closed.Add);
-        Run.Host.Advance(0.5);
+        if (advance > 0) Run.Host.Advance(advance);
     }
 
     private void OnLike() => Likes.Add("like");
