@@ -2,8 +2,6 @@ using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 using Copperline.Game.Feedback;
-using Copperline.Platform.Servers;
-using Microsoft.AspNetCore.Routing;
 
 namespace Copperline.Desktop;
 
@@ -61,24 +59,14 @@ public static class DesktopApp
         environment ??= Environment.GetEnvironmentVariable;
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
         Directory.CreateDirectory(dataFolder);
-        var contentFolder = DataPaths.FindContentFolder(AppContext.BaseDirectory);
+        var contentRoot = DataPaths.FindContentFolder(AppContext.BaseDirectory);
 
         var log = new EngineLog
         {
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
         };
 
-        // The stand-ins of the maker's web services run on this machine, all on one loopback server.
-        var feedback = ReadFeedbackSettings(contentFolder, environment, log);
-        var feedbackService = new FeedbackService(dataFolder, feedback.Key);
-        using var services = StartServices(log, feedbackService.Map);
-        var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? services?.BaseAddress.ToString();
-        var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentFolder, dataFolder)
-        {
-            AdsMode = options.AdsMode,
-            // Both builds send to the same place on the desktop: the local service, or the one named.
-            Feedback = feedback.WithAddresses(feedbackAddress, feedbackAddress),
-        };
+        var feedback = ReadFeedbackSettings(contentRoot, environment, log);
 
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log);
         if (frontEnd == null)
@@ -86,6 +74,24 @@ public static class DesktopApp
             errors.WriteLine("copperline: could not open a window (is there a display?); --headless runs without one");
             return Failed;
         }
+
+        // The stand-ins of the maker's web services, for the whole run (restarts included).
+        using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
+        var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
+        var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
+        {
+            AdsMode = options.AdsMode,
+            // Both builds send to the same place on the desktop: the local service, or the one named.
+            Feedback = feedback.WithAddresses(feedbackAddress, feedbackAddress),
+            PromotionServer = options.PromoServer switch
+            {
+                null => servers.BaseAddress.ToString(),
+                "off" => null,
+                var url => url.EndsWith('/') ? url : url + "/",
+            },
+            CacheFolder = DataPaths.ResolveCacheFolder(options.DataDir, environment),
+            VideoFactory = VideoPlayers.Create(frontEnd.IsWindowed, log),
+        };
 
         using (frontEnd)
         {
@@ -135,20 +141,6 @@ public static class DesktopApp
         var settings = FeedbackSettings.Load(text, log);
         var key = environment(FeedbackSettings.KeyVariable);
         return string.IsNullOrEmpty(key) ? settings : settings.WithKey(key);
-    }
-
-    /// <summary>One loopback server with every service mapped; none (logged) when it cannot start.</summary>
-    private static LoopbackServer? StartServices(EngineLog log, params Action<IEndpointRouteBuilder>[] services)
-    {
-        try
-        {
-            return LoopbackServer.Start(services);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
-        {
-            log.Error($"The local stand-ins of the web services could not start: {e.Message}");
-            return null;
-        }
     }
 
     private static int RunScript(GameSession session, Script script, TextWriter output, TextWriter errors, bool debug)

@@ -31,6 +31,7 @@ public sealed class GameAdapter : IGameAdapter
             ContentRoot = Launch.ContentRoot,
             InEurope = Launch.Region == Region.Eu,
             AdsMode = Launch.AdsMode,
+            PromotionServer = Launch.PromotionServer == null ? null : new Uri(Launch.PromotionServer),
         });
         if (Launch.Feedback != null) Game.Feedback.FeedbackSettings.Use(host, Launch.Feedback);
         CopperlineGame.Install(host);
@@ -114,6 +115,79 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WritePromotion(w);
+    }
+
+    /// <summary>
+    /// <c>promotion</c>: the icon bar (shown, its cards in place order with their titles, the cards
+    /// waiting), the clip list (downloaded or not), the embedded and the full-screen video, and every
+    /// link the game handed to the system in this run.
+    /// </summary>
+    private void WritePromotion(Utf8JsonWriter w)
+    {
+        if (_host == null) return;
+        w.WriteStartObject("promotion");
+        var server = _host.ServiceAddress(Game.Promotion.PromotionPanelManager.ServiceName);
+        if (server == null) w.WriteNull("server");
+        else w.WriteString("server", server);
+        var bar = Game.Promotion.PromotionPanelManager.Instance;
+        w.WriteBoolean("requested", bar?.Requested == true);
+        w.WriteBoolean("barShown", bar?.IsBarShown == true && bar.AdBar!.ActiveInHierarchy);
+        w.WriteNumber("showingsBeforeBar", Math.Max(0, bar?.LeftTimesToShowAdBar ?? 0));
+        w.WriteStartArray("cards");
+        foreach (var card in Game.Promotion.PromotionPanelManager.ShowingItems)
+        {
+            w.WriteStartObject();
+            w.WriteString("title", card.Title);
+            w.WriteString("adId", card.AdId ?? "");
+            w.WriteBoolean("icon", card.icon?.Texture != null);
+            w.WriteNumber("turn", Math.Round(card.FlipAngle, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("waiting");
+        foreach (var card in Game.Promotion.PromotionPanelManager.CacheItems) w.WriteStringValue(card.Title);
+        w.WriteEndArray();
+        w.WriteStartArray("clips");
+        var map = Game.Promotion.VideoResourceManager.VideoDataMap;
+        foreach (var key in map.Keys)
+        {
+            var clip = map[key];
+            w.WriteStartObject();
+            w.WriteString("md5", key);
+            w.WriteString("title", clip.text_title ?? "");
+            w.WriteBoolean("downloaded", !string.IsNullOrEmpty(clip.video_file_path));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        var embedded = Game.Promotion.VideoPromotionController.Instance;
+        if (embedded == null) w.WriteNull("embeddedVideo");
+        else
+        {
+            w.WriteStartObject("embeddedVideo");
+            w.WriteBoolean("playing", embedded.IsShowing);
+            w.WriteString("title", embedded.IsShowing ? embedded.Title ?? "" : "");
+            w.WriteString("file", embedded.IsShowing ? Path.GetFileName(embedded.PlayingFile ?? "") : "");
+            w.WriteNumber("playsToSkip", Math.Max(0, Game.Promotion.VideoPromotionController._leftIntervalTimes));
+            w.WriteEndObject();
+        }
+        var full = _host.Scene?.FindComponent<Game.Promotion.InterstitialVideoController>();
+        if (full == null || !full.IsPlaying) w.WriteNull("fullScreenVideo");
+        else
+        {
+            w.WriteStartObject("fullScreenVideo");
+            w.WriteString("title", full.Title ?? "");
+            w.WriteNumber("stars", Math.Round(full.StarItem?.Count ?? 0, 2));
+            w.WriteString("storeLink", full.StoreUrl);
+            w.WriteNumber("seconds", Math.Round(full.CurrentTime, 2));
+            w.WriteEndObject();
+        }
+        w.WriteStartArray("linksOpened");
+        if (_host.Urls.Launcher is Engine.Net.RecordingUrlLauncher rec)
+            foreach (var link in rec.Launched) w.WriteStringValue(link);
+        else if (_host.Urls.LastOpened is { } last) w.WriteStringValue(last);
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     /// <summary>The shooting range while it is shown: crosshair (layout coordinates, like tap), score, combo, bullets, clock, phase.</summary>

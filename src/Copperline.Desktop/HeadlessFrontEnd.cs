@@ -6,12 +6,7 @@ using Copperline.Engine.Rendering;
 
 namespace Copperline.Desktop;
 
-/// <summary>
-/// No window, no sound: frames run as fast as the game logic goes, and nothing is drawn. The network is
-/// slower than such frames, so a frame first waits (at most <see cref="NetworkWaitSeconds"/>) for the
-/// answers of requests in flight: a script sees an answer from this machine's services one frame after
-/// the request, as a player would.
-/// </summary>
+/// <summary>No window, no sound: frames run as fast as the game logic goes, and nothing is drawn.</summary>
 public sealed class HeadlessFrontEnd : IFrontEnd
 {
     public bool IsWindowed => false;
@@ -23,9 +18,20 @@ public sealed class HeadlessFrontEnd : IFrontEnd
 
     public IInputSource CreateInput(ScriptedInput script) => script;
 
-    public const double NetworkWaitSeconds = 3;
+    /// <summary>Longest real wait for network answers before a frame, in milliseconds.</summary>
+    public const int NetworkWaitMilliseconds = 5000;
 
-    public void BeforeFrame(Host host, bool scriptRunning) => host.Net.WaitForAnswers(TimeSpan.FromSeconds(NetworkWaitSeconds));
+    /// <summary>
+    /// Headless frames run far faster than real time, so a frame waits until the requests in flight
+    /// have their answers (at most <see cref="NetworkWaitMilliseconds"/>): a script sees an answer after
+    /// the same number of frames in every run, as if the network were instant.
+    /// </summary>
+    public void BeforeFrame(Host host, bool scriptRunning)
+    {
+        if (host.Net.Running == 0) return;
+        var until = Environment.TickCount64 + NetworkWaitMilliseconds;
+        while (host.Net.Running > 0 && Environment.TickCount64 < until) Thread.Sleep(1);
+    }
 
     public bool TrySaveScreenshot(Host host, string path, out string error)
     {

@@ -100,4 +100,18 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(["--feedback-server", value], out _, out var error));
         Assert.Contains("--feedback-server wants an http or https address, or off", error);
     }
+
+    [Theory]
+    [InlineData("off", true)]
+    [InlineData("https://promo.example.com", true)]
+    [InlineData("http://127.0.0.1:5000/", true)]
+    [InlineData("http://localhost:5000", true)]
+    [InlineData("http://promo.example.com", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("promo.example.com", false)]
+    public void Promo_server_takes_off_or_an_https_address_or_http_on_this_machine(string value, bool ok)
+    {
+        Assert.Equal(ok, CommandLine.TryParse(["--promo-server", value], out var o, out _));
+        if (ok) Assert.Equal(value, o.PromoServer);
+    }
 }
