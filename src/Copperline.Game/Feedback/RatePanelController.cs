@@ -165,7 +165,7 @@ public sealed class RatePanelController : Component
     private bool _closing;
     private bool _sending;
     private HttpRequest? _request;
-    private readonly List<RoutineHandle> _lifts = new();
+    private List<RoutineHandle> _lifts = new();
 
     /// <summary>The second rating page (after "yes") is showing.</summary>
     public bool IsSecondRatingPage => _secondPage;
@@ -178,7 +178,8 @@ public sealed class RatePanelController : Component
 
     protected override void OnCloned()
     {
-        _lifts.Clear();
+        // A copy never shares the template's list.
+        _lifts = new List<RoutineHandle>();
     }
 
     // ---- creation and start-up --------------------------------------------------------------------
