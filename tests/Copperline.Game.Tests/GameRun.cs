@@ -24,6 +24,9 @@ public sealed class GameRun : IDisposable
     }
 
     public string DataDir { get; }
+
+    /// <summary>The promotion server the game is pointed at (a stand-in the test started), or none.</summary>
+    public Uri? PromotionServer { get; private init; }
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
     public EngineLog Log { get; private set; } = null!;
@@ -39,12 +42,13 @@ public sealed class GameRun : IDisposable
     public Platform.DesktopPlatform Platform { get; private set; } = null!;
 
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
-    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null)
+    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null,
+        Uri? promotionServer = null)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var run = new GameRun(dataDir, owns);
+        var run = new GameRun(dataDir, owns) { PromotionServer = promotionServer };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
@@ -74,9 +78,16 @@ public sealed class GameRun : IDisposable
             Log = Log,
             ScreenSize = screen,
             Language = "en-US",
+            ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
+            ServiceAddresses = PromotionServer == null ? new() : new() { [Copperline.Game.Promotion.PromotionPanelManager.ServiceName] = PromotionServer.ToString() },
         });
         seed?.Invoke(Host.Prefs);
-        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings { DataFolder = DataDir, ContentRoot = ContentRoot });
+        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings
+        {
+            DataFolder = DataDir,
+            ContentRoot = ContentRoot,
+            PromotionServer = PromotionServer,
+        });
         CopperlineGame.Install(Host);
         try
         {
