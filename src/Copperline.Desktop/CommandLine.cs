@@ -8,7 +8,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: copperline [--headless] [--script FILE] [--data-dir D] [--clock ISO-LOCAL-TIME] [--seed N]\n" +
-        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--promo-server URL|off] [--debug]\n" +
+        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--promo-server URL|off]\n" +
+        "                  [--feedback-server URL|off] [--debug]\n" +
         "       copperline --check-image FILE\n" +
         "\n" +
         "  --headless         no window, no sound: run the script as fast as possible (needs --script)\n" +
@@ -21,6 +22,8 @@ public static class CommandLine
         "  --ads MODE         the simulated ad network: fill (default), nofill, error (shows fail), instant\n" +
         "  --promo-server URL the promotion server (https, or http on this machine); off: none;\n" +
         "                     default: a stand-in started inside the program\n" +
+        "  --feedback-server URL|off  where written feedback goes: another feedback service, or off for none\n" +
+        "                     (default: the feedback service this program runs on this machine)\n" +
         "  --debug            developer build behaviour\n" +
         "  --check-image FILE exit 0 when FILE is a PNG that is not one flat colour";
 
@@ -137,6 +140,21 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { AdsMode = adsMode };
+                    break;
+                case "--feedback-server":
+                    if (!TakeValue(args, ref i, arg, out var feedback, out error)) return false;
+                    if (feedback.Equals("off", StringComparison.OrdinalIgnoreCase))
+                    {
+                        options = options with { FeedbackOff = true, FeedbackServer = null };
+                        break;
+                    }
+                    if (!Uri.TryCreate(feedback, UriKind.Absolute, out var feedbackUri)
+                        || (feedbackUri.Scheme != Uri.UriSchemeHttp && feedbackUri.Scheme != Uri.UriSchemeHttps) || feedbackUri.Host.Length == 0)
+                    {
+                        error = $"--feedback-server wants an http or https address, or off, not '{feedback}'";
+                        return false;
+                    }
+                    options = options with { FeedbackServer = feedback, FeedbackOff = false };
                     break;
                 case "--promo-server":
                     if (!TakeValue(args, ref i, arg, out var promo, out error)) return false;

@@ -2,6 +2,7 @@ using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Resources;
+using Copperline.Game.Feedback;
 
 namespace Copperline.Desktop;
 
@@ -84,6 +85,8 @@ public static class DesktopApp
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
         };
 
+        var feedback = ReadFeedbackSettings(contentRoot, environment, log);
+
         var noWindow = "";
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
@@ -93,10 +96,13 @@ public static class DesktopApp
         }
 
         // The stand-ins of the maker's web services, for the whole run (restarts included).
-        using var servers = StandInServers.Start(contentRoot, log);
+        using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
+        var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
         {
             AdsMode = options.AdsMode,
+            // Both builds send to the same place on the desktop: the local service, or the one named.
+            Feedback = feedback.WithAddresses(feedbackAddress, feedbackAddress),
             PromotionServer = options.PromoServer switch
             {
                 null => servers.BaseAddress.ToString(),
@@ -138,6 +144,30 @@ public static class DesktopApp
                 ? RunScript(session, script, output, errors, options.Debug)
                 : Play(session, errors, options.Debug);
         }
+    }
+
+    /// <summary>
+    /// The shipped feedback settings, with the key from the environment variable when it is set. The key
+    /// itself is never written anywhere.
+    /// </summary>
+    internal static FeedbackSettings ReadFeedbackSettings(string? contentFolder, Func<string, string?> environment, EngineLog log)
+    {
+        string? text = null;
+        if (contentFolder != null)
+        {
+            var path = Path.Combine(contentFolder, "Config", "Feedback", "Feedback.json");
+            try
+            {
+                if (File.Exists(path)) text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"Feedback: the settings could not be read: {e.Message}");
+            }
+        }
+        var settings = FeedbackSettings.Load(text, log);
+        var key = environment(FeedbackSettings.KeyVariable);
+        return string.IsNullOrEmpty(key) ? settings : settings.WithKey(key);
     }
 
     private static int RunScript(GameSession session, Script script, TextWriter output, TextWriter errors, bool debug)
