@@ -59,15 +59,20 @@ internal static class ShootLayoutKit
         return n;
     }
 
-    /// <summary>A label for a figure the code writes (not a caption).</summary>
-    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font = "Fonts/Display", bool outline = true)
+    /// <summary>A label for a figure the code writes (not a caption); key names the string entry it is localized through, when it is.</summary>
+    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font = "Fonts/Display", bool outline = true, string? key = null)
+    {
+        var l = MakeLabel(parent, name, pos, size, fontSize, color, font, outline);
+        return Captions.Value(l, text, key);
+    }
+
+    private static Label MakeLabel(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string font, bool outline)
     {
         var n = At(parent, name, pos, size);
         var l = n.AddComponent<Label>();
         l.FontName = font;
         l.FontSize = fontSize;
         l.Color = color;
-        l.Text = text;
         l.Alignment = TextAnchor.MiddleCenter;
         l.RaycastTarget = false;
         if (outline)
@@ -81,9 +86,8 @@ internal static class ShootLayoutKit
     /// <summary>A caption: its English text bound to its localization key.</summary>
     public static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color, string font = "Fonts/Display", bool outline = true)
     {
-        var l = Text(parent, name, pos, size, key, fontSize, color, font, outline);
-        LocalizationTextComp.Bind(l, key);
-        return l;
+        var l = MakeLabel(parent, name, pos, size, fontSize, color, font, outline);
+        return Captions.Bind(l, key);
     }
 
     public static Button Button(Node n, SvgArt art, Action handler, bool sliced = false)

@@ -34,7 +34,7 @@ public static partial class UILevelLayout
         level.successVideos = At(sheet, "successVideos", new Vector2(0, -60), new Vector2(600, 260));
         var reel = Icon(sheet, "Reel", new Vector2(0, -60), new Vector2(220, 220), UiArt.Icon(EntryIcon.Gift));
         _ = reel;
-        level.txtLevelDiamonds = Text(sheet, "txtLevelDiamonds", new Vector2(0, -220), new Vector2(800, 60), "", 36, Brown, "Fonts/BodyBold", outline: false);
+        level.txtLevelDiamonds = Text(sheet, "txtLevelDiamonds", new Vector2(0, -220), new Vector2(800, 60), "", 36, Brown, "Fonts/BodyBold", outline: false, key: "Level {0}/{1} Get More Diamonds");
 
         var video = At(sheet, "BtnClaimAd", new Vector2(0, -370), new Vector2(600, 150));
         level.EffAd1 = Glow(video, new Vector2(740, 260));

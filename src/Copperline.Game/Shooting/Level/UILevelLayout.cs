@@ -123,7 +123,7 @@ public static partial class UILevelLayout
 
         var title = At(panel, "Title", L(540, 255), new Vector2(360, 110));
         Sliced(title, UiArt.PanelRibbon());
-        level.txtTopLevel = Text(title, "txtTopLevel", new Vector2(0, 8), new Vector2(320, 80), "LEVEL 1", 54, Color.White);
+        level.txtTopLevel = Text(title, "txtTopLevel", new Vector2(0, 8), new Vector2(320, 80), "LEVEL 1", 54, Color.White, key: "LV.{0}-4");
 
         var count = At(panel, "TargetCount", L(900, 255), new Vector2(250, 84));
         Sliced(count, LevelArt.CounterBadge());
@@ -250,7 +250,7 @@ public static partial class UILevelLayout
         level.txtName = Text(card, "txtName", new Vector2(0, 118), new Vector2(560, 60), "Gun", 44, Color.White);
         var lv = At(card, "Lv", new Vector2(-238, 118), new Vector2(150, 64));
         Sliced(lv, UiArt.Button(ButtonColor.Red));
-        level.txtLv = Text(lv, "txtLv", new Vector2(0, 4), new Vector2(140, 56), "LV.1", 34, Color.White);
+        level.txtLv = Text(lv, "txtLv", new Vector2(0, 4), new Vector2(140, 56), "LV.1", 34, Color.White, key: "LEVEL {0}-1");
         var icon = At(card, "imgIcon", new Vector2(0, -20), new Vector2(480, 240));
         var iconImg = icon.AddComponent<Image>();
         iconImg.PreserveAspect = true;
