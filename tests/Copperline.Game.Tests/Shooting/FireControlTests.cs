@@ -84,18 +84,19 @@ public class FireControlTests
     }
 
     [Theory]
-    [InlineData(2, 0.4f)]
-    [InlineData(3, 0.4f)]
-    [InlineData(6, 1f)]
-    [InlineData(7, 1f)]
-    public void A_held_shot_kicks_by_the_recoil_or_by_four_tenths_of_it_for_automatics(int type, float factor)
+    // A recoil of 50 from the middle: types 2 and 3 with the handle down kick by 0.4 x 50 = 20, types 6 and 7 by 50.
+    [InlineData(2, 20f)]
+    [InlineData(3, 20f)]
+    [InlineData(6, 50f)]
+    [InlineData(7, 50f)]
+    public void A_held_shot_kicks_by_the_recoil_or_by_four_tenths_of_it_for_automatics(int type, float kick)
     {
         using var r = RangeRun.Open(Smg, g => { g.type = type; g.fireRate = 1; g.recoil = 50; });
         r.PlaceArrow(Vector2.Zero);
         r.PressHandle();
-        var y0 = r.Fire.target.Y - 50 * factor;
+        Assert.Equal(new Vector2(0, kick), r.Fire.target);
         r.Frames(30);
-        Assert.InRange(r.Arrow.Y, y0 + 50 * factor - FireController.HeldKickDone, y0 + 50 * factor + 0.01f);
+        Assert.InRange(r.Arrow.Y, kick - FireController.HeldKickDone, kick + 0.01f);
         Assert.False(r.Fire.IsDragShoot);
     }
 

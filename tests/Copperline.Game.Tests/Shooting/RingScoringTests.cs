@@ -75,10 +75,13 @@ public class RingScoringTests
     [Fact]
     public void Ring_points_are_computed_in_single_precision()
     {
-        // 0.3 in single precision times 10 is just above 3; in double precision just below.
-        using var r = Standing(score: 10);
+        // The X7 ring pays 0.3 of a score of 100,000,000. In single precision 0.3 is 0.3000000119..., the
+        // product 30,000,001.19... and, as single precision holds only even whole numbers between 2^24
+        // and 2^25, it rounds to 30,000,002. Double precision would give 30,000,000 (or 30,000,001 with the
+        // single-precision factor).
+        using var r = Standing(score: 100_000_000);
         r.FireAt(new Vector2(160, 0));
-        Assert.Equal((long)(10 * 0.3f), r.Shoot.allScore);
+        Assert.Equal(30_000_002L, r.Shoot.allScore);
     }
 
     [Fact]
