@@ -15,15 +15,13 @@ public sealed class GameRun : IDisposable
 {
     public static readonly DateTime DefaultClock = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
 
-    private readonly bool _ownsFolder;
+    private readonly TempFolder _folder = new();
 
-    private GameRun(string dataDir, bool ownsFolder)
+    private GameRun()
     {
-        DataDir = dataDir;
-        _ownsFolder = ownsFolder;
     }
 
-    public string DataDir { get; }
+    public string DataDir => _folder.Path;
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
     public EngineLog Log { get; private set; } = null!;
@@ -39,24 +37,14 @@ public sealed class GameRun : IDisposable
     public Platform.DesktopPlatform Platform { get; private set; } = null!;
 
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
-    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null)
+    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7)
     {
-        var owns = dataDir == null;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        var run = new GameRun(dataDir, owns);
+        var run = new GameRun();
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
 
-    public static string ContentRoot { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Copperline.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content folder not found above " + AppContext.BaseDirectory);
-    }
+    public static string ContentRoot => ContentFolder.Path;
 
     private void Boot(DateTime clock, Action<PreferenceStore>? seed, Vector2 screen, int rngSeed)
     {
@@ -105,6 +93,6 @@ public sealed class GameRun : IDisposable
     {
         try { Host.Shutdown(); } catch { /* a failing test already said why */ }
         Host.Dispose();
-        if (_ownsFolder) try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        _folder.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests;
 
 /// <summary>Records what the host's input looked like on every frame it ran, and whether the game quit.</summary>
 public sealed class InputProbe : Component, IApplicationQuitHandler

@@ -1,6 +1,6 @@
 using Copperline.Desktop;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests;
 
 public class DataPathsTests
 {

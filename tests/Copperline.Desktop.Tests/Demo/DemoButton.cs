@@ -4,7 +4,7 @@ using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>
 /// A pressable bevelled panel: a click calls its handler, which is bound as a method group so scripts

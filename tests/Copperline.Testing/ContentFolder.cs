@@ -1,4 +1,4 @@
-namespace Copperline.Engine.Tests.Skia;
+namespace Copperline.Testing;
 
 /// <summary>The repository's content folder, found from the test binaries (the folder holding Copperline.slnx).</summary>
 public static class ContentFolder
@@ -9,12 +9,10 @@ public static class ContentFolder
 
     private static string Find()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null)
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (File.Exists(System.IO.Path.Combine(dir.FullName, "Copperline.slnx")))
                 return System.IO.Path.Combine(dir.FullName, "content");
-            dir = dir.Parent;
         }
         throw new DirectoryNotFoundException("No Copperline.slnx above " + AppContext.BaseDirectory);
     }

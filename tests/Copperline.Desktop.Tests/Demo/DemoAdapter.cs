@@ -4,7 +4,7 @@ using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>
 /// Stands in for the game: one screen that shows text in four scripts, a rasterised picture and a

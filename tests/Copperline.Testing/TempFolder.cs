@@ -1,6 +1,6 @@
-namespace Copperline.Engine.Tests.Preferences;
+namespace Copperline.Testing;
 
-/// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
+/// <summary>A fresh folder of one test under the system temp folder, removed with everything in it.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -11,13 +11,16 @@ public sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>The full path of a file or folder in the folder (nothing is created).</summary>
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public void Write(string name, string text)
+    /// <summary>Writes a text file (and the folders above it) and returns its full path.</summary>
+    public string Write(string name, string text)
     {
         var full = File(name);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
         System.IO.File.WriteAllText(full, text);
+        return full;
     }
 
     public string Read(string name) => System.IO.File.ReadAllText(File(name));
@@ -26,6 +29,13 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file a test left open stays behind in the temp folder.
+        }
     }
 }

@@ -1,6 +1,6 @@
 using Copperline.Engine.Nodes;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>The demo screen's behaviour: the hello button counts its presses on its own label.</summary>
 public sealed class Demo : Component

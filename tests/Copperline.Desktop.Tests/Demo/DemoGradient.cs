@@ -3,7 +3,7 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>Fills its node with a vertical gradient: one quad with a colour per corner.</summary>
 public sealed class DemoGradient : Component, IDrawable

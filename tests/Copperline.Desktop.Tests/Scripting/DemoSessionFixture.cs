@@ -1,9 +1,9 @@
 using Copperline.Desktop;
-using Copperline.Desktop.Demo;
+using Copperline.Desktop.Tests.Demo;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests.Scripting;
 
 /// <summary>The demo game in a headless session over a temporary data folder, with a script runner.</summary>
 public sealed class DemoSessionFixture : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Copperline.Engine.Raylib;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests;
 
 public class LetterboxTests
 {

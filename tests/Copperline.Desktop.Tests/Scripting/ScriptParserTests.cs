@@ -2,7 +2,7 @@ using System.Numerics;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Input;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests.Scripting;
 
 public class ScriptParserTests
 {

@@ -1,6 +1,7 @@
 using Copperline.Desktop;
+using Copperline.Platform.AdNetwork;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests;
 
 public class CommandLineTests
 {
@@ -74,5 +75,17 @@ public class CommandLineTests
     {
         Assert.False(CommandLine.TryParse(["--data-dir", "--headless"], out _, out var error));
         Assert.Equal("--data-dir needs a value", error);
+    }
+
+    [Theory]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("Instant", AdsMode.Instant)]
+    [InlineData("error", AdsMode.Error)]
+    public void The_command_line_takes_the_ads_mode(string text, AdsMode mode)
+    {
+        Assert.True(CommandLine.TryParse(["--ads", text], out var options, out _));
+        Assert.Equal(mode, options.AdsMode);
+        Assert.False(CommandLine.TryParse(["--ads", "often"], out _, out var error));
+        Assert.Contains("--ads", error);
     }
 }

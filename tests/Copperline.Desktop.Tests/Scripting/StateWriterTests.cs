@@ -4,7 +4,7 @@ using Copperline.Desktop;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests.Scripting;
 
 public class StateWriterTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
-using Copperline.Desktop.Demo;
+using Copperline.Desktop.Tests.Demo;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Rendering;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests.Scripting;
 
 public class ScriptRunnerTests
 {

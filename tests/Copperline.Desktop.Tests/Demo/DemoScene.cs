@@ -2,7 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>Builds the demo screen: greetings in four scripts, a rasterised target and a button.</summary>
 public static class DemoScene

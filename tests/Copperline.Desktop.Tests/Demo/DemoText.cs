@@ -4,7 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Text;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>
 /// A line or two of text centred in its node, laid out by the host's text system and drawn glyph by

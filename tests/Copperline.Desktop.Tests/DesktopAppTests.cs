@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Copperline.Desktop;
-using Copperline.Desktop.Demo;
+using Copperline.Desktop.Tests.Demo;
 using Copperline.Engine.Hosting;
 
-namespace Copperline.Game.Tests.Desktop;
+namespace Copperline.Desktop.Tests;
 
 public class DesktopAppTests
 {
@@ -19,7 +19,7 @@ public class DesktopAppTests
     private static Run Headless(string script, params string[] extra)
     {
         using var temp = new TempFolder();
-        var file = temp.File("script.txt", script);
+        var file = temp.Write("script.txt", script);
         var result = new Run();
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -94,7 +94,7 @@ public class DesktopAppTests
     {
         var seen = new List<DateTime>();
         using var temp = new TempFolder();
-        var file = temp.File("s.txt", "wait 1\n");
+        var file = temp.Write("s.txt", "wait 1\n");
         var code = DesktopApp.Run(["--headless", "--script", file, "--data-dir", temp.Path, "--clock", "2026-03-14T09:30:00"],
             TextWriter.Null, TextWriter.Null, l => new ClockWatcher(l, seen), _ => null);
         Assert.Equal(0, code);

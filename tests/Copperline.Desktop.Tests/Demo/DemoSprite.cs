@@ -2,7 +2,7 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>A texture stretched over its node's rectangle, tinted.</summary>
 public sealed class DemoSprite : Component, IDrawable

@@ -1,7 +1,7 @@
 using Copperline.Engine;
 using Copperline.Engine.Rendering;
 
-namespace Copperline.Desktop.Demo;
+namespace Copperline.Desktop.Tests.Demo;
 
 /// <summary>
 /// The demo's picture: a range target made of circles and strokes, rasterised with anti-aliased edges
