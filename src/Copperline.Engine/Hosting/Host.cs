@@ -80,7 +80,7 @@ public sealed class Host : IDisposable
         Physics = new Physics2D(this);
         IsDebugBuild = options.IsDebugBuild;
         _screenSize = options.ScreenSize;
-        CanvasSize = new Vector2(1080, 1920);
+        CanvasSize = options.CanvasSize ?? options.ScreenSize;
     }
 
     public HostOptions Options { get; }

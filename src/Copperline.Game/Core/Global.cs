@@ -161,7 +161,7 @@ public sealed partial class Global
     private static void OpenPolicy(string type)
     {
         var url = PolicyBaseUrl.TrimEnd('/') + "/policy/uri?packageName=" + Uri.EscapeDataString(GameHost.Current.Device.AppId)
-                  + "&countryCode=ALL&languageCode=en_US&versionCode=1&type=" + type;
+                  + "&countryCode=ALL&languageCode=en_US&versionCode=" + GameHost.Current.Device.VersionCode.ToString(CultureInfo.InvariantCulture) + "&type=" + type;
         GameHost.Current.Urls.Open(url);
     }
 }

@@ -136,7 +136,7 @@ public sealed class UIMain : Component
             var picker = Node.AddChild(template.Clone(template.Name));
             PanelEquipGunMgr = picker.GetComponent<PanelEquipGun>();
             picker.SetActive(false);
-            if (gm?.UIName == "Canvas1440x2880") PanelEquipGunMgr?.SetPos(74);
+            if (gm?.UIName == Layout.CanvasLayout.TallName) PanelEquipGunMgr?.SetPos(74);
         }
     }
 

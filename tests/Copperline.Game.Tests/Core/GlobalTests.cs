@@ -25,6 +25,18 @@ public class GlobalTests
         Assert.Equal(1, g.GetGunInfoIdByIndex(0));
     }
 
+    [Theory]
+    [InlineData(false, "7")]
+    [InlineData(true, "9")]
+    public void The_policy_pages_open_with_the_games_package_name_and_build_number(bool terms, string type)
+    {
+        using var run = GameRun.Start();
+        if (terms) Global.Instance.OnStartUser();
+        else Global.Instance.OnStartPrivacy();
+        Assert.Equal("https://policy.copperline.example/policy/uri?packageName=com.copperline.range&countryCode=ALL&languageCode=en_US&versionCode=1&type=" + type,
+            run.Host.Urls.LastOpened);
+    }
+
     [Fact]
     public void Encodings_round_trip_flags_scores_and_long_balances()
     {
