@@ -147,7 +147,7 @@ public sealed partial class UIShoot
         if (diamondLife <= 0) return;
         AudioMgr.Instance?.PlayDiamondHit();
         var gun = GameMgr.Instance?.CurGunType;
-        if (gun != null) diamondLife -= gun.type == 4 ? gun.power * gun.fireNum : gun.power;
+        if (gun != null) diamondLife -= gun.FireClass.FiresPellets ? gun.power * gun.fireNum : gun.power;
         Burst("Effect/EffDiamond_2", EffDiamondHit, shootDiamond.Node);
         shootDiamond.DoShootState();
         if (ShootDiamondLife != null)

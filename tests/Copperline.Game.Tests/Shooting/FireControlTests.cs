@@ -29,6 +29,29 @@ public class FireControlTests
         Assert.Equal(1f, r.Fire.timer);
     }
 
+    [Theory]
+    // Tap classes 1, 4, 5 show the fire button; hold classes 2, 3, 6, 7 the handle. Crosshairs: 1 -> 0,
+    // 2 -> 1, 3 and 6 -> 2, 4 -> 3, 5 and 7 -> 4. An unknown class changes neither.
+    [InlineData(1, false, 0)]
+    [InlineData(2, true, 1)]
+    [InlineData(3, true, 2)]
+    [InlineData(4, false, 3)]
+    [InlineData(5, false, 4)]
+    [InlineData(6, true, 2)]
+    [InlineData(7, true, 4)]
+    [InlineData(9, false, -1)]
+    public void Arming_picks_the_control_and_the_crosshair_of_the_fire_class(int type, bool held, int crosshair)
+    {
+        using var r = RangeRun.Open(Pistol, g => g.type = type, open: false);
+        r.OpenRange();
+        var shown = Array.FindAll(r.Fire.ArrowTypes, a => a.ActiveSelf);
+        Assert.Equal(held, r.Fire.IsDrag);
+        if (crosshair < 0) return;
+        Assert.Same(r.Fire.ArrowTypes[crosshair], Assert.Single(shown));
+        Assert.Equal(!held, r.Fire.BtnShoot!.Node.ActiveSelf);
+        Assert.Equal(held, r.Knob.Parent!.ActiveSelf);
+    }
+
     [Fact]
     public void A_crosshair_above_280_is_not_kicked()
     {

@@ -132,17 +132,9 @@ public sealed class FireController : Component
         IsDrag = false;
         var gun = Gun;
         if (gun == null) return;
-        var (hold, index) = gun.type switch
-        {
-            1 => (false, 0),
-            2 => (true, 1),
-            3 => (true, 2),
-            4 => (false, 3),
-            5 => (false, 4),
-            6 => (true, 2),
-            7 => (true, 4),
-            _ => (false, -1),
-        };
+        var fireClass = gun.FireClass;
+        var hold = fireClass.IsHeld;
+        var index = fireClass.CrosshairIndex;
         if (index >= 0)
         {
             ShowArrow(index);
@@ -218,7 +210,7 @@ public sealed class FireController : Component
         isRecover = false;
         var p = ArrowPos;
         v_y = gun.DownSpeedCrossHair + p.Y * Dt;
-        if (gun.type is not (2 or 3 or 6 or 7))
+        if (!gun.FireClass.IsHeld)
         {
             IsDragShoot = false;
             return;
@@ -318,7 +310,7 @@ public sealed class FireController : Component
         }
         if (isRecover) return;
         Fall(targetx);
-        if (gun.type == 1)
+        if (gun.FireClass.IsPistol)
         {
             var p = ArrowPos;
             ArrowPos = new Vector2(p.X + (targetx - p.X) * Math.Clamp(5f * Dt, 0f, 1f), p.Y);
@@ -378,7 +370,7 @@ public sealed class FireController : Component
         var y = aim.Y;
         if (aim.Y <= KickCeiling)
         {
-            var gentle = gun.type is 2 or 3 && BtnShootDrag is { IsDown: true };
+            var gentle = gun.FireClass.KicksGentlyWhileHeld && BtnShootDrag is { IsDown: true };
             y = aim.Y + (gentle ? gun.recoil * 0.4f : gun.recoil);
         }
         target = new Vector2(aim.X, y);
@@ -454,7 +446,7 @@ public sealed class FireController : Component
 
     private void Resolve(GunType gun, Vector2 aim, Vector2 aimWorld, ShotKind kind)
     {
-        if (kind == ShotKind.Tap && gun.type == 4 && Policy.TestEveryPellet)
+        if (kind == ShotKind.Tap && gun.FireClass.FiresPellets && Policy.TestEveryPellet)
         {
             FirePellets(gun, aim, aimWorld);
             return;
@@ -474,11 +466,11 @@ public sealed class FireController : Component
         }
         Mode?.OnHit(hit, aim, aimWorld, kind, null);
         if (hit.IsDestroyed || hit.Node.IsDestroyed) return;
-        if (kind == ShotKind.Held || gun.type == 1)
+        if (kind == ShotKind.Held || gun.FireClass.IsPistol)
         {
             Keep(MakeHole(aimWorld, hit.Node, 1f));
         }
-        else if (gun.type == 4)
+        else if (gun.FireClass.FiresPellets)
         {
             for (var i = 0; i < gun.fireNum; i++) Keep(MakeHole(aimWorld + PelletOffset(), hit.Node, 0.6f));
         }
