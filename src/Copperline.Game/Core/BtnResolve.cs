@@ -51,7 +51,7 @@ public sealed class BtnResolve : Component, IDropHandler, IPointerEnterHandler, 
 
     public void OnDrop(PointerEventData e)
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var ui = UIMgr.Instance;
         var count = ui?.UIMainMgr?.GetGunCount() ?? 0;
         if (count < MinGunsToSell)

@@ -230,7 +230,7 @@ public sealed partial class GameMgr
             }
             if (b != null) { pairLevel = level; break; }
         }
-        if (a == null || b == null || pairLevel >= 50) { effects?.ShowEffFireBoxMask(false); return; }
+        if (a == null || b == null || pairLevel >= ItemGun.MaxLevel) { effects?.ShowEffFireBoxMask(false); return; }
         var gunA = a.IconInfo!;
         gunA.Move(b.Node.Position, 0.2f).OnComplete(() =>
         {

@@ -137,7 +137,7 @@ public sealed class ItemGun : Component, IDropHandler
 
     public void OnDrop(PointerEventData e)
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var d = e.PointerDrag;
         if (d == null || d.GetComponent<DragMe>() == null) return;
         var gm = GameMgr.Instance;

@@ -21,9 +21,6 @@ namespace Copperline.Game.Shooting;
 /// </summary>
 public sealed partial class UIShoot
 {
-    public const string CompletedTrigger = "60008 MissionCompletedPanel";
-    public const string UnfulfilledTrigger = "60009 MissionUnfulfilledPanel";
-
     // ---- layout ---------------------------------------------------------------------------------
 
     public Node? TaskPanel;
@@ -126,7 +123,7 @@ public sealed partial class UIShoot
     /// <summary>The mission panel's button: the bonus diamond appears; shoot it until it breaks.</summary>
     public void OnBtnTaskChallenge()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         TaskPanel?.SetActive(false);
         PromotionPanel.Instance?.StopAD();
@@ -235,13 +232,13 @@ public sealed partial class UIShoot
             missionFail?.SetActive(false);
             bonusRow?.SetActive(true);
             if (txtMissionBonus != null) txtMissionBonus.Text = diamondNum.ToString(CultureInfo.InvariantCulture);
-            QuillmarMgr.ClickRecordInt("00012 UIShootingCompleted", g.taskIndex);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00012, g.taskIndex);
         }
         else
         {
             missionFail?.SetActive(true);
             bonusRow?.SetActive(false);
-            QuillmarMgr.ClickRecordInt("00013 UIShootingUnfulfilled", g.taskIndex);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00013, g.taskIndex);
         }
 
         var index = g.ClaimResultIndex;
@@ -272,7 +269,7 @@ public sealed partial class UIShoot
         }
 
         UINoviceGuidance.Instance?.CheckFirstShootResult(false, OnFirstShootResultGuide);
-        QuillmarSDK.OnRewardRequest(isDiamond ? CompletedTrigger : UnfulfilledTrigger, QuillmarMgr.IsRewardAdReady());
+        QuillmarSDK.OnRewardRequest(isDiamond ? QuillmarMgr._60008 : QuillmarMgr._60009, QuillmarMgr.IsRewardAdReady());
     }
 
     private void ShowClaimButton() => BtnResultClaim?.Node.SetActive(true);
@@ -297,19 +294,19 @@ public sealed partial class UIShoot
     /// <summary>The plain claim: the game's money at once, a new best score, back to the main screen.</summary>
     public void OnBtnResultBack()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         ResultPanel?.SetActive(false);
         BackToMain();
         AudioMgr.Instance?.PlayBtnClick();
         if (hasDiamond)
         {
-            QuillmarMgr.PlayIntersitialAdByIndex(5, false, "50006 ShootSuccessPanel");
-            QuillmarMgr.Click("00061 ShootingPassBack");
+            QuillmarMgr.PlayIntersitialAdByIndex(5, false, QuillmarMgr._50006);
+            QuillmarMgr.Click(QuillmarMgr._00061);
         }
         else
         {
-            QuillmarMgr.PlayIntersitialAdByIndex(6, false, "50007 ShootFailPanel");
-            QuillmarMgr.Click("00062 ShootingFailBack");
+            QuillmarMgr.PlayIntersitialAdByIndex(6, false, QuillmarMgr._50007);
+            QuillmarMgr.Click(QuillmarMgr._00062);
         }
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigMoney += GameMgr.Share(allMoney);
@@ -320,9 +317,9 @@ public sealed partial class UIShoot
     /// <summary>The claim multiplied for a rewarded video.</summary>
     public void OnBtnResultDouble()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayAd(OnResultDoubleAd, OnResultAdClick, hasDiamond ? CompletedTrigger : UnfulfilledTrigger);
+        QuillmarMgr.PlayAd(OnResultDoubleAd, OnResultAdClick, hasDiamond ? QuillmarMgr._60008 : QuillmarMgr._60009);
     }
 
     /// <summary>

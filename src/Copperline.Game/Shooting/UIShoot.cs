@@ -63,6 +63,9 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     public Node? PausePanel;
     public Label? txtLevelLife;
     public Label? txtLifeCount;
+
+    /// <summary>The refill countdown group, shown only below the maximum of lives (the grandparent of <see cref="txtLifeCount"/>).</summary>
+    public Node? LifeCountdown;
     public Node? BtnAddLife;
 
     // ---- game state -----------------------------------------------------------------------------
@@ -85,9 +88,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     private float _taskBarX;
     private float _nextMissionX;
-    private int _shownLives = int.MinValue;
-    private int _shownLifeCount = int.MinValue;
-    private readonly StringCache _lifeTexts = new();
+    private LivesRow _livesRow;
 
     public List<Node> holeEffList => Fire?.holeEffList ?? _noHoles;
     private readonly List<Node> _noHoles = new();
@@ -97,8 +98,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         ScoreList = new();
         txtResultList = new();
         sequence = default;
-        _shownLives = int.MinValue;
-        _shownLifeCount = int.MinValue;
+        _livesRow.Forget();
     }
 
     protected override void Awake()
@@ -189,7 +189,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var task = g.taskData;
         SetTaskScore(task?.taskScore ?? 0);
         var gun = GameMgr.Instance?.CurGunType;
-        QuillmarMgr.ClickRecordInt("00009 ShootingUseGun", gun?.Id ?? 0, g.taskIndex);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00009, gun?.Id ?? 0, g.taskIndex);
 
         SetAllScore(0, true);
         SetAllMoney(0, true);
@@ -244,7 +244,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         txtMissionBonus?.Node.SetActive(false);
         var caption = txtMissionBonus?.Node.Parent?.Find("TxtMissionBonus");
         if (caption != null) caption.AnchoredPosition = new Vector2(0, 21);
-        QuillmarMgr.Click("00025 UINewGuide(1)");
+        QuillmarMgr.Click(QuillmarMgr._00025);
     }
 
     public void RestartShoot()
@@ -484,7 +484,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             pulse?.KillTweens();
         }
         comboNum?.SetNum(combo);
-        if (txtCombo != null) txtCombo.Text = "x" + FireController.Number(combo);
+        if (txtCombo != null) txtCombo.Text = "x" + NumberText.Whole(combo);
     }
 
     public void SetAllScore(long s, bool setvalue)
@@ -562,31 +562,13 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (txtLevelLife != null && gm.LevelLife != _shownLives)
-        {
-            _shownLives = gm.LevelLife;
-            txtLevelLife.Text = FireController.Number(gm.LevelLife);
-        }
-        var countdown = txtLifeCount?.Node.Parent?.Parent;
-        if (gm.LevelLife >= gm.AddLifeMax)
-        {
-            countdown?.SetActive(false);
-            UIMgr.Instance?.ShowLifeUI(false);
-            BtnAddLife?.SetActive(false);
-            return;
-        }
-        countdown?.SetActive(true);
-        BtnAddLife?.SetActive(true);
-        if (txtLifeCount != null && gm.LifeCount != _shownLifeCount)
-        {
-            _shownLifeCount = gm.LifeCount;
-            txtLifeCount.Text = _lifeTexts.Get(gm.LifeCount);
-        }
+        // The range shows its free-life button whenever the lives are below the maximum.
+        _livesRow.Refresh(gm, txtLevelLife, txtLifeCount, LifeCountdown, BtnAddLife, addLifeNeedsVideo: false);
     }
 
     public void OnBtnAddLife()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UIMgr.Instance?.ShowLifeUI(true);
     }
@@ -595,7 +577,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     public void OnBtnPause()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         Fire?.EnableHandle(false);
         AudioMgr.Instance?.PlayBtnClick();
         Fire?.EndTimeEff?.SetActive(false);
@@ -603,13 +585,13 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         UIMgr.Instance?.HideLog();
         if (Fire != null) Fire.CanStartGame = false;
         sequence.Pause();
-        QuillmarMgr.Click("00023 UIStop");
+        QuillmarMgr.Click(QuillmarMgr._00023);
         UINoviceGuidance.Instance?.CheckFirstShoot(true);
     }
 
     public void OnBtnPauseContinue()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         Fire?.EnableHandle(true);
         if (Fire != null) Fire.CanStartGame = true;
         sequence.Play();
@@ -619,13 +601,13 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     public void OnBtnPauseRestart()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         Fire?.EnableHandle(true);
         if (Fire != null) Fire.CanStartGame = true;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(9, false, "50010 ShootStopRestart");
+        QuillmarMgr.PlayIntersitialAdByIndex(9, false, QuillmarMgr._50010);
         PausePanel?.SetActive(false);
-        QuillmarMgr.Click("00065 ShootingStopRestart");
+        QuillmarMgr.Click(QuillmarMgr._00065);
         RestartShoot();
     }
 
@@ -633,7 +615,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     public void OnBtnBack()
     {
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(10, false, "50011 ShootlStopHome");
+        QuillmarMgr.PlayIntersitialAdByIndex(10, false, QuillmarMgr._50011);
         PausePanel?.SetActive(false);
         Node.SetActive(false);
         var gm = GameMgr.Instance;
@@ -641,12 +623,12 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var ui = UIMgr.Instance;
         if (ui != null) ui.ShowMainUI();
         else UIMain.SetMainUI();
-        QuillmarMgr.Click("00066 ShootingStopHome");
+        QuillmarMgr.Click(QuillmarMgr._00066);
     }
 
     public void OnBtnSetting()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UIMgr.Instance?.UISettingMgr?.ShowSetting();
     }
@@ -658,20 +640,5 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     {
         if (!Node.ActiveInHierarchy || call == null) return;
         Delay(time, call);
-    }
-
-    /// <summary>Texts of the life countdown ("mm : ss"), made once per value.</summary>
-    private sealed class StringCache
-    {
-        private readonly Dictionary<int, string> _texts = new();
-
-        public string Get(int seconds)
-        {
-            if (_texts.TryGetValue(seconds, out var t)) return t;
-            var s = Math.Max(seconds, 0);
-            t = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", s / 60, s % 60);
-            if (_texts.Count < 2048) _texts[seconds] = t;
-            return t;
-        }
     }
 }

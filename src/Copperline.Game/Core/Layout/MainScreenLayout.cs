@@ -74,6 +74,7 @@ public static class MainScreenLayout
         var full = Text(lives, "Full", new Vector2(34, 2), new Vector2(180, 70), 42, Gold);
         LocalizationTextComp.Bind(full, "FULL");
         var countdown = Child(lives, "LifeCount", new Vector2(34, 0), new Vector2(200, 74));
+        ui.LifeCountdown = countdown;
         var cover = countdown.AddComponent<Image>();
         cover.Sprite = GameArt.Sprite(UiArt.CounterPill());
         cover.Type = ImageType.Sliced;

@@ -591,8 +591,8 @@ public sealed class FireController : Component
     /// <summary>The reload button: a reload unless the magazine is full.</summary>
     public void OnBtnUpdateBullet()
     {
-        if (Host.Input.TouchCount > 1) return;
-        QuillmarMgr.Click("00015 ChangeBullets");
+        if (Host.Input.IsMultiTouch) return;
+        QuillmarMgr.Click(QuillmarMgr._00015);
         var gun = Gun;
         if (gun == null) return;
         if (CurBulletCount >= gun.bulletCapacity)
@@ -612,13 +612,13 @@ public sealed class FireController : Component
         if (gun == null) return;
         if (txtCurBullet != null)
         {
-            txtCurBullet.Text = Number(CurBulletCount);
+            txtCurBullet.Text = NumberText.Whole(CurBulletCount);
             var r = gun.bulletCapacity <= 0 ? 0f : CurBulletCount / (float)gun.bulletCapacity;
             if (r >= 0.8f) txtCurBullet.Color = BulletWhite;
             else if (r >= 0.2f) txtCurBullet.Color = BulletYellow;
             else if (r >= 0f) txtCurBullet.Color = BulletRed;
         }
-        if (txtBullet != null) txtBullet.Text = "/" + Number(gun.bulletCapacity);
+        if (txtBullet != null) txtBullet.Text = "/" + NumberText.Whole(gun.bulletCapacity);
     }
 
     // ---- clock ----------------------------------------------------------------------------------
@@ -664,7 +664,7 @@ public sealed class FireController : Component
         if (txtTime != null && s != _shownClock)
         {
             _shownClock = s;
-            txtTime.Text = ClockText(s);
+            txtTime.Text = NumberText.Clock(s);
         }
         return s;
     }
@@ -678,7 +678,7 @@ public sealed class FireController : Component
             n.KillTweens();
             txtCountDown.KillTweens();
             n.SetActive(true);
-            txtCountDown.Text = Number(Math.Clamp(s, 0, 5));
+            txtCountDown.Text = NumberText.Whole(Math.Clamp(s, 0, 5));
             n.LocalScale = Vector2.One;
             n.AnchoredPosition = Vector2.Zero;
             var c = txtCountDown.Color;
@@ -691,29 +691,4 @@ public sealed class FireController : Component
         AudioMgr.Instance?.PlayCountDownTime();
     }
 
-    // ---- text -----------------------------------------------------------------------------------
-
-    private static readonly string[] Numbers = new string[1000];
-    private static readonly Dictionary<int, string> Clocks = new();
-
-    /// <summary>A whole number as text, cached for the small ones the counters show.</summary>
-    public static string Number(int n)
-    {
-        if (n < 0 || n >= Numbers.Length) return n.ToString(CultureInfo.InvariantCulture);
-        return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Seconds as "mm:ss".</summary>
-    public static string ClockText(int seconds)
-    {
-        seconds = Math.Max(seconds, 0);
-        // Games on several hosts (tests side by side) share the cache.
-        lock (Clocks)
-        {
-            if (Clocks.TryGetValue(seconds, out var t)) return t;
-            t = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
-            if (Clocks.Count < 4096) Clocks[seconds] = t;
-            return t;
-        }
-    }
 }

@@ -166,6 +166,7 @@ public static class UIShootLayout
         var heart = Icon(lives, "Heart", new Vector2(-76, 2), new Vector2(88, 80), UiArt.Heart());
         shoot.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), "5", 40, Color.White, "Fonts/Display");
         var refill = At(lives, "Refill", new Vector2(28, 0), new Vector2(130, 60));
+        shoot.LifeCountdown = refill;
         var refillText = At(refill, "Count", Vector2.Zero, new Vector2(130, 60));
         shoot.txtLifeCount = Text(refillText, "txtLifeCount", Vector2.Zero, new Vector2(130, 60), "06 : 00", 30, Cream, "Fonts/BodyBold");
         var add = At(lives, "BtnAddLife", new Vector2(118, -26), new Vector2(62, 62));
