@@ -39,6 +39,18 @@ public sealed partial class UIShoot
     public Label? txtResultMoney;
     public Label? txtNextMission;
     public Node? missionFail;
+
+    /// <summary>The next-mission line (the parent of <see cref="txtNextMission"/>).</summary>
+    public Node? NextMissionBar;
+
+    /// <summary>The completed mission's line: its row, its "MISSION BONUS" caption and its stamp.</summary>
+    public Node? MissionBonusRow;
+    public Node? MissionBonusCaption;
+    public Node? MissionCompletedStamp;
+
+    /// <summary>The failed mission's "TIME UP" text and the "MISSION FAILED" caption over it.</summary>
+    public Label? MissionFailText;
+    public Node? MissionFailedCaption;
     public Label? txtNum;
     public Button? BtnResultClaim;
     public Button? BtnResultDouble;
@@ -104,9 +116,9 @@ public sealed partial class UIShoot
             toggleMission.SetIsOnWithoutNotify(true);
             toggleMission.Node.SetActive(true);
         }
-        Fire?.txtTime?.Node.Parent?.SetActive(false);
-        txtTaskScore?.Node.Parent?.SetActive(false);
-        txtCombo?.Node.Parent?.Parent?.SetActive(false);
+        ClockBar?.SetActive(false);
+        TaskBar?.SetActive(false);
+        ComboGroup?.SetActive(false);
         var target = taskScore.ToString(CultureInfo.InvariantCulture);
         if (txtMissionTarget != null) txtMissionTarget.Text = target;
         if (txtTaskTarget != null) txtTaskTarget.Text = target;
@@ -215,13 +227,13 @@ public sealed partial class UIShoot
         g.LoadTaskData(g.TaskIndex);
         if (txtNextMission != null)
         {
-            txtNextMission.Node.Parent?.SetActive(true);
+            NextMissionBar?.SetActive(true);
             txtNextMission.Text = (g.taskData?.taskScore ?? 0).ToString(CultureInfo.InvariantCulture);
-            SlideIn(txtNextMission.Node.Parent, _nextMissionX);
+            SlideIn(NextMissionBar, _nextMissionX);
         }
 
         hasDiamond = isDiamond;
-        var bonusRow = txtMissionBonus?.Node.Parent;
+        var bonusRow = MissionBonusRow;
         if (isDiamond)
         {
             // The diamonds of this mission, counted now: a new game in the next two seconds changes diamondNum.
@@ -255,17 +267,12 @@ public sealed partial class UIShoot
         DelayExec(2f, ShowClaimButton);
         BtnResultDouble?.Node.SetActive(!money.IsZero);
 
-        bonusRow?.Find("Completed")?.SetActive(true);
-        var failText = missionFail?.Find("TxtMissionBonus");
-        if (failText != null)
+        MissionCompletedStamp?.SetActive(true);
+        MissionFailedCaption?.SetActive(true);
+        if (MissionFailText != null)
         {
-            if (failText.ChildCount > 0) failText.GetChild(0).SetActive(true);
-            var label = failText.GetComponent<Label>();
-            if (label != null)
-            {
-                label.Enabled = false;
-                label.Color = Color.FromBytes(215, 236, 235);
-            }
+            MissionFailText.Enabled = false;
+            MissionFailText.Color = Color.FromBytes(215, 236, 235);
         }
 
         UINoviceGuidance.Instance?.CheckFirstShootResult(false, OnFirstShootResultGuide);
@@ -277,17 +284,14 @@ public sealed partial class UIShoot
     /// <summary>The result hint of the tutorial took over: no next mission, no video offer.</summary>
     private void OnFirstShootResultGuide()
     {
-        txtNextMission?.Node.Parent?.SetActive(false);
+        NextMissionBar?.SetActive(false);
         BtnResultDouble?.Node.SetActive(false);
         if (allScore != 0) return;
-        var failText = missionFail?.Find("TxtMissionBonus");
-        if (failText == null) return;
-        if (failText.ChildCount > 0) failText.GetChild(0).SetActive(false);
-        var label = failText.GetComponent<Label>();
-        if (label != null)
+        MissionFailedCaption?.SetActive(false);
+        if (MissionFailText != null)
         {
-            label.Enabled = true;
-            label.Text = "TIME UP";
+            MissionFailText.Enabled = true;
+            MissionFailText.Text = "TIME UP";
         }
     }
 

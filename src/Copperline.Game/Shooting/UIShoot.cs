@@ -54,9 +54,17 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     public Label? txtDiamond;
     public Node? Combo;
     public Label? txtCombo;
+
+    /// <summary>The combo badge's group (shown while a combo runs) and the text's pulse (the parent of <see cref="txtCombo"/>).</summary>
+    public Node? ComboGroup;
+    public Node? ComboPulse;
     public ComboNum? comboNum;
     public Label? txtHistoryScore;
     public Label? txtTaskScore;
+
+    /// <summary>The mission bar (the parent of <see cref="txtTaskScore"/>) and the clock (the parent of the fire control's clock text).</summary>
+    public Node? TaskBar;
+    public Node? ClockBar;
     public Toggle? toggleMission;
     public Label? txtMissionBonus;
     public Node? BtnPause;
@@ -108,8 +116,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             Fire.Mode = this;
             Fire.Policy = FirePolicy.Range;
         }
-        _taskBarX = txtTaskScore?.Node.Parent?.AnchoredPosition.X ?? 0;
-        _nextMissionX = txtNextMission?.Node.Parent?.AnchoredPosition.X ?? 0;
+        _taskBarX = TaskBar?.AnchoredPosition.X ?? 0;
+        _nextMissionX = NextMissionBar?.AnchoredPosition.X ?? 0;
         if (imgAd != null) colorAd = imgAd.Color;
         if (txtClaim != null) colorTxt = txtClaim.Color;
     }
@@ -205,8 +213,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         diamondLife = task?.diamondLife ?? 0;
         diamondNum = task?.diamondNum ?? 0;
 
-        Fire?.txtTime?.Node.Parent?.SetActive(true);
-        txtTaskScore?.Node.Parent?.SetActive(true);
+        ClockBar?.SetActive(true);
+        TaskBar?.SetActive(true);
         if (toggleMission != null)
         {
             toggleMission.SetIsOnWithoutNotify(false);
@@ -221,12 +229,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         Fire?.StartClock(TimeCount);
         StartTargetMove();
 
-        if (txtMissionBonus != null)
-        {
-            txtMissionBonus.Node.SetActive(true);
-            var caption = txtMissionBonus.Node.Parent?.Find("TxtMissionBonus");
-            if (caption != null) caption.AnchoredPosition = new Vector2(-104, 21);
-        }
+        txtMissionBonus?.Node.SetActive(true);
+        if (MissionBonusCaption != null) MissionBonusCaption.AnchoredPosition = UIShootLayout.BonusCaptionBeside;
         BtnPause?.SetActive(true);
 
         var guide = UINoviceGuidance.Instance;
@@ -242,8 +246,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         if (Fire != null) Fire.GameTimer = 20;
         BtnPause?.SetActive(false);
         txtMissionBonus?.Node.SetActive(false);
-        var caption = txtMissionBonus?.Node.Parent?.Find("TxtMissionBonus");
-        if (caption != null) caption.AnchoredPosition = new Vector2(0, 21);
+        if (MissionBonusCaption != null) MissionBonusCaption.AnchoredPosition = UIShootLayout.BonusCaptionCentred;
         QuillmarMgr.Click(QuillmarMgr._00025);
     }
 
@@ -262,18 +265,18 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         sequence.Kill();
         if (ShootTarget == null) return;
         ShootTarget.KillTweens();
-        ShootTarget.AnchoredPosition = new Vector2(-1000, 0);
+        ShootTarget.AnchoredPosition = new Vector2(-UIShootLayout.TargetTravel, 0);
         sequence = ShootTarget.Tweens().NewSequence()
             .Append(ShootTarget.MoveAnchoredX(0, moveTime).WithEase(Ease.OutSine))
             .AppendInterval(stayTime)
-            .Append(ShootTarget.MoveAnchoredX(1000, moveTime2).WithEase(Ease.InQuad))
+            .Append(ShootTarget.MoveAnchoredX(UIShootLayout.TargetTravel, moveTime2).WithEase(Ease.InQuad))
             .AppendCallback(OnTargetPassed)
             .WithLoops(-1);
     }
 
     private void OnTargetPassed()
     {
-        if (ShootTarget != null) ShootTarget.AnchoredPosition = new Vector2(-1000, 0);
+        if (ShootTarget != null) ShootTarget.AnchoredPosition = new Vector2(-UIShootLayout.TargetTravel, 0);
         ClearHoleEff();
     }
 
@@ -287,7 +290,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         {
             var centre = ShootTarget?.Position ?? hit.Node.Position;
             CheckResult(Vector2.Distance(aimWorld, centre));
-            Shake(ShootTargetBg, new Vector2(0, -88));
+            Shake(ShootTargetBg, UIShootLayout.TargetBgRest);
             Shake(hit.Node, Vector2.Zero);
         }
         else if (hit.Node.Name == "ShootDiamond")
@@ -456,8 +459,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     public void UpdateCombo()
     {
-        var pulse = txtCombo?.Node.Parent;
-        var group = pulse?.Parent;
+        var pulse = ComboPulse;
+        var group = ComboGroup;
         if (combo != 0)
         {
             group?.SetActive(true);
@@ -509,14 +512,14 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         taskScore = t;
         if (txtTaskScore == null) return;
         txtTaskScore.Text = t.ToString(CultureInfo.InvariantCulture);
-        SlideIn(txtTaskScore.Node.Parent, _taskBarX);
+        SlideIn(TaskBar, _taskBarX);
     }
 
     private static void SlideIn(Node? bar, float x)
     {
         if (bar == null) return;
         bar.KillTweens();
-        bar.AnchoredPosition = new Vector2(-1000, bar.AnchoredPosition.Y);
+        bar.AnchoredPosition = new Vector2(UIShootLayout.SlideFromX, bar.AnchoredPosition.Y);
         bar.MoveAnchoredX(x, 0.5f).WithEase(Ease.OutSine);
     }
 

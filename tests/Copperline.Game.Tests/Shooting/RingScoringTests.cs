@@ -92,11 +92,11 @@ public class RingScoringTests
         var pop = r.Shoot.ScoreList.Single();
         Assert.Equal("+100", pop.Text);
         Assert.Equal("HIT 10 POINTS", pop.Node.GetChild(0).GetComponent<Label>()!.Text);
-        var badgeGroup = r.Shoot.txtCombo!.Node.Parent!.Parent!;
-        Assert.False(badgeGroup.ActiveSelf);
+        Assert.False(r.Shoot.txtCombo!.Node.ActiveInHierarchy);
 
         r.FireAt(Vector2.Zero);
-        Assert.True(badgeGroup.ActiveSelf);
+        Assert.True(r.Shoot.txtCombo.Node.ActiveInHierarchy);
+        Assert.True(r.Shoot.comboNum!.Node.ActiveInHierarchy);
         Assert.Equal("x1", r.Shoot.txtCombo.Text);
         Assert.Equal("+500", r.Shoot.ScoreList[^1].Text);
         Assert.Equal(0, r.Shoot.ScoreList[^1].Node.ChildCount);
@@ -114,7 +114,7 @@ public class RingScoringTests
         Assert.Equal(2, r.Shoot.combo);
         r.FireAt(new Vector2(0, 400));
         Assert.Equal((0, 0), (r.Shoot.combo, r.Shoot.tenCount));
-        Assert.False(r.Shoot.txtCombo!.Node.Parent!.Parent!.ActiveSelf);
+        Assert.False(r.Shoot.txtCombo!.Node.ActiveInHierarchy);
         var before = r.Shoot.allScore;
         r.FireAt(Vector2.Zero);
         Assert.Equal(before + 100, r.Shoot.allScore);
