@@ -8,7 +8,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: copperline [--headless] [--script FILE] [--data-dir D] [--clock ISO-LOCAL-TIME] [--seed N]\n" +
-        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--debug]\n" +
+        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--promo-server URL|off]\n" +
+        "                  [--feedback-server URL|off] [--debug]\n" +
         "       copperline --check-image FILE\n" +
         "\n" +
         "  --headless         no window, no sound: run the script as fast as possible (needs --script)\n" +
@@ -19,6 +20,10 @@ public static class CommandLine
         "  --lang CULTURE     the device language, e.g. zh-CN, pt-BR, ar\n" +
         "  --region eu|other  eu puts the player in the GDPR region\n" +
         "  --ads MODE         the simulated ad network: fill (default), nofill, error (shows fail), instant\n" +
+        "  --promo-server URL the promotion server (https, or http on this machine); off: none;\n" +
+        "                     default: a stand-in started inside the program\n" +
+        "  --feedback-server URL|off  where written feedback goes: another feedback service, or off for none\n" +
+        "                     (default: the feedback service this program runs on this machine)\n" +
         "  --debug            developer build behaviour\n" +
         "  --check-image FILE exit 0 when FILE is a PNG that is not one flat colour";
 
@@ -107,6 +112,30 @@ public static class CommandLine
                     }
                     options = options with { AdsMode = adsMode };
                     break;
+                case "--feedback-server":
+                    if (!TakeValue(args, ref i, arg, out var feedback, out error)) return false;
+                    if (feedback.Equals("off", StringComparison.OrdinalIgnoreCase))
+                    {
+                        options = options with { FeedbackOff = true, FeedbackServer = null };
+                        break;
+                    }
+                    if (!Uri.TryCreate(feedback, UriKind.Absolute, out var feedbackUri)
+                        || (feedbackUri.Scheme != Uri.UriSchemeHttp && feedbackUri.Scheme != Uri.UriSchemeHttps) || feedbackUri.Host.Length == 0)
+                    {
+                        error = $"--feedback-server wants an http or https address, or off, not '{feedback}'";
+                        return false;
+                    }
+                    options = options with { FeedbackServer = feedback, FeedbackOff = false };
+                    break;
+                case "--promo-server":
+                    if (!TakeValue(args, ref i, arg, out var promo, out error)) return false;
+                    if (promo != "off" && !IsServerAddress(promo))
+                    {
+                        error = $"--promo-server wants off or an https address (http only on this machine), not '{promo}'";
+                        return false;
+                    }
+                    options = options with { PromoServer = promo };
+                    break;
                 default:
                     error = $"unknown argument '{arg}'";
                     return false;
@@ -125,6 +154,15 @@ public static class CommandLine
         var ok = DateTime.TryParseExact(text, ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out clock);
         if (ok) clock = DateTime.SpecifyKind(clock, DateTimeKind.Local);
         return ok;
+    }
+
+    /// <summary>An absolute https address, or http to the loopback address, with a host.</summary>
+    public static bool IsServerAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        if (uri.Scheme != Uri.UriSchemeHttp) return false;
+        return uri.IsLoopback || (System.Net.IPAddress.TryParse(uri.DnsSafeHost, out var ip) && System.Net.IPAddress.IsLoopback(ip));
     }
 
     private static bool IsCultureName(string name)

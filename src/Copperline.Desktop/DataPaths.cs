@@ -20,6 +20,21 @@ public static class DataPaths
     }
 
     /// <summary>
+    /// The temporary-cache folder (downloaded promotion clips): "cache" inside --data-dir when it is given
+    /// (so a test's folder holds everything), else $XDG_CACHE_HOME/copperline-range, else
+    /// ~/.cache/copperline-range.
+    /// </summary>
+    public static string ResolveCacheFolder(string? dataDir, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDir)) return Path.Combine(Path.GetFullPath(dataDir), "cache");
+        var xdg = environment("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".cache", FolderName);
+    }
+
+    /// <summary>
     /// The content folder: content/ next to the program (the build copies it there), else the one at
     /// the root of the source tree found by walking up from the program. Null when there is none.
     /// </summary>

@@ -1,6 +1,7 @@
 using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
+using Copperline.Game.Feedback;
 
 namespace Copperline.Desktop;
 
@@ -58,13 +59,14 @@ public static class DesktopApp
         environment ??= Environment.GetEnvironmentVariable;
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
         Directory.CreateDirectory(dataFolder);
-        var launch = new LaunchSettings(options.Region, options.Debug, options.Language,
-            DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder) { AdsMode = options.AdsMode };
+        var contentRoot = DataPaths.FindContentFolder(AppContext.BaseDirectory);
 
         var log = new EngineLog
         {
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
         };
+
+        var feedback = ReadFeedbackSettings(contentRoot, environment, log);
 
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log);
         if (frontEnd == null)
@@ -72,6 +74,24 @@ public static class DesktopApp
             errors.WriteLine("copperline: could not open a window (is there a display?); --headless runs without one");
             return Failed;
         }
+
+        // The stand-ins of the maker's web services, for the whole run (restarts included).
+        using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
+        var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
+        var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
+        {
+            AdsMode = options.AdsMode,
+            // Both builds send to the same place on the desktop: the local service, or the one named.
+            Feedback = feedback.WithAddresses(feedbackAddress, feedbackAddress),
+            PromotionServer = options.PromoServer switch
+            {
+                null => servers.BaseAddress.ToString(),
+                "off" => null,
+                var url => url.EndsWith('/') ? url : url + "/",
+            },
+            CacheFolder = DataPaths.ResolveCacheFolder(options.DataDir, environment),
+            VideoFactory = VideoPlayers.Create(frontEnd.IsWindowed, log),
+        };
 
         using (frontEnd)
         {
@@ -97,6 +117,30 @@ public static class DesktopApp
                 ? RunScript(session, script, output, errors, options.Debug)
                 : Play(session, errors, options.Debug);
         }
+    }
+
+    /// <summary>
+    /// The shipped feedback settings, with the key from the environment variable when it is set. The key
+    /// itself is never written anywhere.
+    /// </summary>
+    internal static FeedbackSettings ReadFeedbackSettings(string? contentFolder, Func<string, string?> environment, EngineLog log)
+    {
+        string? text = null;
+        if (contentFolder != null)
+        {
+            var path = Path.Combine(contentFolder, "Config", "Feedback", "Feedback.json");
+            try
+            {
+                if (File.Exists(path)) text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"Feedback: the settings could not be read: {e.Message}");
+            }
+        }
+        var settings = FeedbackSettings.Load(text, log);
+        var key = environment(FeedbackSettings.KeyVariable);
+        return string.IsNullOrEmpty(key) ? settings : settings.WithKey(key);
     }
 
     private static int RunScript(GameSession session, Script script, TextWriter output, TextWriter errors, bool debug)

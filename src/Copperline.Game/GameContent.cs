@@ -24,6 +24,7 @@ public static class GameContent
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
         BoardContent.Register(host);
+        Feedback.RateCanvasLayout.Register(host);
     }
 
     /// <summary>

@@ -15,13 +15,21 @@ public sealed class GameRun : IDisposable
 {
     public static readonly DateTime DefaultClock = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder? _folder;
 
-    private GameRun()
+    private GameRun(string? dataDir)
     {
+        if (dataDir == null) _folder = new TempFolder();
+        DataDir = dataDir ?? _folder!.Path;
+        Directory.CreateDirectory(DataDir);
     }
 
-    public string DataDir => _folder.Path;
+    /// <summary>The data folder: the run's own temporary folder, or the one the test made and owns.</summary>
+    public string DataDir { get; }
+
+    /// <summary>The promotion server the game is pointed at (a stand-in the test started), or none.</summary>
+    public Uri? PromotionServer { get; private init; }
+
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
     public EngineLog Log { get; private set; } = null!;
@@ -37,9 +45,10 @@ public sealed class GameRun : IDisposable
     public Platform.DesktopPlatform Platform { get; private set; } = null!;
 
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
-    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7)
+    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7,
+        string? dataDir = null, Uri? promotionServer = null)
     {
-        var run = new GameRun();
+        var run = new GameRun(dataDir) { PromotionServer = promotionServer };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
@@ -62,9 +71,16 @@ public sealed class GameRun : IDisposable
             Log = Log,
             ScreenSize = screen,
             Language = "en-US",
+            ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
+            ServiceAddresses = PromotionServer == null ? new() : new() { [Copperline.Game.Promotion.PromotionPanelManager.ServiceName] = PromotionServer.ToString() },
         });
         seed?.Invoke(Host.Prefs);
-        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings { DataFolder = DataDir, ContentRoot = ContentRoot });
+        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings
+        {
+            DataFolder = DataDir,
+            ContentRoot = ContentRoot,
+            PromotionServer = PromotionServer,
+        });
         CopperlineGame.Install(Host);
         try
         {
@@ -93,6 +109,6 @@ public sealed class GameRun : IDisposable
     {
         try { Host.Shutdown(); } catch { /* a failing test already said why */ }
         Host.Dispose();
-        _folder.Dispose();
+        _folder?.Dispose();
     }
 }

@@ -10,7 +10,7 @@ namespace Copperline.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    public const string Commands = "wait, press, tap, hold, drag, key, clock, pause, resume, restart, state, screenshot, ads";
+    public const string Commands = "wait, press, tap, hold, drag, key, type, clock, pause, resume, restart, state, screenshot, ads";
 
     public static Script Parse(string text)
     {
@@ -67,6 +67,13 @@ public static class ScriptParser
             case "key":
                 Expect(args, 1, "key NAME (back, enter, backspace, left, right, space or a letter)");
                 return new KeyCommand(ParseKey(args[0]));
+            case "type":
+            {
+                // The text is the rest of the line as written (inner spaces kept); \n stands for a new line.
+                var text = line[words[0].Length..].Trim();
+                if (text.Length == 0) throw new CommandFailedException("usage: type TEXT (\\n for a new line)");
+                return new TypeCommand(text.Replace("\\n", "\n", StringComparison.Ordinal));
+            }
             case "clock":
                 Expect(args, 1, "clock SECONDS");
                 return new ClockCommand(Seconds(args[0], "clock"));

@@ -74,6 +74,7 @@ public sealed class ScriptRunner
             case HoldCommand c: Hold(ToWorld(c.Layout, "hold"), c.Seconds); break;
             case DragCommand c: Drag(Resolve(c.From), Resolve(c.To)); break;
             case KeyCommand c: Key(c.Key); break;
+            case TypeCommand c: TypeText(c.Text); break;
             case ClockCommand c: TimeAway(c.Seconds); break;
             case FocusCommand c: _session.Host.SetPaused(c.Paused); break;
             case RestartCommand c: _events.Clear(); _session.Restart(c.AwaySeconds); break;
@@ -181,6 +182,12 @@ public sealed class ScriptRunner
             _session.ScriptInput.PressKey(key);
             Frame();
         });
+    }
+
+    private void TypeText(string text)
+    {
+        _session.ScriptInput.Type(text);
+        Frame();
     }
 
     /// <summary>Runs input frames through the script's pointer; the finger lifts after.</summary>

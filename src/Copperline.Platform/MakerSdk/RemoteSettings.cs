@@ -7,29 +7,64 @@ namespace Copperline.Platform.MakerSdk;
 /// Remote attribute values and remote files for the desktop: the <c>remote/</c> folder of the data folder
 /// when it has the item, else the defaults shipped in <c>content/remote/</c>. Attribute values live in
 /// <c>attributes.json</c> (one object of key to value); every other remote file is a file of its own name.
-/// Files are read at each request, so a tester may change them while the game runs.
+/// Files are read at each request, so a tester may change them while the game runs. With a promotion
+/// server, the remote files it serves (the clip list "gamevideo.json") are fetched once when the
+/// settings are made, as the SDK fetches them at start; a tester's file in the data folder still wins.
 /// </summary>
 public sealed class RemoteSettings
 {
     public const string FolderName = "remote";
     public const string AttributesFile = "attributes.json";
 
-    private readonly string[] _folders;
-    private readonly EngineLog _log;
+    /// <summary>The remote files a promotion server serves.</summary>
+    public static readonly IReadOnlyList<string> ServerFiles = ["gamevideo.json"];
 
-    public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log)
+    /// <summary>Longest wait for the server's remote files at start, in seconds.</summary>
+    public const double ServerFetchSeconds = 3;
+
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds) };
+
+    private readonly string? _dataFolder;
+    private readonly string? _contentFolder;
+    private readonly EngineLog _log;
+    private readonly Dictionary<string, string> _serverFiles = new(StringComparer.Ordinal);
+
+    public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log, Uri? promotionServer = null)
     {
         _log = log;
-        var folders = new List<string>();
-        if (dataFolder != null) folders.Add(Path.Combine(dataFolder, FolderName));
-        if (contentRoot != null) folders.Add(Path.Combine(contentRoot, FolderName));
-        _folders = folders.ToArray();
+        if (dataFolder != null) _dataFolder = Path.Combine(dataFolder, FolderName);
+        if (contentRoot != null) _contentFolder = Path.Combine(contentRoot, FolderName);
+        if (promotionServer != null) FetchServerFiles(promotionServer);
+    }
+
+    private string[] Folders => new[] { _dataFolder, _contentFolder }.Where(f => f != null).ToArray()!;
+
+    private void FetchServerFiles(Uri server)
+    {
+        foreach (var name in ServerFiles)
+        {
+            var url = new Uri(server, "remote/" + name);
+            try
+            {
+                using var reply = Http.GetAsync(url).GetAwaiter().GetResult();
+                if (!reply.IsSuccessStatusCode)
+                {
+                    _log.Warn($"Maker SDK: the remote file {name} was not served ({(int)reply.StatusCode}); the shipped one is used.");
+                    continue;
+                }
+                _serverFiles[name] = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            {
+                _log.Warn($"Maker SDK: cannot fetch the remote file {name} from {server}: {e.Message}; the shipped one is used.");
+            }
+        }
     }
 
     /// <summary>The remote value of the key as text, or the default when no attributes file has it.</summary>
     public string? GetAttribute(string key, string? defaultValue)
     {
-        foreach (var folder in _folders)
+        foreach (var folder in Folders)
         {
             var file = Path.Combine(folder, AttributesFile);
             if (!File.Exists(file)) continue;
@@ -59,6 +94,9 @@ public sealed class RemoteSettings
     /// <summary>The text of a remote file, or null when there is none. Names are plain file names.</summary>
     public string? GetFile(string? fileName)
     {
+        if (IsPlainName(fileName) && _serverFiles.TryGetValue(fileName!, out var served)
+            && (_dataFolder == null || !File.Exists(Path.Combine(_dataFolder, fileName!))))
+            return served;
         var path = GetFilePath(fileName);
         if (path == null) return null;
         try
@@ -76,7 +114,7 @@ public sealed class RemoteSettings
     public string? GetFilePath(string? fileName)
     {
         if (!IsPlainName(fileName)) return null;
-        foreach (var folder in _folders)
+        foreach (var folder in Folders)
         {
             var path = Path.Combine(folder, fileName!);
             if (File.Exists(path)) return path;

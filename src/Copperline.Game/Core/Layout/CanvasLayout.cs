@@ -42,6 +42,9 @@ public static class CanvasLayout
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
 
+        // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
+        Promotion.PromotionLayout.AddTo(canvas, reference);
+
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);
         var tipImage = tip.AddComponent<Image>();

@@ -74,6 +74,8 @@ public static class LocalizationKeys
         "Come back tomorrow for another gift!",
         "SUPPLY",
         "MORE GAMES",
+        "PLAY NOW",
+        "AD",
         "SOUND",
         "VIBRATION",
         "PERSONALIZED ADS",

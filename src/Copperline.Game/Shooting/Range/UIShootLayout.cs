@@ -63,9 +63,6 @@ public static class UIShootLayout
         BuildTaskPanel(root, shoot);
         BuildResultPanel(root, shoot);
 
-        if (canvas.GetComponentInChildren<PromotionPanel>(includeInactive: true) == null)
-            canvas.AddChild(new Node("PromotionPanel") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = Vector2.Zero }).AddComponent<PromotionPanel>();
-
         root.SetActive(false);
         return shoot;
     }
@@ -336,6 +333,8 @@ public static class UIShootLayout
     {
         var (panel, sheet) = Modal(root, "ResultPanel", "RESULT", new Vector2(860, 1240));
         shoot.ResultPanel = panel;
+        // The promotion bar shows along the bottom while the result is open.
+        panel.AddComponent<AdBarEvents>();
         shoot.txtResultHistroyScore = Text(sheet, "txtResultHistroyScore", new Vector2(0, 440), new Vector2(640, 50), "HISTORY SCORE 0", 34, Brown, "Fonts/BodyBold", outline: false);
         Row(sheet, "Target", new Vector2(0, 360), "TARGET", out var target);
         shoot.txtResultTarget = target;
