@@ -1,4 +1,3 @@
-using Copperline.Desktop;
 using Copperline.Platform.AdNetwork;
 
 namespace Copperline.Desktop.Tests;

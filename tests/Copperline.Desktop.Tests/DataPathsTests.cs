@@ -1,5 +1,3 @@
-using Copperline.Desktop;
-
 namespace Copperline.Desktop.Tests;
 
 public class DataPathsTests

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Copperline.Desktop;
 using Copperline.Desktop.Tests.Demo;
 using Copperline.Engine.Hosting;
 

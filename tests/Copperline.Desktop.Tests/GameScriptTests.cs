@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Copperline.Desktop;
 
 namespace Copperline.Desktop.Tests;
 
@@ -29,7 +28,7 @@ public class GameScriptTests
         var s = Assert.Single(states);
         Assert.Equal(1, s.GetProperty("slots")[1].GetInt32());
         Assert.InRange(s.GetProperty("offlineTime").GetDouble(), 7200, 7203);
-        Assert.True(System.Numerics.BigInteger.Parse(s.GetProperty("offlineMoney").GetString()!) > 0);
+        Assert.True(System.Numerics.BigInteger.Parse(s.GetProperty("offlineMoney").GetString()!, System.Globalization.CultureInfo.InvariantCulture) > 0);
     }
 
     [Fact]

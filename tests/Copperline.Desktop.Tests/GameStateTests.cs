@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Numerics;
 using System.Text.Json;
-using Copperline.Desktop;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;

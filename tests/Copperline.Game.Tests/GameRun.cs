@@ -2,7 +2,6 @@ using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Preferences;
-using Copperline.Game;
 using Copperline.Game.Core;
 
 namespace Copperline.Game.Tests;

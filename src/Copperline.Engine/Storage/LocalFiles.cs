@@ -147,7 +147,9 @@ public sealed class LocalFiles
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920);
+#pragma warning disable CA5351 // The clip list names its files by MD5; a checksum, nothing secret rests on it.
             return Convert.ToHexStringLower(MD5.HashData(stream));
+#pragma warning restore CA5351
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Copperline.Engine.Json;
 using Copperline.Engine.Preferences;
-using Copperline.Game.Core.Config;
 
 namespace Copperline.Game.Core;
 
@@ -161,7 +159,7 @@ public sealed partial class Global
     private static void OpenPolicy(string type)
     {
         var url = PolicyBaseUrl.TrimEnd('/') + "/policy/uri?packageName=" + Uri.EscapeDataString(GameHost.Current.Device.AppId)
-                  + "&countryCode=ALL&languageCode=en_US&versionCode=" + GameHost.Current.Device.VersionCode.ToString(CultureInfo.InvariantCulture) + "&type=" + type;
+                  + "&countryCode=ALL&languageCode=en_US&versionCode=1&type=" + type;
         GameHost.Current.Urls.Open(url);
     }
 }

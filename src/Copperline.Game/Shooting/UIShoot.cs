@@ -1,11 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Physics;
-using Copperline.Engine.Routines;
 using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;

@@ -142,7 +142,9 @@ public sealed class FeedbackService
         try
         {
             var base64 = WebUtility.UrlDecode(commonCode);
+#pragma warning disable CA5351 // The maker's feedback service reads DES: the cipher is its protocol, not our choice.
             using var des = DES.Create();
+#pragma warning restore CA5351
             des.Key = _key;
             block = Encoding.UTF8.GetString(des.DecryptEcb(Convert.FromBase64String(base64), PaddingMode.PKCS7));
             return true;

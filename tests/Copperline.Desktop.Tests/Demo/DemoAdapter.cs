@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 
 namespace Copperline.Desktop.Tests.Demo;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;

@@ -1,4 +1,3 @@
-using Copperline.Desktop;
 using Copperline.Desktop.Tests.Demo;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;

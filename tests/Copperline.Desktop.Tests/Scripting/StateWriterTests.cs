@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Copperline.Desktop;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 

@@ -18,7 +18,7 @@ public class GlobalTests
         Assert.True(g.IsVibrateOn);
         Assert.True(g.IsPersonalizedExcitingAdOn);
         Assert.False(g.IsAcceptGDPR);
-        Assert.Equal(BigInteger.Parse("120000"), run.Gm.BigMoney);
+        Assert.Equal(BigInteger.Parse("120000", CultureInfo.InvariantCulture), run.Gm.BigMoney);
         Assert.Equal(new BigInteger(10), run.Gm.BigDiamond);
         Assert.Equal(5, run.Gm.LevelLife);
         Assert.Equal(1, g.GetMainGunInfoId());
@@ -48,7 +48,7 @@ public class GlobalTests
         g.HistoryScore = 3_000_000_000L;
         Assert.Equal(3_000_000_000L, g.HistoryScore);
 
-        var forty = BigInteger.Parse("1234567890123456789012345678901234567890");
+        var forty = BigInteger.Parse("1234567890123456789012345678901234567890", CultureInfo.InvariantCulture);
         g.TotalMoney = forty;
         Assert.Equal(forty, g.TotalMoney);
         Assert.Equal("1234567890123456789012345678901234567890", run.Prefs.GetString("TotalMoney", ""));

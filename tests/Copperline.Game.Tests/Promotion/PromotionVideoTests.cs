@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Promotion;
@@ -185,7 +184,7 @@ public class PromotionVideoTests
         var again = p.Host.Scene!.FindComponent<InterstitialVideoController>()!;
         p.Until(() => again.IsPlaying, 4, "the full-screen video");
         Assert.Equal(-1, p.Run.Prefs.GetInt(key));
-        p.Run.Platform.Records.Pending.Single(r => r.Name == "67240565" && r.Params.Contains(new KeyValuePair<string, object?>("type_s", "interstitial_video")));
+        Assert.Single(p.Run.Platform.Records.Pending, r => r.Name == "67240565" && r.Params.Contains(new KeyValuePair<string, object?>("type_s", "interstitial_video")));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 
 namespace Copperline.Game.Tests.Shooting;
 

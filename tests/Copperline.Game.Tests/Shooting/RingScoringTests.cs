@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.UI;
 
 namespace Copperline.Game.Tests.Shooting;

@@ -17,7 +17,7 @@ public static class CanvasLayout
 
     /// <summary>The layout of most screens and its reference size.</summary>
     public const string Name = "Canvas";
-    public static readonly Vector2 Reference = new(1080, 1920);
+    public static readonly Vector2 Reference = new(UiArt.ScreenWidth, UiArt.ScreenHeight);
 
     /// <summary>The layout of very tall screens (width / height 0.5 or less) and its reference size.</summary>
     public const string TallName = "Canvas1440x2880";

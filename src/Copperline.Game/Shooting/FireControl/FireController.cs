@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
