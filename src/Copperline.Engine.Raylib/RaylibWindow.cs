@@ -33,8 +33,6 @@ public sealed class RaylibWindow : IDisposable
         return true;
     }
 
-    public bool IsOpen => _open;
-
     /// <summary>The user asked to close the window (its close button or the window manager).</summary>
     public bool CloseRequested => _open && RL.WindowShouldClose();
 

@@ -60,9 +60,6 @@ public sealed class EventSystem
     /// <summary>The node under the pointer this frame (front-most hit), or none.</summary>
     public Node? Hovered => _data.Hovered;
 
-    /// <summary>True when the pointer is over a hit-testable target.</summary>
-    public bool IsPointerOverTarget => _data.Hovered != null;
-
     /// <summary>The pointer data of the press in progress (or of the last one).</summary>
     public PointerEventData Pointer => _data;
 

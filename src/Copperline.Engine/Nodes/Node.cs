@@ -315,12 +315,6 @@ public sealed class Node
         RefreshActive();
     }
 
-    internal void DetachFromScene()
-    {
-        SetSceneRecursive(null);
-        RefreshActive();
-    }
-
     private void SetSceneRecursive(Scene? scene)
     {
         _scene = scene;

@@ -32,8 +32,6 @@ public sealed class LocalFiles
 
     public bool FileExists(string? path) => !string.IsNullOrEmpty(path) && File.Exists(path);
 
-    public bool FolderExists(string? path) => !string.IsNullOrEmpty(path) && Directory.Exists(path);
-
     /// <summary>Creates the folder and its parents; false (with a log line) when it cannot.</summary>
     public bool CreateFolder(string path)
     {

@@ -182,7 +182,7 @@ public sealed class DropMainGun : Component, IDropHandler
         SetLevel(id, true);
         DoScaleTween();
         ShowChangeGunEffect();
-        QuillmarMgr.ClickRecordInt(ClickRecords.DragGun, id);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00047, id);
     }
 
     public void ShowChangeGunEffect() => EffectMgr.Instance?.ShowChangeGunEffect();

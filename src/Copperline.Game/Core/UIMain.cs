@@ -410,7 +410,7 @@ public sealed class UIMain : Component
             if (gm.HasGunItem())
             {
                 audio?.PlayBuyGun();
-                QuillmarMgr.PlayAd(OnFreeGunAdResult, NothingClicked, Triggers.FlastFreeGunBtn);
+                QuillmarMgr.PlayAd(OnFreeGunAdResult, NothingClicked, QuillmarMgr._60002);
             }
             else
             {
@@ -420,7 +420,7 @@ public sealed class UIMain : Component
         }
         else
         {
-            QuillmarMgr.ClickRecordInt(ClickRecords.FlashBuyGun, gunId);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._50018, gunId);
             if (gm.BigMoney >= price)
             {
                 audio?.PlayBuyGun();
@@ -544,9 +544,9 @@ public sealed class UIMain : Component
         {
             entries++;
             GameHost.Prefs.SetInt(ShootTargetCountKey, entries);
-            QuillmarMgr.ClickRecordInt(ClickRecords.StartGame, entries);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00004, entries);
         }
-        QuillmarMgr.ClickRecordInt(ClickRecords.ShootingModeIn, GameMgr.Instance?.CurGunType?.Id ?? 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00008, GameMgr.Instance?.CurGunType?.Id ?? 0);
         QuillmarMgr.ClickRangeCountByFirstDay();
         Ads.IronSourceCutil.updateConversionValue_TradeUtils(30);
     }
@@ -597,7 +597,7 @@ public sealed class UIMain : Component
     {
         if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayChangeGun();
-        QuillmarMgr.Click(ClickRecords.BtnChange);
+        QuillmarMgr.Click(QuillmarMgr._00045);
         if (PanelEquipGunMgr == null) return;
         PanelEquipGunMgr.Node.SetActive(true);
         PanelEquipGunMgr.Init(false);

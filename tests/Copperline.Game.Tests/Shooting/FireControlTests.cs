@@ -7,8 +7,8 @@ namespace Copperline.Game.Tests.Shooting;
 /// <summary>The crosshair's kick, fall, sink and wobble, driven through the fire button and the handle.</summary>
 public class FireControlTests
 {
-    // Guns of the shipped table: 1 pistol (tap), 3 submachine gun (hold), 8 shotgun (tap, pellets).
-    private const int Pistol = 1, Smg = 3, Shotgun = 8;
+    // Guns of the shipped table: 1 pistol (tap), 3 submachine gun (hold).
+    private const int Pistol = 1, Smg = 3;
 
     [Fact]
     public void A_tapped_shot_kicks_the_crosshair_up_by_the_recoil_then_it_falls_back_and_wobbles()

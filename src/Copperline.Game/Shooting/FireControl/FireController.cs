@@ -132,14 +132,13 @@ public sealed class FireController : Component
         var gun = Gun;
         if (gun == null) return;
         var fireClass = gun.FireClass;
-        var hold = fireClass.IsHeld;
         var index = fireClass.CrosshairIndex;
         if (index >= 0)
         {
             ShowArrow(index);
-            BtnShoot?.Node.SetActive(!hold);
-            BtnShootDrag?.Node.Parent?.SetActive(hold);
-            IsDrag = hold;
+            BtnShoot?.Node.SetActive(fireClass.IsTapped);
+            BtnShootDrag?.Node.Parent?.SetActive(fireClass.IsHeld);
+            IsDrag = fireClass.IsHeld;
         }
         CurBulletCount = gun.bulletCapacity;
         RefreshBulletCount();
