@@ -17,7 +17,10 @@ public static class CopperlineGame
     public const string AppVersion = "1.0.0";
     public const int VersionCode = 1;
 
-    /// <summary>Registers everything and loads the start scene.</summary>
+    /// <summary>
+    /// Registers everything and loads the start scene. The shipped tables are read and checked first:
+    /// a broken one stops here, before the first frame, with <see cref="Engine.Resources.ContentFaultException"/>.
+    /// </summary>
     public static void Install(Host host)
     {
         // A fresh run: nothing an earlier run kept outside its scenes carries over.
@@ -26,6 +29,7 @@ public static class CopperlineGame
         host.Device.AppVersion = AppVersion;
         host.Device.VersionCode = VersionCode;
         host.SetCanvasSize(CanvasLayout.Reference);
+        Core.Config.ShippedTables.LoadAll(host.Resources);
         GameContent.Register(host);
         host.Scenes.Register("Start", BuildStartScene);
         host.Scenes.Register("Main", BuildMainScene);

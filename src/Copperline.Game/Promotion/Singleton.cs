@@ -9,9 +9,7 @@ namespace Copperline.Game.Promotion;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-#pragma warning disable CA1000 // Each subclass is reached as its own Singleton<T>.Instance: that is the pattern.
     public static T? Instance
-#pragma warning restore CA1000
     {
         get
         {
