@@ -71,7 +71,7 @@ public sealed class UILife : Component
     protected override void OnEnable()
     {
         AudioMgr.Instance?.PlayShowPanel();
-        QuillmarMgr.Click(ClickRecords.UILives);
+        QuillmarMgr.Click(QuillmarMgr._00022);
         if (WinUI != null)
         {
             WinUI.KillTweens();
@@ -79,7 +79,7 @@ public sealed class UILife : Component
             WinUI.ScaleTo(1f, 0.5f).WithEase(Ease.OutBack);
         }
         isPlayAd = false;
-        QuillmarSDK.OnRewardRequest(Triggers.FreeLivesPanel, QuillmarMgr.IsRewardAdReady());
+        QuillmarSDK.OnRewardRequest(QuillmarMgr._60005, QuillmarMgr.IsRewardAdReady());
         BtnBackTrans?.SetActive(false);
         _showBack ??= ShowBack;
         var ui = UIMgr.Instance;
@@ -116,7 +116,7 @@ public sealed class UILife : Component
         if (Host.Input.TouchCount > 1) return;
         AudioMgr.Instance?.PlayBtnClick();
         _onVideo ??= OnVideo;
-        QuillmarMgr.PlayAd(_onVideo, Nothing, Triggers.FreeLivesPanel);
+        QuillmarMgr.PlayAd(_onVideo, Nothing, QuillmarMgr._60005);
     }
 
     private void OnVideo(bool ok)
@@ -137,7 +137,7 @@ public sealed class UILife : Component
         if (gm == null) return;
         if (gm.BigDiamond < dianum)
         {
-            QuillmarMgr.Click(ClickRecords.DiamondBar);
+            QuillmarMgr.Click(QuillmarMgr._00036);
             return;
         }
         gm.BigDiamond -= dianum;
@@ -154,10 +154,10 @@ public sealed class UILife : Component
     {
         if (Host.Input.TouchCount > 1) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(15, isPlayAd, IntersitialTriggers.LivesPanel);
+        QuillmarMgr.PlayIntersitialAdByIndex(15, isPlayAd, QuillmarMgr._50016);
         Hide();
         UIMain.OnPanelClosed();
-        QuillmarMgr.Click(ClickRecords.LivesBack);
+        QuillmarMgr.Click(QuillmarMgr._00070);
     }
 
     private void Hide()
