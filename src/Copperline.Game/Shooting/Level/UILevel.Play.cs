@@ -330,33 +330,11 @@ public sealed partial class UILevel
     public void UpdateAd()
     {
         var ready = QuillmarMgr.IsRewardAdReady();
-        if (enableAd1 != ready)
-        {
-            enableAd1 = ready;
-            Restyle(BtnClaimAd, EffAd1, imgAd1, txtClaim1, ready);
-        }
-        if (enableAd2 != ready)
-        {
-            enableAd2 = ready;
-            Restyle(BtnFailClaimAd, EffAd2, imgAd2, txtClaim2, ready);
-        }
-        if (enableResumeAd != ready)
-        {
-            enableResumeAd = ready;
-            Restyle(BtnResumeAd, ResumeEffAd, IconResumeAd, txtResumeAd, ready);
-        }
-    }
-
-    private void Restyle(Button? button, Engine.Nodes.Node? glow, Image? icon, Label? label, bool on)
-    {
-        if (button != null)
-        {
-            button.Interactable = on;
-            var face = button.Node.GetComponent<Image>();
-            if (face != null) face.Sprite = on ? BgHight : BgGray;
-        }
-        glow?.SetActive(on);
-        if (icon != null) icon.Color = on ? colorAd : Engine.Color.White;
-        if (label != null) label.Color = on ? colorTxt : Engine.Color.White;
+        WatchClaim?.Follow(ready);
+        WatchFailClaim?.Follow(ready);
+        WatchResume?.Follow(ready);
+        enableAd1 = WatchClaim?.enableAd ?? ready;
+        enableAd2 = WatchFailClaim?.enableAd ?? ready;
+        enableResumeAd = WatchResume?.enableAd ?? ready;
     }
 }

@@ -53,17 +53,11 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
     public Node? FailPanel;
     public Node? BtnPauseTrans;
 
-    /// <summary>The revive panel's watch-video button, its glow, icon and label.</summary>
-    public Button? BtnResumeAd;
-    public Node? ResumeEffAd;
-    public Image? IconResumeAd;
-    public Label? txtResumeAd;
+    /// <summary>The revive panel's watch-video button (its glow, icon, label and two faces).</summary>
+    public WatchButton? WatchResume;
     public Label? txtResumeDia;
 
-    public Sprite? BgHight;
-    public Sprite? BgGray;
-    public Color colorAd = Color.White;
-    public Color colorTxt = Color.White;
+    public Button? BtnResumeAd => WatchResume?.Btn;
 
     // preview
     public Label? txtPreLevel;
@@ -145,8 +139,6 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
             Row.Owner = this;
             Row.Fire = Fire;
         }
-        if (imgAd1 != null) colorAd = imgAd1.Color;
-        if (txtClaim1 != null) colorTxt = txtClaim1.Color;
         BtnBackTrans ??= ResumeWin?.Find("BtnBack");
     }
 

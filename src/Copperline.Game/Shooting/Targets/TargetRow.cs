@@ -340,7 +340,8 @@ public sealed class TargetRow : Component
     public void OnBombFunc(Vector2 bombPos)
     {
         GameHost.Log.Info(Prefix + "Bomb");
-        var scale = UIMgr.Instance?.Node.LossyScale.X ?? 1f;
+        // 300 layout units: the row's own scale carries them into world units (the tall layout draws larger).
+        var scale = ShootTarget?.LossyScale.X ?? 1f;
         var radius = BombRadius * scale;
         if (_blastDepth == _blastLists.Count) _blastLists.Add(new List<Collider2D>());
         var found = _blastLists[_blastDepth];
