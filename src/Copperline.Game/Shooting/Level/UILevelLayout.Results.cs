@@ -114,6 +114,8 @@ public static partial class UILevelLayout
     private static Node Bar(Node sheet, Vector2 pos, out Label[] highlighted, out Label[] plain, out Image?[] segments, out Node marker, out Node mark)
     {
         var bar = At(sheet, "Process", pos, new Vector2(1000, 120));
+        // The bar's own units run from -432 to 432; drawn a little smaller so its ends stay on the sheet.
+        bar.LocalScale = new Vector2(0.84f, 0.84f);
         segments = new Image?[3];
         for (var s = 0; s < 3; s++)
         {

@@ -351,7 +351,7 @@ public static partial class UILevelLayout
         Decor(glow, PanelArt.Sunburst()).Color = new Color(0.7f, 0.95f, 1f, 0.5f);
         glow.AddComponent(new GlowPulse { turnSpeed = 14f, breath = 0.04f });
         var clock = Icon(win, "Clock", new Vector2(0, 140), new Vector2(240, 240), UiArt.Icon(EntryIcon.SpeedClock));
-        Text(clock, "Extra", new Vector2(0, -142), new Vector2(300, 90), "+15s", 72, Color.Hex("#5fcf3a"));
+        Text(clock, "Extra", new Vector2(0, -150), new Vector2(300, 80), "+15s", 64, Color.Hex("#5fcf3a"));
 
         var watch = PanelFrame.Watch(win, "BtnResumeAd", new Vector2(0, -110), new Vector2(560, 150), "REVIVE", level.OnBtnResume);
         Captions.Fit(watch.txtClaim!);
