@@ -119,6 +119,7 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
     protected override void OnCloned()
     {
         ImgGunData = (Image[])ImgGunData.Clone();
+        _lifeTexts = new();
         _shownLives = int.MinValue;
         _shownLifeCount = int.MinValue;
         _showSuccess = null;
@@ -138,6 +139,9 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
         {
             Row.Owner = this;
             Row.Fire = Fire;
+            // Holes and markers come and go many times a second: the screen keeps their copies.
+            if (Fire?.HoleTemplate != null) Fire.HolePool = Row.Pool(Fire.HoleTemplate);
+            if (Fire?.MissTemplate != null) Fire.MissPool = Row.Pool(Fire.MissTemplate);
         }
         BtnBackTrans ??= ResumeWin?.Find("BtnBack");
     }
@@ -220,7 +224,7 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
         var gun = GameMgr.Instance?.CurGunType;
         if (target == null || Row == null || gun == null)
         {
-            hole?.Destroy();
+            if (hole != null) Presentation.Effects.NodePool.ReleaseAny(hole);
             return;
         }
         allHitMoney += hitMoney;
@@ -315,9 +319,20 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
         if (txtLifeCount != null && gm.LifeCount != _shownLifeCount)
         {
             _shownLifeCount = gm.LifeCount;
-            txtLifeCount.Text = UIMain.LifeCountText(gm.LifeCount);
+            txtLifeCount.Text = LifeText(gm.LifeCount);
         }
         if (BtnAddLife is { ActiveSelf: false } && Sdk.QuillmarMgr.IsRewardAdReady()) BtnAddLife.SetActive(true);
+    }
+
+    private Dictionary<int, string> _lifeTexts = new();
+
+    /// <summary>The countdown to the next life ("mm : ss"), made once per value.</summary>
+    private string LifeText(int seconds)
+    {
+        if (_lifeTexts.TryGetValue(seconds, out var text)) return text;
+        text = UIMain.LifeCountText(Math.Max(seconds, 0));
+        if (_lifeTexts.Count < 4096) _lifeTexts[seconds] = text;
+        return text;
     }
 
     /// <summary>Where a node's middle is on the screen (world units).</summary>
