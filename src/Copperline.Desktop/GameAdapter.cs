@@ -58,7 +58,7 @@ public sealed class GameAdapter : IGameAdapter
                 break;
             }
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal))
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood") || name.StartsWith("Panel", StringComparison.Ordinal))
             {
                 into.Add(name);
                 break;

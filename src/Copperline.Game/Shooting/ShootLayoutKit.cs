@@ -128,14 +128,25 @@ internal static class ShootLayoutKit
         return glow;
     }
 
+    /// <summary>
+    /// The 1080×1920 frame a screen is laid out in, centred in its parent and scaled with the canvas (on
+    /// the tall layout it draws larger, with bands above and below).
+    /// </summary>
+    public static Node Frame(Node parent, float scale)
+    {
+        var content = parent.AddChild(new Node("Content") { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(UiArt.ScreenWidth, UiArt.ScreenHeight) });
+        content.LocalScale = new Vector2(scale, scale);
+        return content;
+    }
+
     /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside.</summary>
-    public static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size, Vector2? offset = null)
+    public static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size, float scale, Vector2? offset = null)
     {
         var panel = Stretch(root.AddChild(new Node(name)));
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
         dim.RaycastTarget = true;
-        var sheet = At(panel, "Sheet", offset ?? new Vector2(0, -20), size);
+        var sheet = At(Frame(panel, scale), "Sheet", offset ?? new Vector2(0, -20), size);
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
         Sliced(ribbon, UiArt.PanelRibbon());

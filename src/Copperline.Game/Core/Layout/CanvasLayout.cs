@@ -43,8 +43,8 @@ public static class CanvasLayout
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
-        Shooting.Level.UILevelLayout.AddTo(canvas, mgr);
-        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr);
+        Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
         // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
         var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
         guide.AddComponent<Panels.UINoviceGuidance>();

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Copperline.Engine.Tweening;
-using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
@@ -28,7 +26,7 @@ public sealed partial class UILevel
     /// <summary>The start button: a life is spent and the level begins; with no life left the lives popup opens instead.</summary>
     public void OnBtnStart()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm == null) return;
@@ -202,7 +200,7 @@ public sealed partial class UILevel
     /// <summary>Revive for a rewarded video.</summary>
     public void OnBtnResume()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         _onReviveVideo ??= OnReviveVideo;
         QuillmarMgr.PlayAd(_onReviveVideo, Nothing, QuillmarMgr._60013);
     }
@@ -215,7 +213,7 @@ public sealed partial class UILevel
     /// <summary>Revive for 10 diamonds; with fewer only the record goes out and the offer stays.</summary>
     public void OnBtnResumeByDia()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         var gm = GameMgr.Instance;
         if (gm == null) return;
         if (gm.BigDiamond < ReviveDiamonds)
@@ -252,7 +250,7 @@ public sealed partial class UILevel
     /// <summary>The revive is declined: the fail panel follows.</summary>
     public void OnBtnResumeBack()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         ResumePanel?.SetActive(false);
         ShowFailPanel();
     }
@@ -263,7 +261,7 @@ public sealed partial class UILevel
 
     public void OnBtnPause()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UINoviceGuidance.Instance?.HideGuide(10);
         Fire?.EndTimeEff?.SetActive(false);
@@ -276,7 +274,7 @@ public sealed partial class UILevel
 
     public void OnBtnPauseContinue()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         if (Fire != null) Fire.CanStartGame = true;
         PausePanel?.SetActive(false);
         AudioMgr.Instance?.PlayBtnClick();
@@ -286,7 +284,7 @@ public sealed partial class UILevel
     /// <summary>The same level again for a new life; with none left the lives popup opens over the pause panel.</summary>
     public void OnBtnPauseRestart()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm == null) return;
@@ -309,7 +307,7 @@ public sealed partial class UILevel
     /// <summary>Home from the pause panel: the level is dropped, the life stays spent, nothing is paid.</summary>
     public void OnBtnPauseBack()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         QuillmarMgr.PlayIntersitialAdByIndex(8, false, QuillmarMgr._50009);
         PausePanel?.SetActive(false);
@@ -330,33 +328,11 @@ public sealed partial class UILevel
     public void UpdateAd()
     {
         var ready = QuillmarMgr.IsRewardAdReady();
-        if (enableAd1 != ready)
-        {
-            enableAd1 = ready;
-            Restyle(BtnClaimAd, EffAd1, imgAd1, txtClaim1, ready);
-        }
-        if (enableAd2 != ready)
-        {
-            enableAd2 = ready;
-            Restyle(BtnFailClaimAd, EffAd2, imgAd2, txtClaim2, ready);
-        }
-        if (enableResumeAd != ready)
-        {
-            enableResumeAd = ready;
-            Restyle(BtnResumeAd, ResumeEffAd, IconResumeAd, txtResumeAd, ready);
-        }
-    }
-
-    private void Restyle(Button? button, Engine.Nodes.Node? glow, Image? icon, Label? label, bool on)
-    {
-        if (button != null)
-        {
-            button.Interactable = on;
-            var face = button.Node.GetComponent<Image>();
-            if (face != null) face.Sprite = on ? BgHight : BgGray;
-        }
-        glow?.SetActive(on);
-        if (icon != null) icon.Color = on ? colorAd : Engine.Color.White;
-        if (label != null) label.Color = on ? colorTxt : Engine.Color.White;
+        WatchClaim?.Follow(ready);
+        WatchFailClaim?.Follow(ready);
+        WatchResume?.Follow(ready);
+        enableAd1 = WatchClaim?.enableAd ?? ready;
+        enableAd2 = WatchFailClaim?.enableAd ?? ready;
+        enableResumeAd = WatchResume?.enableAd ?? ready;
     }
 }

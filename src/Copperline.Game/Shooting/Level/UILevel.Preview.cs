@@ -145,7 +145,7 @@ public sealed partial class UILevel
     /// <summary>Back to the main screen from the preview, with its interstitial.</summary>
     public void OnBtnPrviewReturn()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         QuillmarMgr.PlayIntersitialAdByIndex(2, isPlayAd, QuillmarMgr._50003);
         PrviewPanel?.SetActive(false);
@@ -183,7 +183,7 @@ public sealed partial class UILevel
 
     public void OnBtnSetting()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UIMgr.Instance?.UISettingMgr?.ShowSetting();
     }
@@ -203,7 +203,7 @@ public sealed partial class UILevel
 
     public void OnBtnEquip()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayChangeGun();
         QuillmarMgr.Click(QuillmarMgr._00051);
         if (LevelEquipGunMgr == null) return;

@@ -5,6 +5,7 @@ using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
+using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
 using Copperline.Game.Promotion;
 using Copperline.Game.Sdk;
@@ -36,10 +37,8 @@ public sealed partial class UILevel
     public Node? icon;
     public Node? icon_d;
     public Label? txtLevelDiamonds;
-    public Button? BtnClaimAd;
-    public Node? EffAd1;
-    public Label? txtClaim1;
-    public Image? imgAd1;
+    /// <summary>The success panel's claim by video (its glow, icon, label and two faces).</summary>
+    public WatchButton? WatchClaim;
     public Button? BtnClaim;
     public Node? successVideos;
 
@@ -57,10 +56,11 @@ public sealed partial class UILevel
     public Node? failIcon;
     public Node? failIcon_d;
     public Label? txtFailDiamond;
-    public Button? BtnFailClaimAd;
-    public Node? EffAd2;
-    public Label? txtClaim2;
-    public Image? imgAd2;
+    /// <summary>The fail panel's claim by video.</summary>
+    public WatchButton? WatchFailClaim;
+
+    public Button? BtnClaimAd => WatchClaim?.Btn;
+    public Button? BtnFailClaimAd => WatchFailClaim?.Btn;
 
     /// <summary>The level whose result is on screen, and the amounts the panel shows (so its claims pay what it showed).</summary>
     public int resultLevel;
@@ -105,9 +105,9 @@ public sealed partial class UILevel
 
         SlideIn(txtPassBonus?.Node.Parent, 0f);
         SlideIn(txtHitBonus?.Node.Parent, 0.5f);
-        if (BtnClaimAd != null)
+        if (WatchClaim != null)
         {
-            var n = BtnClaimAd.Node;
+            var n = WatchClaim.Node;
             n.KillTweens();
             n.LocalScale = Vector2.Zero;
             n.ScaleTo(1.3f, 0.5f).WithEase(Ease.OutBack).WithDelay(1f);
@@ -263,7 +263,7 @@ public sealed partial class UILevel
         // The amount is taken now: a new level's preview may change the level's figures before the effect ends.
         var diamonds = new BigInteger(resultDiamonds);
         BackToPreview(NextPanel);
-        EffectMgr.Instance?.ShowGainEffect(2, () => GameMgr.Instance?.UpdateBigDiamond(diamonds));
+        RewardGrant.Diamonds(diamonds);
         CheckCheckFirstLevelBack();
         isPlayAd = true;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
@@ -53,17 +52,11 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
     public Node? FailPanel;
     public Node? BtnPauseTrans;
 
-    /// <summary>The revive panel's watch-video button, its glow, icon and label.</summary>
-    public Button? BtnResumeAd;
-    public Node? ResumeEffAd;
-    public Image? IconResumeAd;
-    public Label? txtResumeAd;
+    /// <summary>The revive panel's watch-video button (its glow, icon, label and two faces).</summary>
+    public WatchButton? WatchResume;
     public Label? txtResumeDia;
 
-    public Sprite? BgHight;
-    public Sprite? BgGray;
-    public Color colorAd = Color.White;
-    public Color colorTxt = Color.White;
+    public Button? BtnResumeAd => WatchResume?.Btn;
 
     // preview
     public Label? txtPreLevel;
@@ -142,9 +135,10 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
         {
             Row.Owner = this;
             Row.Fire = Fire;
+            // Holes and markers come and go many times a second: the screen keeps their copies.
+            if (Fire?.HoleTemplate != null) Fire.HolePool = Row.Pool(Fire.HoleTemplate);
+            if (Fire?.MissTemplate != null) Fire.MissPool = Row.Pool(Fire.MissTemplate);
         }
-        if (imgAd1 != null) colorAd = imgAd1.Color;
-        if (txtClaim1 != null) colorTxt = txtClaim1.Color;
         BtnBackTrans ??= ResumeWin?.Find("BtnBack");
     }
 
@@ -226,7 +220,7 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
         var gun = GameMgr.Instance?.CurGunType;
         if (target == null || Row == null || gun == null)
         {
-            hole?.Destroy();
+            if (hole != null) Presentation.Effects.NodePool.ReleaseAny(hole);
             return;
         }
         allHitMoney += hitMoney;

@@ -3,6 +3,8 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
+using Copperline.Game.Panels;
+using Copperline.Game.Presentation.Localization;
 using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Level;
@@ -12,9 +14,9 @@ public static partial class UILevelLayout
     /// <summary>Where the four numbers of a progress bar stand (their parents' middle).</summary>
     public static readonly float[] BarStops = { -432f, -144f, 144f, 432f };
 
-    private static void BuildSuccess(Node root, UILevel level)
+    private static void BuildSuccess(Node root, UILevel level, float scale)
     {
-        var (panel, sheet) = Modal(root, "NextPanel", "LEVEL COMPLETE", new Vector2(920, 1380), new Vector2(0, -30));
+        var (panel, sheet) = Modal(root, "NextPanel", "LEVEL COMPLETE", new Vector2(920, 1380), scale, new Vector2(0, -30));
         level.NextPanel = panel;
         Caption(sheet, "LevelCaption", new Vector2(-60, 560), new Vector2(300, 70), "LEVEL", 56, Brown, outline: false);
         level.txtNextPass = Text(sheet, "txtNextPass", new Vector2(130, 562), new Vector2(200, 90), "1", 78, Gold);
@@ -35,15 +37,9 @@ public static partial class UILevelLayout
         _ = reel;
         level.txtLevelDiamonds = Text(sheet, "txtLevelDiamonds", new Vector2(0, -220), new Vector2(800, 60), "", 36, Brown, "Fonts/BodyBold", outline: false, key: "Level {0}/{1} Get More Diamonds");
 
-        var video = At(sheet, "BtnClaimAd", new Vector2(0, -370), new Vector2(600, 150));
-        level.EffAd1 = Glow(video, new Vector2(740, 260));
-        level.BtnClaimAd = Button(video, UiArt.Button(ButtonColor.Green), level.OnBtnClaimAd, sliced: true);
-        level.imgAd1 = Decor(At(video, "imgAd1", new Vector2(-200, 4), new Vector2(90, 70)), RangeArt.VideoIcon());
-        level.imgAd1.Color = Color.Hex("#fff6c8");
-        level.txtClaim1 = Caption(video, "txtClaim1", new Vector2(-30, 4), new Vector2(230, 90), "CLAIM", 54, Color.White);
-        Icon(video, "Diamond", new Vector2(130, 4), new Vector2(76, 76), UiArt.Diamond());
-        level.txtNextDiaNum = Text(video, "txtNextDiaNum", new Vector2(210, 4), new Vector2(110, 80), "0", 54, Color.White);
-        level.txtNextDiaNum.Alignment = TextAnchor.MiddleLeft;
+        var video = ClaimWatch(sheet, "BtnClaimAd", new Vector2(0, -370), level.OnBtnClaimAd, out var diamonds);
+        level.WatchClaim = video;
+        level.txtNextDiaNum = diamonds;
 
         var claim = At(sheet, "BtnClaim", new Vector2(0, -540), new Vector2(380, 110));
         level.BtnClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), level.OnBtnClaim, sliced: true);
@@ -52,9 +48,9 @@ public static partial class UILevelLayout
         panel.SetActive(false);
     }
 
-    private static void BuildFail(Node root, UILevel level)
+    private static void BuildFail(Node root, UILevel level, float scale)
     {
-        var (panel, sheet) = Modal(root, "FailPanel", "LEVEL FAILED", new Vector2(920, 1300), new Vector2(0, -30));
+        var (panel, sheet) = Modal(root, "FailPanel", "LEVEL FAILED", new Vector2(920, 1300), scale, new Vector2(0, -30));
         level.FailPanel = panel;
         Caption(sheet, "LevelCaption", new Vector2(-60, 520), new Vector2(300, 70), "LEVEL", 56, Brown, outline: false);
         level.txtFailTitle = Text(sheet, "txtFailTitle", new Vector2(130, 522), new Vector2(200, 90), "1", 78, Color.Hex("#ff5a45"));
@@ -72,21 +68,29 @@ public static partial class UILevelLayout
         level.failVideos = At(sheet, "failVideos", new Vector2(0, -90), new Vector2(600, 260));
         Icon(sheet, "Reel", new Vector2(0, -90), new Vector2(220, 220), UiArt.Icon(EntryIcon.Gift));
 
-        var video = At(sheet, "BtnFailClaimAd", new Vector2(0, -330), new Vector2(600, 150));
-        level.EffAd2 = Glow(video, new Vector2(740, 260));
-        level.BtnFailClaimAd = Button(video, UiArt.Button(ButtonColor.Green), level.OnBtnFailClaim, sliced: true);
-        level.imgAd2 = Decor(At(video, "imgAd2", new Vector2(-200, 4), new Vector2(90, 70)), RangeArt.VideoIcon());
-        level.imgAd2.Color = Color.Hex("#fff6c8");
-        level.txtClaim2 = Caption(video, "txtClaim2", new Vector2(-30, 4), new Vector2(230, 90), "CLAIM", 54, Color.White);
-        Icon(video, "Diamond", new Vector2(130, 4), new Vector2(76, 76), UiArt.Diamond());
-        level.txtFailDiamond = Text(video, "txtFailDiamond", new Vector2(210, 4), new Vector2(110, 80), "0", 54, Color.White);
-        level.txtFailDiamond.Alignment = TextAnchor.MiddleLeft;
+        var video = ClaimWatch(sheet, "BtnFailClaimAd", new Vector2(0, -330), level.OnBtnFailClaim, out var diamonds);
+        level.WatchFailClaim = video;
+        level.txtFailDiamond = diamonds;
 
         var back = At(sheet, "BtnBack", new Vector2(0, -500), new Vector2(380, 110));
         Button(back, UiArt.Button(ButtonColor.Yellow), level.OnBtnFailBack, sliced: true);
         Caption(back, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
         Finger(back);
         panel.SetActive(false);
+    }
+
+    /// <summary>A watch-video claim of the level's diamonds: the video icon, "CLAIM", a diamond and the count.</summary>
+    private static WatchButton ClaimWatch(Node sheet, string name, Vector2 pos, Action handler, out Label diamonds)
+    {
+        var watch = PanelFrame.Watch(sheet, name, pos, new Vector2(600, 150), "CLAIM", handler);
+        var caption = watch.txtClaim!;
+        caption.Node.AnchoredPosition = new Vector2(-50, 6);
+        caption.Node.SizeDelta = new Vector2(230, 110);
+        Captions.Fit(caption);
+        Icon(watch.Node, "Diamond", new Vector2(130, 6), new Vector2(76, 76), UiArt.Diamond());
+        diamonds = Text(watch.Node, "Count", new Vector2(215, 6), new Vector2(120, 90), "0", 56, Color.White);
+        diamonds.Alignment = TextAnchor.MiddleLeft;
+        return watch;
     }
 
     /// <summary>A money row that slides in: a caption, a coin and the amount (the amount's parent is the row).</summary>
@@ -109,6 +113,8 @@ public static partial class UILevelLayout
     private static Node Bar(Node sheet, Vector2 pos, out Label[] highlighted, out Label[] plain, out Image?[] segments, out Node marker, out Node mark)
     {
         var bar = At(sheet, "Process", pos, new Vector2(1000, 120));
+        // The bar's own units run from -432 to 432; drawn a little smaller so its ends stay on the sheet.
+        bar.LocalScale = new Vector2(0.84f, 0.84f);
         segments = new Image?[3];
         for (var s = 0; s < 3; s++)
         {

@@ -5,6 +5,9 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
+using Copperline.Game.Core.Layout;
+using Copperline.Game.Panels;
+using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Presentation.Motion;
 using Copperline.Game.Shooting.FireControl;
 using Copperline.Game.Shooting.Targets;
@@ -27,8 +30,9 @@ public static partial class UILevelLayout
     public static float RowY => LaneCentre.Y - LevelArt.BeltTop;
 
     /// <summary>Adds the level screen, hidden, under the canvas and registers it with the screen manager.</summary>
-    public static UILevel AddTo(Node canvas, UIMgr mgr)
+    public static UILevel AddTo(Node canvas, UIMgr mgr, Vector2 reference)
     {
+        var scale = CanvasLayout.Scale(reference);
         var root = canvas.AddChild(Stretch(new Node("UILevel")));
         var level = root.AddComponent<UILevel>();
         var fire = root.AddComponent<FireController>();
@@ -39,12 +43,12 @@ public static partial class UILevelLayout
         row.Fire = fire;
         mgr.UILevelMgr = level;
 
-        BuildShootPanel(root, level, fire, row);
-        BuildPreview(root, level);
-        BuildPause(root, level);
-        BuildRevive(root, level);
-        BuildSuccess(root, level);
-        BuildFail(root, level);
+        BuildShootPanel(root, level, fire, row, scale);
+        BuildPreview(root, level, scale);
+        BuildPause(root, level, scale);
+        BuildRevive(root, level, scale);
+        BuildSuccess(root, level, scale);
+        BuildFail(root, level, scale);
 
         root.SetActive(false);
         return level;
@@ -52,10 +56,12 @@ public static partial class UILevelLayout
 
     // ---- the shooting face ----------------------------------------------------------------------
 
-    private static void BuildShootPanel(Node root, UILevel level, FireController fire, TargetRow row)
+    private static void BuildShootPanel(Node root, UILevel level, FireController fire, TargetRow row, float scale)
     {
-        var panel = Stretch(root.AddChild(new Node("ShootPanel")));
-        level.ShootPanel = panel;
+        var face = Stretch(root.AddChild(new Node("ShootPanel")));
+        level.ShootPanel = face;
+        face.AddComponent<Image>().Color = Color.Hex("#2b1d14");
+        var panel = Frame(face, scale);
         var backdrop = Stretch(panel.AddChild(new Node("Backdrop")));
         Decor(backdrop, LevelArt.Backdrop());
 
@@ -212,13 +218,14 @@ public static partial class UILevelLayout
 
     // ---- the preview ----------------------------------------------------------------------------
 
-    private static void BuildPreview(Node root, UILevel level)
+    private static void BuildPreview(Node root, UILevel level, float scale)
     {
-        var panel = Stretch(root.AddChild(new Node("PrviewPanel")));
-        level.PrviewPanel = panel;
-        var dim = panel.AddComponent<Image>();
+        var face = Stretch(root.AddChild(new Node("PrviewPanel")));
+        level.PrviewPanel = face;
+        var dim = face.AddComponent<Image>();
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.72f);
         dim.RaycastTarget = true;
+        var panel = Frame(face, scale);
 
         var board = At(panel, "Board", L(540, 1010), new Vector2(940, 1420));
         Sliced(board, UiArt.Panel());
@@ -315,9 +322,9 @@ public static partial class UILevelLayout
 
     // ---- panels ---------------------------------------------------------------------------------
 
-    private static void BuildPause(Node root, UILevel level)
+    private static void BuildPause(Node root, UILevel level, float scale)
     {
-        var (panel, sheet) = Modal(root, "PausePanel", "PAUSE", new Vector2(760, 720));
+        var (panel, sheet) = Modal(root, "PausePanel", "PAUSE", new Vector2(760, 720), scale);
         level.PausePanel = panel;
         Wide(sheet, "BtnContinue", new Vector2(0, 100), ButtonColor.Green, "CONTINUE", level.OnBtnPauseContinue);
         var restart = Wide(sheet, "BtnRestart", new Vector2(0, -50), ButtonColor.Yellow, "RESTART", level.OnBtnPauseRestart);
@@ -329,29 +336,26 @@ public static partial class UILevelLayout
         panel.SetActive(false);
     }
 
-    private static void BuildRevive(Node root, UILevel level)
+    private static void BuildRevive(Node root, UILevel level, float scale)
     {
         var panel = Stretch(root.AddChild(new Node("ResumePanel")));
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
         dim.RaycastTarget = true;
         level.ResumePanel = panel;
-        var win = At(panel, "ResumeWin", new Vector2(0, 40), new Vector2(820, 980));
-        Sliced(win, UiArt.Panel());
+        var win = PanelFrame.Window(Frame(panel, scale), "ResumeWin", new Vector2(0, 40), new Vector2(820, 980), "REVIVE");
+        FitTitle(win);
         level.ResumeWin = win;
-        var ribbon = At(win, "Ribbon", new Vector2(0, 500), new Vector2(880, 150));
-        Sliced(ribbon, UiArt.PanelRibbon());
-        Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(760, 100), "REVIVE", 62, Color.White);
         Caption(win, "Question", new Vector2(0, 330), new Vector2(700, 70), "Time's up! Keep going?", 42, Brown, "Fonts/BodyBold", outline: false);
-        var clock = Icon(win, "Clock", new Vector2(0, 130), new Vector2(260, 260), UiArt.Icon(EntryIcon.SpeedClock));
-        Text(clock, "Extra", new Vector2(0, -150), new Vector2(300, 90), "+15s", 72, Color.Hex("#5fcf3a"));
+        var glow = At(win, "Glow", new Vector2(0, 130), new Vector2(460, 460));
+        Decor(glow, PanelArt.Sunburst()).Color = new Color(0.7f, 0.95f, 1f, 0.5f);
+        glow.AddComponent(new GlowPulse { turnSpeed = 14f, breath = 0.04f });
+        var clock = Icon(win, "Clock", new Vector2(0, 140), new Vector2(240, 240), UiArt.Icon(EntryIcon.SpeedClock));
+        Text(clock, "Extra", new Vector2(0, -150), new Vector2(300, 80), "+15s", 64, Color.Hex("#5fcf3a"));
 
-        var video = At(win, "BtnResumeAd", new Vector2(0, -110), new Vector2(560, 150));
-        level.ResumeEffAd = Glow(video, new Vector2(700, 260));
-        level.BtnResumeAd = Button(video, UiArt.Button(ButtonColor.Green), level.OnBtnResume, sliced: true);
-        level.IconResumeAd = Decor(At(video, "IconResumeAd", new Vector2(-180, 4), new Vector2(90, 70)), RangeArt.VideoIcon());
-        level.IconResumeAd.Color = Color.Hex("#fff6c8");
-        level.txtResumeAd = Caption(video, "txtResumeAd", new Vector2(40, 4), new Vector2(320, 90), "REVIVE", 56, Color.White);
+        var watch = PanelFrame.Watch(win, "BtnResumeAd", new Vector2(0, -110), new Vector2(560, 150), "REVIVE", level.OnBtnResume);
+        Captions.Fit(watch.txtClaim!);
+        level.WatchResume = watch;
 
         var dia = At(win, "BtnResumeByDia", new Vector2(0, -280), new Vector2(460, 130));
         Button(dia, UiArt.Button(ButtonColor.Blue), level.OnBtnResumeByDia, sliced: true);
@@ -359,15 +363,20 @@ public static partial class UILevelLayout
         level.txtResumeDia = Text(dia, "txtResumeDia", new Vector2(40, 4), new Vector2(140, 80), UILevel.ReviveDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Color.White);
 
         var decline = At(win, "BtnBack", new Vector2(0, -420), new Vector2(360, 80));
+        var hit = decline.AddComponent<Image>();
+        hit.Color = new Color(1, 1, 1, 0);
         var declineBtn = decline.AddComponent<Button>();
         declineBtn.Transition = SelectableTransition.Scale;
         declineBtn.OnClick(level.OnBtnResumeBack);
-        var hit = decline.AddComponent<Image>();
-        hit.Color = new Color(1, 1, 1, 0);
         Caption(decline, "Text", Vector2.Zero, new Vector2(360, 70), "NO THANKS", 40, Brown, "Fonts/BodyBold", outline: false);
         level.BtnBackTrans = decline;
-        level.BgHight = GameArt.Sprite(UiArt.Button(ButtonColor.Green));
-        level.BgGray = GameArt.Sprite(UiArt.Button(ButtonColor.Grey));
         panel.SetActive(false);
+    }
+
+    /// <summary>A window's ribbon title shrinks to fit like every caption.</summary>
+    private static void FitTitle(Node window)
+    {
+        var title = window.Find("Ribbon/Title")?.GetComponent<Label>();
+        if (title != null) Captions.Fit(title);
     }
 }

@@ -49,11 +49,19 @@ public sealed class ShootTarget : Component
     /// <summary>The row's kill step has taken this target (it is counted once, whatever hits it later).</summary>
     public bool Booked;
 
+    /// <summary>The row this target stands in: its screen keeps the copies of holes and effects for reuse.</summary>
+    public TargetRow? Row;
+
+    private int _hitEffectHanding;
+
     private bool _created;
+
+    /// <summary>Room for the holes a tough target collects, made with the target rather than at its hits.</summary>
+    public const int HoleRoom = 16;
 
     protected override void OnCloned()
     {
-        holeList = new();
+        holeList = new(HoleRoom);
         rectTrans = null;
         mBlood = null;
         EffObj = null;
@@ -62,6 +70,8 @@ public sealed class ShootTarget : Component
         mArmatureTrans = null;
         _audioSource = null;
         Booked = false;
+        Row = null;
+        _hitEffectHanding = 0;
         _created = false;
     }
 
@@ -108,6 +118,8 @@ public sealed class ShootTarget : Component
         mBlood = bar.GetComponent<UIBlood>();
         bar.SizeDelta = new Vector2(bloodWidth, bar.SizeDelta.Y);
         bar.LocalPosition = new Vector2(bar.LocalPosition.X, bloodHeightPos);
+        // Its pictures are built now, with the target, not at the first hit in the middle of play.
+        foreach (var g in bar.GetComponentsInChildren<Engine.UI.Graphic>(includeInactive: true)) g.EnsureMesh();
         bar.SetActive(false);
     }
 
@@ -150,9 +162,11 @@ public sealed class ShootTarget : Component
         if (EffObj1 == null)
         {
             if (Node.ChildCount > 0) Node.GetChild(0).SetActive(false);
-            if (Host.Resources.TryLoad<Node>(BoomsFolder + TemplateName + "_1", out var variant))
+            var variant = Make(BoomsFolder + TemplateName + "_1", Node);
+            if (variant != null)
             {
-                EffObj1 = Node.AddChild(variant.Clone(), 0);
+                variant.SiblingIndex = 0;
+                EffObj1 = variant;
                 mArmatureTrans = EffObj1.Find(DrumVariantPath);
                 MoveHolesUnderArmature();
             }
@@ -183,8 +197,10 @@ public sealed class ShootTarget : Component
             StopDurmBurn();
             if (EffObj1 != null)
             {
-                EffObj1.Destroy();
+                ReleaseHoles();
+                NodePool.ReleaseAny(EffObj1);
                 EffObj1 = null;
+                mArmatureTrans = null;
             }
             if (EffObj == null) EffObj = MakeBreakEffect(BoomsFolder + TemplateName + "_2");
         }
@@ -213,17 +229,32 @@ public sealed class ShootTarget : Component
                 break;
         }
 
-        EffObj?.Destroy(EffectSeconds);
+        if (EffObj != null) Drop(EffObj, EffectSeconds);
     }
 
     /// <summary>The breaking effect, made at the target and then carried by the row container.</summary>
     private Node? MakeBreakEffect(string path)
     {
-        if (!Host.Resources.TryLoad<Node>(path, out var template)) return null;
-        var effect = Node.AddChild(template.Clone());
+        var effect = Make(path, Node);
+        if (effect == null) return null;
         effect.LocalPosition = Vector2.Zero;
         if (Node.Parent != null) effect.SetParent(Node.Parent, keepWorldPosition: true);
         return effect;
+    }
+
+    /// <summary>A copy of a template by path under parent: from the row's kept copies when there is a row.</summary>
+    private Node? Make(string path, Node parent)
+    {
+        if (Row != null) return Row.Pool(path)?.Take(parent);
+        return Host.Resources.TryLoad<Node>(path, out var template) ? parent.AddChild(template.Clone()) : null;
+    }
+
+    /// <summary>A copy goes after seconds: back to its pool, or destroyed when it came from none.</summary>
+    private static void Drop(Node copy, float seconds)
+    {
+        var pooled = copy.GetComponent<PooledNode>();
+        if (pooled?.Pool != null) pooled.Pool.ReleaseLater(copy, seconds);
+        else copy.Destroy(seconds);
     }
 
     /// <summary>The gift pays a minute of income at once and shows it in a floating label.</summary>
@@ -233,14 +264,14 @@ public sealed class ShootTarget : Component
         var main = UIMgr.Instance?.UIMainMgr;
         var paid = main != null ? main.GetDPS() * GiftSecondsOfIncome : System.Numerics.BigInteger.Zero;
         if (gm != null) gm.BigMoney += paid;
-        if (!Host.Resources.TryLoad<Node>(EffectResources.GiftLabel, out var template)) return;
-        var label = Node.AddChild(template.Clone());
+        var label = Make(EffectResources.GiftLabel, Node);
+        if (label == null) return;
         label.LocalPosition = new Vector2(0, Node.Size.Y * 0.5f);
         var up = Node.Parent?.Parent;
         if (up != null) label.SetParent(up, keepWorldPosition: true);
         var text = label.ChildCount > 0 ? label.GetChild(0).GetComponent<Engine.UI.Label>() : null;
         if (text != null) text.Text = UIMgr.GetStrValue(paid);
-        label.Destroy(GiftLabelSeconds);
+        Drop(label, GiftLabelSeconds);
     }
 
     // ---- holes and hit effects ------------------------------------------------------------------
@@ -250,25 +281,74 @@ public sealed class ShootTarget : Component
     {
         if (mArmatureTrans != null && !mArmatureTrans.IsGone) hole.SetParent(mArmatureTrans, keepWorldPosition: true);
         holeList.Add(hole);
-        if (EffYanChen == null || EffYanChen.IsDestroyed)
+        if (!HitEffectAlive)
         {
             EffYanChen = MakeHitEffect(hole);
-            EffYanChen?.Destroy(EffectSeconds);
+            if (EffYanChen == null) return;
+            _hitEffectHanding = EffYanChen.GetComponent<PooledNode>()?.Generation ?? 0;
+            Drop(EffYanChen, EffectSeconds);
             return;
         }
-        EffYanChen.SetParent(hole, keepWorldPosition: false);
-        EffYanChen.LocalPosition = Vector2.Zero;
-        EffYanChen.SetActive(false);
-        EffYanChen.SetActive(true);
+        var effect = EffYanChen!;
+        effect.SetParent(hole, keepWorldPosition: false);
+        effect.LocalPosition = Vector2.Zero;
+        effect.SetActive(false);
+        effect.SetActive(true);
+    }
+
+    /// <summary>The hit effect is still this target's: not gone, and (when kept for reuse) not handed back or out again.</summary>
+    private bool HitEffectAlive
+    {
+        get
+        {
+            var e = EffYanChen;
+            if (e == null || e.IsGone || e.IsDestroyed) return false;
+            var pooled = e.GetComponent<PooledNode>();
+            return pooled == null || pooled.InUse && pooled.Generation == _hitEffectHanding;
+        }
     }
 
     private Node? MakeHitEffect(Node hole)
     {
         var kind = TargetKinds.Of(TargetType);
         if (kind == null) return null;
-        if (kind.HitEffectIndex >= 0) return EffectMgr.Instance?.CreateEffect(kind.HitEffectIndex, hole);
-        if (kind.HitEffectPath == null || !Host.Resources.TryLoad<Node>(kind.HitEffectPath, out var template)) return null;
-        return hole.AddChild(template.Clone());
+        if (kind.HitEffectIndex >= 0)
+        {
+            var fx = EffectMgr.Instance;
+            if (fx == null) return null;
+            if (Row == null) return fx.CreateEffect(kind.HitEffectIndex, hole);
+            var template = fx.EffectTemplate(kind.HitEffectIndex);
+            return template != null ? Row.Pool(template).Take(hole) : null;
+        }
+        return kind.HitEffectPath != null ? Make(kind.HitEffectPath, hole) : null;
+    }
+
+    /// <summary>
+    /// The parts that go back to the row's kept copies before the target is destroyed: its hit effect,
+    /// its holes and the damaged drum's picture.
+    /// </summary>
+    public void ReleaseParts()
+    {
+        if (HitEffectAlive) NodePool.ReleaseAny(EffYanChen!);
+        EffYanChen = null;
+        ReleaseHoles();
+        if (EffObj1 != null && !EffObj1.IsGone)
+        {
+            NodePool.ReleaseAny(EffObj1);
+            EffObj1 = null;
+            mArmatureTrans = null;
+        }
+    }
+
+    private void ReleaseHoles()
+    {
+        if (HitEffectAlive) NodePool.ReleaseAny(EffYanChen!);
+        for (var i = 0; i < holeList.Count; i++)
+        {
+            var hole = holeList[i];
+            if (!hole.IsGone && !hole.IsDestroyed) NodePool.ReleaseAny(hole);
+        }
+        holeList.Clear();
     }
 
     // ---- sounds ---------------------------------------------------------------------------------
@@ -316,8 +396,9 @@ public sealed class ShootTarget : Component
     {
         if (_audioSource == null)
         {
-            _audioSource = Node.AddComponent<AudioSource>();
-            if (Host.Resources.TryLoad<AudioClip>("Sound/durmburn", out var clip)) _audioSource.Clip = clip;
+            // The drum's template may carry its source ready; otherwise it is made now.
+            _audioSource = Node.GetComponent<AudioSource>() ?? Node.AddComponent<AudioSource>();
+            if (_audioSource.Clip == null && Host.Resources.TryLoad<AudioClip>("Sound/durmburn", out var clip)) _audioSource.Clip = clip;
             _audioSource.Loop = true;
             _audioSource.Play();
             return;

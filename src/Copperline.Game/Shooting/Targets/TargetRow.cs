@@ -6,6 +6,7 @@ using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
 using Copperline.Game.Core;
 using Copperline.Game.Presentation;
+using Copperline.Game.Presentation.Effects;
 using Copperline.Game.Shooting.FireControl;
 
 namespace Copperline.Game.Shooting.Targets;
@@ -56,6 +57,11 @@ public sealed class TargetRow : Component
     public int AllTargetCount;
     public bool IsAddAtk;
 
+    private readonly Dictionary<Node, NodePool> _pools = new();
+    private readonly Dictionary<string, Node?> _resources = new(StringComparer.Ordinal);
+    private Node? _park;
+    private PoolClock? _clock;
+
     private Action<Vector2>? _onBomb;
     private Action? _onAddAtk;
     private Action? _onAddTime;
@@ -76,6 +82,8 @@ public sealed class TargetRow : Component
         _onBomb = null;
         _onAddAtk = null;
         _onAddTime = null;
+        _park = null;
+        _clock = null;
     }
 
     /// <summary>Play is running: the row moves only then.</summary>
@@ -89,6 +97,13 @@ public sealed class TargetRow : Component
     }
 
     private string Prefix => Owner?.LogPrefix ?? "Level";
+
+    // The pickups' log lines, made once ("LevelBomb", "LevelAtk", "LevelTime").
+    private string? _bombLine, _atkLine, _timeLine;
+
+    private string BombLine => _bombLine ??= Prefix + "Bomb";
+    private string AtkLine => _atkLine ??= Prefix + "Atk";
+    private string TimeLine => _timeLine ??= Prefix + "Time";
 
     // ---- building -------------------------------------------------------------------------------
 
@@ -125,6 +140,7 @@ public sealed class TargetRow : Component
                 node.Destroy();
                 continue;
             }
+            target.Row = this;
             target.Create();
             typeIds.Add(type);
             // The first entry of the row has no gap before it.
@@ -279,6 +295,7 @@ public sealed class TargetRow : Component
         var index = target.Index;
         removeList.Add(index);
         var w = target.width;
+        target.ReleaseParts();
         target.Node.Destroy();
         if (trim && index == goodsList.Count - 1 && index >= 0 && index < goodsIntervals.Count)
             listWidth -= w + goodsIntervals[index];
@@ -339,8 +356,9 @@ public sealed class TargetRow : Component
     /// </summary>
     public void OnBombFunc(Vector2 bombPos)
     {
-        GameHost.Log.Info(Prefix + "Bomb");
-        var scale = UIMgr.Instance?.Node.LossyScale.X ?? 1f;
+        GameHost.Log.Info(BombLine);
+        // 300 layout units: the row's own scale carries them into world units (the tall layout draws larger).
+        var scale = ShootTarget?.LossyScale.X ?? 1f;
         var radius = BombRadius * scale;
         if (_blastDepth == _blastLists.Count) _blastLists.Add(new List<Collider2D>());
         var found = _blastLists[_blastDepth];
@@ -366,7 +384,7 @@ public sealed class TargetRow : Component
     /// <summary>The attack boost: double damage and bigger holes until it is removed; the crosshair glows.</summary>
     public void OnAddAtkFunc()
     {
-        GameHost.Log.Info(Prefix + "Atk");
+        GameHost.Log.Info(AtkLine);
         IsAddAtk = true;
         EffectMgr.Instance?.ShowATKEff(true);
         Fire?.ShowArrowNormal(false);
@@ -391,7 +409,7 @@ public sealed class TargetRow : Component
     /// <summary>The extra time: 10.5 s more on the clock.</summary>
     public void OnAddTimeFunc()
     {
-        GameHost.Log.Info(Prefix + "Time");
+        GameHost.Log.Info(TimeLine);
         EffectMgr.Instance?.ShowTimeEff(true);
         if (Fire != null) Fire.GameTimer += ExtraTime;
     }
@@ -406,6 +424,37 @@ public sealed class TargetRow : Component
         }
     }
 
+    // ---- kept copies ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The pool of copies of a template this row's screen keeps for reuse (holes, markers, hit and break
+    /// effects): made on first use, parked under a hidden node of the screen.
+    /// </summary>
+    public NodePool Pool(Node template)
+    {
+        if (_pools.TryGetValue(template, out var pool)) return pool;
+        if (_park == null || _park.IsGone)
+        {
+            _park = Node.AddChild(new Node("Pool"));
+            _park.SetActive(false);
+        }
+        _clock ??= Node.GetComponent<PoolClock>() ?? Node.AddComponent<PoolClock>();
+        pool = new NodePool(template, _park, _clock);
+        _pools[template] = pool;
+        return pool;
+    }
+
+    /// <summary>The pool of a template loaded by path, or none when there is no such resource.</summary>
+    public NodePool? Pool(string path)
+    {
+        if (!_resources.TryGetValue(path, out var template))
+        {
+            template = Host.Resources.TryLoad<Node>(path, out var found) ? found : null;
+            _resources[path] = template;
+        }
+        return template != null ? Pool(template) : null;
+    }
+
     // ---- leaving --------------------------------------------------------------------------------
 
     /// <summary>The container back at the start with every target in it destroyed.</summary>
@@ -413,7 +462,20 @@ public sealed class TargetRow : Component
     {
         SetX(StartX);
         if (ShootTarget == null) return;
-        for (var i = 0; i < ShootTarget.ChildCount; i++) ShootTarget.GetChild(i).Destroy();
+        for (var i = ShootTarget.ChildCount - 1; i >= 0; i--)
+        {
+            var child = ShootTarget.GetChild(i);
+            var target = child.GetComponent<ShootTarget>();
+            if (target != null)
+            {
+                target.ReleaseParts();
+                child.Destroy();
+            }
+            else
+            {
+                NodePool.ReleaseAny(child);
+            }
+        }
     }
 
     /// <summary>The container back at the start with the standing targets (a granted revive); the pass state is kept.</summary>

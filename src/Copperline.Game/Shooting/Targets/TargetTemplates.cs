@@ -60,6 +60,8 @@ public static class TargetTemplates
             bloodHeightPos = h + BarGap,
         });
         root.AddComponent(new BoxCollider2D());
+        // The drum's own burn loop, ready for its first burn.
+        if (kind.Type == 11) root.AddComponent(new Engine.Audio.AudioSource { Loop = true });
         return root;
     }
 

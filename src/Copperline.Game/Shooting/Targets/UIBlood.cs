@@ -28,6 +28,8 @@ public sealed class UIBlood : Component
 
     protected override void OnCloned() => _follow = null;
 
+    protected override void Awake() => _follow ??= Follow;
+
     /// <summary>Moves the bar to v (0 to 1, or below 0 for a hit past the remaining life).</summary>
     public void SetValue(float v)
     {

@@ -193,9 +193,11 @@ public sealed class LevelResultTests
         r.Run.Platform.Ads.Mode = Copperline.Platform.AdNetwork.AdsMode.NoFill;
         Pass(r);
         r.Frames(2);
-        Assert.False(r.Level.BtnClaimAd!.Interactable);
-        Assert.False(r.Level.EffAd1!.ActiveSelf);
-        Assert.Same(r.Level.BgGray, r.Level.BtnClaimAd.Node.GetComponent<Engine.UI.Image>()!.Sprite);
+        var watch = r.Level.WatchClaim!;
+        Assert.False(watch.Btn!.Interactable);
+        Assert.False(watch.EffAd!.ActiveSelf);
+        Assert.Same(watch.BgGray, watch.Face!.Sprite);
+        Assert.Equal(Engine.Color.White, watch.txtClaim!.Color);
         _ = Vector2.Zero;
     }
 }

@@ -58,7 +58,7 @@ public sealed class LivesPopupTests
     {
         using var r = FromMainScreen(0, videos: true);
         r.Frames(1);
-        Assert.True(Popup.BtnGetLife!.Interactable);
+        Assert.True(Popup.Watch!.Btn!.Interactable);
         r.Press("UILife.OnBtnGetLife");
         r.FinishVideo();
         Assert.Equal(4, r.Gm.LevelLife);

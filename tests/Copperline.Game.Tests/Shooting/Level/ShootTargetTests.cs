@@ -50,8 +50,11 @@ public sealed class ShootTargetTests
         Assert.Equal(50 - 80, paper.life);
         Assert.DoesNotContain("paperboom", r.Sounds());
         r.Seconds(1.05);
-        Assert.True(effect.IsGone);
+        Assert.True(Gone(effect));
     }
+
+    /// <summary>A copy that has gone: destroyed, or parked hidden by the screen for reuse.</summary>
+    private static bool Gone(Engine.Nodes.Node n) => n.IsGone || !n.ActiveInHierarchy;
 
     [Fact]
     public void The_oil_drum_burns_and_turns_damaged_below_half_its_life_and_goes_quiet_when_it_breaks()
@@ -92,11 +95,18 @@ public sealed class ShootTargetTests
         Assert.Same(effect, plate.EffYanChen);
         Assert.Same(plate.holeList[1], effect.Parent);
         Assert.Equal(Vector2.Zero, effect.LocalPosition);
-        // It lives 1 s from its creation however often it restarts; the next hit makes a new one.
+        // It lives 1 s from its creation however often it restarts; the next hit makes a new one,
+        // which again lives a second.
         r.Seconds(0.75);
-        Assert.True(effect.IsGone);
+        Assert.True(Gone(effect));
         r.Shoot(plate);
-        Assert.NotSame(effect, plate.EffYanChen);
+        var next = plate.EffYanChen!;
+        Assert.Same(plate.holeList[2], next.Parent);
+        Assert.True(next.ActiveInHierarchy);
+        r.Seconds(0.9);
+        Assert.True(next.ActiveInHierarchy);
+        r.Seconds(0.2);
+        Assert.True(Gone(next));
     }
 
     [Fact]
@@ -113,7 +123,7 @@ public sealed class ShootTargetTests
         var label = lane.Children.Single(c => c.Name == "GiftEff(Clone)");
         Assert.Equal("18.0K", label.GetChild(0).GetComponent<Engine.UI.Label>()!.Text);
         r.Seconds(2.05);
-        Assert.True(label.IsGone);
+        Assert.True(Gone(label));
     }
 
     [Fact]
