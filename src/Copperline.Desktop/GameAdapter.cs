@@ -148,6 +148,19 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteBoolean("videoReady", wheel.enableAd);
             w.WriteEndObject();
         }
+        var speed = main?.PanelSpeedMgr;
+        if (main != null && speed != null)
+        {
+            w.WriteStartObject("speed");
+            w.WriteBoolean("open", speed.Node.ActiveInHierarchy);
+            w.WriteNumber("secondsLeft", main.addSpeedCount);
+            w.WriteBoolean("boosting", main.IsAddSpeed);
+            w.WriteBoolean("canAdd", speed.canAddSpeed);
+            w.WriteString("time", speed.txtTime?.Text ?? "");
+            w.WriteNumber("bar", Math.Round(speed.imgProcess?.FillAmount ?? 0, 3));
+            w.WriteNumber("dial", Math.Round(speed.IconProcess?.FillAmount ?? 0, 3));
+            w.WriteEndObject();
+        }
         if (splash != null)
         {
             w.WriteStartObject("banner");

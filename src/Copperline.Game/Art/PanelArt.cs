@@ -17,6 +17,7 @@ public static partial class PanelArt
             HeaderBar(), Sunburst(), DoneStamp(),
             WheelDisc(), WheelRim(), WheelLights(false), WheelLights(true), WheelPointer(), WheelHighlight(), WheelStand(),
             CoinPile(), CoinSack(), FireCrate(), HeartTrio(), GemPile(),
+            Dial(), DialFill(), DialNeedle(), BoostBurst(),
         };
         return list;
     }

@@ -35,12 +35,6 @@ public sealed class PanelOffine : Component
     }
 }
 
-/// <summary>The x5 speed-up panel.</summary>
-public sealed class PanelSpeed : Component
-{
-    public void SetProcess(float progress, int minutes, int seconds) { _ = progress; _ = minutes; _ = seconds; }
-}
-
 /// <summary>The upgrade offer after a merge.</summary>
 public sealed class PanelUpgrade : Component
 {

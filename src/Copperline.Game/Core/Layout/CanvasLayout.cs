@@ -33,6 +33,7 @@ public static class CanvasLayout
         offline.SetActive(false);
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
+        uiMain.PanelSpeedMgr = Panels.PanelSpeedLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
