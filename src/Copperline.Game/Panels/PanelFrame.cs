@@ -205,6 +205,7 @@ public static class PanelFrame
         l.Color = color;
         l.Alignment = TextAnchor.MiddleCenter;
         l.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        l.VerticalOverflow = VerticalWrapMode.Overflow;
         l.RaycastTarget = false;
         LocalizationTextComp.Bind(l, key);
         return l;

@@ -35,12 +35,6 @@ public sealed class PanelOffine : Component
     }
 }
 
-/// <summary>The upgrade offer after a merge.</summary>
-public sealed class PanelUpgrade : Component
-{
-    public void Init(int composeLevel, Action call) { _ = composeLevel; _ = call; }
-}
-
 /// <summary>The new-gun reveal.</summary>
 public sealed class PanelNewGun : Component
 {
@@ -89,12 +83,6 @@ public sealed class UINoviceGuidance : Component
 /// <summary>The daily gift.</summary>
 public sealed class PanelGift : Component
 {
-}
-
-/// <summary>The free-money offer.</summary>
-public sealed class PanelBuyGun : Component
-{
-    public void Init(System.Numerics.BigInteger dps, System.Numerics.BigInteger curGunPrice) { _ = dps; _ = curGunPrice; }
 }
 
 /// <summary>The gun picker.</summary>

@@ -53,8 +53,9 @@ public class BuyTests
         Assert.Equal("You need more money!", b.Toasts[^1]);
         Assert.Equal(1, b.Main.GetGunCount());
         Assert.Contains((ClickRecords.FlashBuyGun, 1L), b.Records);
-        // No free-money offer exists yet, so the screen stays uncovered.
-        Assert.True(UIMain.MainUI);
+        // The free-money offer opens over the screen instead.
+        Assert.True(b.Main.PanelBuyGunMgr!.Node.ActiveSelf);
+        Assert.False(UIMain.MainUI);
     }
 
     [Theory]

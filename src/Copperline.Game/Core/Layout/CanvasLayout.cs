@@ -34,6 +34,8 @@ public static class CanvasLayout
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
         uiMain.PanelSpeedMgr = Panels.PanelSpeedLayout.Build(main, reference);
+        uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
+        uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
