@@ -3,6 +3,7 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
+using Copperline.Game.Presentation.Localization;
 
 namespace Copperline.Game.Core.Layout;
 
@@ -55,6 +56,7 @@ public static class CanvasLayout
         logLabel.FontSize = 40;
         logLabel.Alignment = TextAnchor.MiddleCenter;
         logLabel.RaycastTarget = false;
+        Captions.Value(logLabel, "");
         mgr.LogTip = logLabel;
         tip.SetActive(false);
         return canvas;
