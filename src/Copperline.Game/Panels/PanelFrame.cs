@@ -203,7 +203,6 @@ public static class PanelFrame
         l.Color = color;
         l.Alignment = TextAnchor.MiddleCenter;
         l.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        l.VerticalOverflow = VerticalWrapMode.Overflow;
         l.RaycastTarget = false;
         return Captions.Bind(l, key);
     }

@@ -3,6 +3,7 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
+using Copperline.Game.Presentation.Localization;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -60,6 +61,8 @@ public static class PanelSpeedLayout
 
         var watch = Watch(window, "BtnAddStart", new Vector2(0, -330), new Vector2(620, 160), PanelSpeed.AddKey, panel.OnBtnAddSpeed, bind: false);
         panel.Watch = watch;
+        // The panel writes this label itself: "Add 150 Sec", or "MAX" at the longest boost.
+        if (watch.txtClaim != null) Captions.Value(watch.txtClaim, PanelSpeed.AddKey, key: PanelSpeed.AddKey);
         panel.IconAd = watch.imgAd?.Node;
 
         var dia = At(window, "BtnAddSpeedByDia", new Vector2(0, -490), new Vector2(420, 130));
