@@ -161,6 +161,34 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteNumber("dial", Math.Round(speed.IconProcess?.FillAmount ?? 0, 3));
             w.WriteEndObject();
         }
+        var offline = main?.PanelOffineMgr;
+        if (offline != null)
+        {
+            w.WriteStartObject("welcomeBack");
+            w.WriteBoolean("open", offline.Node.ActiveInHierarchy);
+            w.WriteNumber("multiplier", offline.claimNum);
+            w.WriteString("amount", offline.bigmoney.ToString(CultureInfo.InvariantCulture));
+            w.WriteString("amountForVideo", (offline.bigmoney * offline.claimNum).ToString(CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        var offer = main?.PanelBuyGunMgr;
+        if (offer != null)
+        {
+            w.WriteStartObject("freeMoney");
+            w.WriteBoolean("open", offer.Node.ActiveInHierarchy);
+            w.WriteString("amount", offer.allPrice.ToString(CultureInfo.InvariantCulture));
+            w.WriteBoolean("backShown", offer.BtnBackTrans?.ActiveSelf == true);
+            w.WriteEndObject();
+        }
+        var upgrade = main?.PanelUpgradeMgr;
+        if (upgrade != null)
+        {
+            w.WriteStartObject("upgrade");
+            w.WriteBoolean("open", upgrade.Node.ActiveInHierarchy);
+            w.WriteNumber("from", upgrade.ComposeLevel);
+            w.WriteNumber("to", upgrade.ComposeLevel + Game.Panels.PanelUpgrade.LevelsUp);
+            w.WriteEndObject();
+        }
         if (splash != null)
         {
             w.WriteStartObject("banner");

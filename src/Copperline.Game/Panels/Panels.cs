@@ -2,39 +2,6 @@ using Copperline.Engine.Nodes;
 
 namespace Copperline.Game.Panels;
 
-/// <summary>
-/// The welcome-back panel. Until its screen exists it claims at once when it opens: the earnings of the
-/// absence are paid and the follow-up that waits for the claim (tutorial check, fire boxes, the daily
-/// gift, the supply logic) runs, so a long absence never leaves those waiting.
-/// </summary>
-public sealed class PanelOffine : Component
-{
-    public void Init() => OnBtnClaim();
-
-    public void OnBtnClaim()
-    {
-        var gm = Core.GameMgr.Instance;
-        if (gm == null) return;
-        gm.UpdateBigMoney(gm.OffineMoney);
-        CheckGuide();
-    }
-
-    private static void CheckGuide()
-    {
-        var guide = UINoviceGuidance.Instance;
-        if (guide != null)
-        {
-            if (!guide.GetFirstLevel()) guide.CheckFirstLevel(false);
-            else if (!guide.GetFirstBuyGun()) guide.CheckFirstBuyGun(false);
-        }
-        var main = Core.UIMgr.Instance?.UIMainMgr;
-        main?.UpdateFireBox();
-        Core.GameMgr.Instance?.CheckFireBox();
-        Core.GameMgr.Instance?.CheckVipGetDia();
-        main?.CanUpdateSupply(true);
-    }
-}
-
 /// <summary>The new-gun reveal.</summary>
 public sealed class PanelNewGun : Component
 {

@@ -30,13 +30,11 @@ public static class CanvasLayout
         var uiMain = main.AddComponent<UIMain>();
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
-        var offline = main.AddChild(new Node("PanelOffine"));
-        offline.SetActive(false);
-        uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
         uiMain.PanelSpeedMgr = Panels.PanelSpeedLayout.Build(main, reference);
         uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
         uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
+        uiMain.PanelOffineMgr = Panels.PanelOffineLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
