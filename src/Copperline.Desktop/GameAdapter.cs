@@ -189,6 +189,8 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteNumber("to", upgrade.ComposeLevel + Game.Panels.PanelUpgrade.LevelsUp);
             w.WriteEndObject();
         }
+        WriteReveal(w, "newGun", main?.PanelNewGunMgr);
+        WriteReveal(w, "epicGun", UIMgr.Instance?.Node.GetComponentInChildren<Game.Panels.PanelRareGun>(includeInactive: true));
         if (splash != null)
         {
             w.WriteStartObject("banner");
@@ -268,6 +270,18 @@ public sealed class GameAdapter : IGameAdapter
             foreach (var link in rec.Launched) w.WriteStringValue(link);
         else if (_host.Urls.LastOpened is { } last) w.WriteStringValue(last);
         w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void WriteReveal(Utf8JsonWriter w, string name, Game.Panels.GunRevealPanel? reveal)
+    {
+        if (reveal == null) return;
+        w.WriteStartObject(name);
+        w.WriteBoolean("open", reveal.Node.ActiveInHierarchy);
+        w.WriteNumber("gun", reveal.composeId);
+        w.WriteString("power", reveal.txtPower?.Text ?? "");
+        w.WriteString("clip", reveal.txtClipSize?.Text ?? "");
+        w.WriteString("stability", reveal.txtStability?.Text ?? "");
         w.WriteEndObject();
     }
 

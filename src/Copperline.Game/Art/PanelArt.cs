@@ -19,6 +19,7 @@ public static partial class PanelArt
             CoinPile(), CoinSack(), FireCrate(), HeartTrio(), GemPile(),
             Dial(), DialFill(), DialNeedle(), BoostBurst(),
             UpgradeArrow(), GunTile(),
+            RevealCard(false), RevealCard(true), NewBadge(), StatFrame(), StatFill(),
         };
         return list;
     }

@@ -2,12 +2,6 @@ using Copperline.Engine.Nodes;
 
 namespace Copperline.Game.Panels;
 
-/// <summary>The new-gun reveal.</summary>
-public sealed class PanelNewGun : Component
-{
-    public void ShowNewGun(int gunid) { _ = gunid; }
-}
-
 /// <summary>The gun shop.</summary>
 public sealed class UIShop : Component
 {
@@ -40,6 +34,8 @@ public sealed class UINoviceGuidance : Component
     public bool GetFirstComposeGun() => Done("FirstComposeGun");
     public void CheckFirstComposeGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstComposeGun", 1); }
     public void CheckFirstUse(bool done) { if (done) GameHost.Prefs.SetInt("FirstUse", 1); }
+    public void CheckFirstNewGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstNewGun", 1); }
+    public void CheckClickBuyGun(bool done) { if (done) GameHost.Prefs.SetInt("ClickBuyGun", 1); }
     public void CheckFirstLevelPreview(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevelPreview", 1); }
     public bool GetUseSupply() => Done("UseSupply");
     public bool AllFirstRange { get => Done("AllFirstRange"); set => GameHost.Prefs.SetInt("AllFirstRange", value ? 1 : 0); }

@@ -35,8 +35,11 @@ public static class CanvasLayout
         uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
         uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
         uiMain.PanelOffineMgr = Panels.PanelOffineLayout.Build(main, reference);
+        uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        // The epic-gun reveal of the infinite mode's milestones lies over the screens.
+        Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
