@@ -189,6 +189,15 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteNumber("to", upgrade.ComposeLevel + Game.Panels.PanelUpgrade.LevelsUp);
             w.WriteEndObject();
         }
+        var gift = main?.panelGift;
+        if (gift != null)
+        {
+            w.WriteStartObject("gift");
+            w.WriteBoolean("open", gift.Node.ActiveInHierarchy);
+            w.WriteBoolean("canGet", gift.CanGet);
+            w.WriteString("face", gift.hasGet?.ActiveSelf == true ? "taken" : gift.canGet?.ActiveSelf == true ? "watch" : gift.cannotGet?.ActiveSelf == true ? "noVideo" : "");
+            w.WriteEndObject();
+        }
         WriteReveal(w, "newGun", main?.PanelNewGunMgr);
         WriteReveal(w, "epicGun", UIMgr.Instance?.Node.GetComponentInChildren<Game.Panels.PanelRareGun>(includeInactive: true));
         if (splash != null)

@@ -20,6 +20,7 @@ public static partial class PanelArt
             Dial(), DialFill(), DialNeedle(), BoostBurst(),
             UpgradeArrow(), GunTile(),
             RevealCard(false), RevealCard(true), NewBadge(), StatFrame(), StatFill(),
+            GiftBox(false), GiftBox(true),
         };
         return list;
     }

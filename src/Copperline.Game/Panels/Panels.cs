@@ -43,11 +43,6 @@ public sealed class UINoviceGuidance : Component
     public void CheckFirstShootResult(bool isCheck, Action? call = null) { _ = call; if (isCheck) { GameHost.Prefs.SetInt("FirstShootResult", 1); AllFirstRange = true; } }
 }
 
-/// <summary>The daily gift.</summary>
-public sealed class PanelGift : Component
-{
-}
-
 /// <summary>The gun picker.</summary>
 public sealed class PanelEquipGun : Component
 {

@@ -35,6 +35,7 @@ public static class CanvasLayout
         uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
         uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
         uiMain.PanelOffineMgr = Panels.PanelOffineLayout.Build(main, reference);
+        uiMain.panelGift = Panels.PanelGiftLayout.Build(main, reference);
         uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
