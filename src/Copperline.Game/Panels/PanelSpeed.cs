@@ -60,6 +60,7 @@ public sealed class PanelSpeed : RewardPanel<PanelSpeed>
     protected override void OnOpened()
     {
         IsAddSpeed = false;
+        ShowClaimLabel();
         if (_shownBefore) return;
         _shownBefore = true;
         if (txtDiaNum != null) txtDiaNum.Text = dianum.ToString(CultureInfo.InvariantCulture);
@@ -95,17 +96,22 @@ public sealed class PanelSpeed : RewardPanel<PanelSpeed>
         {
             canAddSpeed = false;
             EnableAd(false);
-            if (txtClaim != null) LocalizationHelper.StringLocalize(MaxKey, txtClaim);
             IconAd?.SetActive(false);
             diamondButton?.SetActive(false);
         }
         else
         {
             canAddSpeed = true;
-            if (txtClaim != null) LocalizationHelper.StringLocalize(AddKey, txtClaim);
             IconAd?.SetActive(true);
             diamondButton?.SetActive(true);
         }
+        ShowClaimLabel();
+    }
+
+    /// <summary>The watch button's label in the device's language: MAX at the longest boost, else the 150 s offer.</summary>
+    private void ShowClaimLabel()
+    {
+        if (txtClaim != null) LocalizationHelper.StringLocalize(canAddSpeed ? AddKey : MaxKey, txtClaim);
     }
 
     private static string TimeText(int mm, int ss) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", mm, ss);

@@ -194,4 +194,14 @@ public class SpeedTests
         Assert.Equal(0, b.Main.addSpeedCount);
         Assert.True(Speed(b).Node.ActiveSelf);
     }
+
+    [Fact]
+    public void The_watch_label_speaks_the_device_s_language_from_the_first_opening()
+    {
+        using var run = GameRun.Start(language: "ru-RU");
+        var main = UIMgr.Instance!.UIMainMgr!;
+        main.OnBtnSpeed();
+        run.Host.Tick();
+        Assert.Equal("+150 сек", main.PanelSpeedMgr!.txtClaim!.Text);
+    }
 }
