@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Tweening;
@@ -16,7 +15,7 @@ namespace Copperline.Game.Panels;
 public sealed class PanelBuyGun : RewardPanel<PanelBuyGun>
 {
     public static readonly RewardOffer Records = new(
-        Triggers.FlastFreeGunBtn, null, 17, IntersitialTriggers.FlashBuyGun, ClickRecords.FlashBuyGunBack);
+        QuillmarMgr._60002, null, 17, QuillmarMgr._50018, QuillmarMgr._00072);
 
     /// <summary>The offer is this many seconds of income (plus the price when that is less than it).</summary>
     public const int IncomeSeconds = 180;
@@ -55,7 +54,7 @@ public sealed class PanelBuyGun : RewardPanel<PanelBuyGun>
 
     /// <summary>The opening record carries the equipped gun's level.</summary>
     protected override void SendOpenRecord() =>
-        QuillmarMgr.ClickRecordInt(ClickRecords.EasyBuyGun, GameMgr.Instance?.CurGunType?.level ?? 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00035, GameMgr.Instance?.CurGunType?.level ?? 0);
 
     /// <summary>A developer build keeps the button live and pays without a video.</summary>
     protected override void Update()
@@ -86,7 +85,4 @@ public sealed class PanelBuyGun : RewardPanel<PanelBuyGun>
     }
 
     public void OnBtnClose() => Leave();
-
-    /// <summary>The amount as the label shows it.</summary>
-    public string AmountText => allPrice.ToString(CultureInfo.InvariantCulture);
 }

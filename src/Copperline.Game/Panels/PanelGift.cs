@@ -15,7 +15,7 @@ namespace Copperline.Game.Panels;
 /// </summary>
 public sealed class PanelGift : RewardPanel
 {
-    public static readonly RewardOffer Records = new(Triggers.DailyGiftPanel);
+    public static readonly RewardOffer Records = new(QuillmarMgr._60014);
 
     public const string LastTimeKey = "lastDiamonTime";
     public const string DateFormat = "yyyy-MM-dd";

@@ -17,14 +17,14 @@ public sealed class PanelNewGun : GunRevealPanel
     protected override void OnRevealed()
     {
         UINoviceGuidance.Instance?.CheckFirstNewGun(false);
-        QuillmarMgr.Click(ClickRecords.UIGetNewGun);
+        QuillmarMgr.Click(QuillmarMgr._00028);
         QuillmarMgr.ClickGunByFirstDay(composeId);
     }
 
     public void OnBtnConfirm()
     {
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(InterstitialIndex, false, IntersitialTriggers.NewGunPanel);
+        QuillmarMgr.PlayIntersitialAdByIndex(InterstitialIndex, false, QuillmarMgr._50013);
         Node.SetActive(false);
         var guide = UINoviceGuidance.Instance;
         guide?.CheckFirstNewGun(true);

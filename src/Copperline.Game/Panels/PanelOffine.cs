@@ -18,7 +18,7 @@ namespace Copperline.Game.Panels;
 /// </summary>
 public sealed class PanelOffine : RewardPanel
 {
-    public static readonly RewardOffer Records = new(Triggers.OfflineBonusPanel, ClickRecords.UIOffline);
+    public static readonly RewardOffer Records = new(QuillmarMgr._60003, QuillmarMgr._00021);
 
     /// <summary>The offline sound follows the count-up by this much.</summary>
     public const float SoundDelay = 0.5f;

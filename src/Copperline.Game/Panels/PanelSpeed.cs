@@ -2,7 +2,6 @@ using System.Globalization;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Presentation;
 using Copperline.Game.Sdk;
@@ -18,7 +17,7 @@ namespace Copperline.Game.Panels;
 public sealed class PanelSpeed : RewardPanel<PanelSpeed>
 {
     public static readonly RewardOffer Records = new(
-        Triggers.Speed5XPanel, ClickRecords.UI5xSpeed, 11, IntersitialTriggers.Speedx5Panel, ClickRecords.SpeedX5Back, GuardMultiTouch: true);
+        QuillmarMgr._60004, QuillmarMgr._00024, 11, QuillmarMgr._50012, QuillmarMgr._00067, GuardMultiTouch: true);
 
     /// <summary>Above this share of the longest boost (more than 750 of 900 s) no more time can be bought.</summary>
     public const float MaxProcess = 0.8333333f;
@@ -152,7 +151,7 @@ public sealed class PanelSpeed : RewardPanel<PanelSpeed>
         if (gm == null) return;
         if (gm.BigDiamond < dianum)
         {
-            QuillmarMgr.Click(ClickRecords.DiamondBar);
+            QuillmarMgr.Click(QuillmarMgr._00036);
             return;
         }
         gm.BigDiamond -= dianum;

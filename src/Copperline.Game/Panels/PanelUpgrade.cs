@@ -18,7 +18,7 @@ namespace Copperline.Game.Panels;
 public sealed class PanelUpgrade : RewardPanel
 {
     /// <summary>The offer's trigger (reported by the merge trigger when it opens the panel).</summary>
-    public static readonly RewardOffer Records = new(Triggers.UpgradeGunPanel);
+    public static readonly RewardOffer Records = new(QuillmarMgr._60011);
 
     public const int LevelsUp = 2;
     public const float EffectPeriod = 2f;
@@ -95,7 +95,7 @@ public sealed class PanelUpgrade : RewardPanel
             BtnBack.MoveLocal(home, 0.5f).WithDelay(1.5f);
         }
 
-        QuillmarMgr.ClickRecordInt(ClickRecords.UIUpgradeGun, composeLevel);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00011, composeLevel);
         audio?.PlayShowPanel();
     }
 

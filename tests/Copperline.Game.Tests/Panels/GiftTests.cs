@@ -1,4 +1,3 @@
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Timing;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
@@ -158,6 +157,6 @@ public class GiftTests
             b.Press("PanelGift.OnBackClick");
         }
         var lines = File.ReadAllLines(Path.Combine(b.Run.DataDir, "analytics.jsonl"));
-        Assert.Single(lines, l => l.Contains("logAdvReady", StringComparison.Ordinal) && l.Contains(Triggers.DailyGiftPanel, StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("logAdvReady", StringComparison.Ordinal) && l.Contains(QuillmarMgr._60014, StringComparison.Ordinal));
     }
 }

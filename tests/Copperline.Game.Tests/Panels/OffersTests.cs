@@ -1,5 +1,3 @@
-using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Tweening;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
@@ -51,7 +49,7 @@ public class OffersTests
         Assert.Equal("You need more money!", b.Toasts[^1]);
         var threeMinutes = dps * 180;
         Assert.Equal(threeMinutes < price ? threeMinutes + price : threeMinutes, offer.allPrice);
-        Assert.Contains((ClickRecords.EasyBuyGun, 8L), b.Records);
+        Assert.Contains((QuillmarMgr._00035, 8L), b.Records);
     }
 
     [Fact]
@@ -71,7 +69,7 @@ public class OffersTests
         b.Press("PanelBuyGun.OnBtnClose");
         Assert.False(offer.Node.ActiveSelf);
         Assert.True(UIMain.MainUI);
-        Assert.Contains((ClickRecords.FlashBuyGunBack, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00072, 0L), b.Records);
     }
 
     [Fact]

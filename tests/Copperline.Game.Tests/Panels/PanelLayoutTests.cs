@@ -1,10 +1,7 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.UI.Controls;
-using Copperline.Game.Core;
-using Copperline.Game.Panels;
 
 namespace Copperline.Game.Tests.Panels;
 

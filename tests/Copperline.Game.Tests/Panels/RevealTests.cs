@@ -1,4 +1,3 @@
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Tweening;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Config;
@@ -76,7 +75,7 @@ public class RevealTests
         Assert.Equal(b.Gm.GunTypeDic[16].name, reveal.txtName!.Text);
         Assert.Equal(16, b.MainId);
         Assert.Equal(16, b.Prefs.GetInt("MainGunInfo", 0));
-        Assert.Contains((ClickRecords.UIGetNewGun, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00028, 0L), b.Records);
     }
 
     [Fact]
@@ -110,7 +109,7 @@ public class RevealTests
         Assert.False(reveal.Node.ActiveSelf);
         Assert.True(UIMain.MainUI);
         Assert.Equal(levelFinger, b.Main.ShootLevelFinger!.ActiveSelf);
-        Assert.Equal(ratePrompt, b.Records.Any(r => r.Name == ClickRecords.RarePanel));
+        Assert.Equal(ratePrompt, b.Records.Any(r => r.Name == QuillmarMgr._00043));
         // The gated interstitial of the reveal, never as a paid visit.
         Assert.True(b.Run.Log.Contains("Can Intersitial Ad = False"));
         Assert.Equal(gun, b.MainId);

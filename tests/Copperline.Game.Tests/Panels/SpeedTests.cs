@@ -1,4 +1,3 @@
-using Copperline.Engine.Hosting;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Sdk;
@@ -83,7 +82,7 @@ public class SpeedTests
         b.Press("PanelSpeed.OnBtnAddSpeedByDia");
         Assert.Equal(seconds, b.Main.addSpeedCount);
         Assert.Equal(left, (long)b.Gm.BigDiamond);
-        Assert.Equal(seconds == 0, b.Records.Contains((ClickRecords.DiamondBar, 0L)));
+        Assert.Equal(seconds == 0, b.Records.Contains((QuillmarMgr._00036, 0L)));
         Assert.Equal(seconds == 0 ? 1.0 : 5.0, b.Gm.AddSpeedFive);
         Assert.Equal(seconds, Global.Instance.AddSpeedCount);
     }
@@ -143,7 +142,7 @@ public class SpeedTests
         Videos.OpenTheInterstitialGate();
         b.Press("PanelSpeed.OnBtnBack");
         Assert.True(b.Run.Log.Contains("Can Intersitial Ad = True"));
-        Assert.Contains((ClickRecords.SpeedX5Back, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00067, 0L), b.Records);
         var banner = UIMgr.Instance!.UISplashMgr!;
         Assert.True(banner.Node.ActiveSelf);
         Assert.Equal(UISplash.SpeedPage, banner.Page);

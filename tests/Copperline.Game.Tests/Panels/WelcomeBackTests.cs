@@ -1,8 +1,6 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
-using Copperline.Game.Sdk;
 using Copperline.Platform.AdNetwork;
 
 namespace Copperline.Game.Tests.Panels;
