@@ -47,6 +47,9 @@ public static class CanvasLayout
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Infinite.UIInfiniteLayout.AddTo(canvas, mgr, reference);
+        // The mode chooser lies over the level and the infinite screen, under their popups.
+        Shooting.Chooser.UILevelModeLayout.AddTo(canvas, mgr, reference);
         Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
         // The epic-gun reveal of the infinite mode's milestones lies over the screens.
         Panels.GunRevealLayout.BuildRareGun(canvas, reference);
