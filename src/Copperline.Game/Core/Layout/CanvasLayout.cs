@@ -52,7 +52,8 @@ public static class CanvasLayout
         Shooting.Chooser.UILevelModeLayout.AddTo(canvas, mgr, reference);
         Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
         // The epic-gun reveal of the infinite mode's milestones lies over the screens.
-        Panels.GunRevealLayout.BuildRareGun(canvas, reference);
+        var rareGun = Panels.GunRevealLayout.BuildRareGun(canvas, reference);
+        if (mgr.UIInfiniteMgr != null) mgr.UIInfiniteMgr.PanelRareGunMgr = rareGun;
         // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
         var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
         guide.AddComponent<Panels.UINoviceGuidance>();
