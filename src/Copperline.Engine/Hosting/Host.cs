@@ -29,7 +29,8 @@ namespace Copperline.Engine.Hosting;
 /// <item>destroy what was marked for destruction this frame (and delayed destroys that came due);</item>
 /// <item>lay out (layout controllers in tree order);</item>
 /// <item>render;</item>
-/// <item>resume routines waiting for the end of the frame; flush preferences when due; feed the audio device.</item>
+/// <item>resume routines waiting for the end of the frame; start a preference write when due (it runs off
+/// this thread); feed the audio device.</item>
 /// </list>
 /// Nothing here reads the real clock, the real random source or the file system except through the
 /// services it was given.
@@ -58,7 +59,7 @@ public sealed class Host
         Audio = options.Audio ?? new NullAudioDevice(Time);
         InputSource = options.Input ?? new ScriptedInput();
         Input = new EventSystem(this);
-        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Prefs = new PreferenceStore(options.DataFolder, Log, options.SaveInBackground);
         Resources = new ResourceStore(options.ContentRoot, Log);
         Android = new AndroidBridge();
         Device = new DeviceInfo(options.Language);
