@@ -3,17 +3,42 @@ using BenchmarkDotNet.Running;
 namespace Copperline.Bench;
 
 /// <summary>
-/// <c>--frames</c> runs the frame-timing loop on the busy engine scene, <c>--game</c> on the real game's
-/// main screen with a full board; anything else goes to BenchmarkDotNet
-/// (for example <c>--filter *HostTick*</c>).
+/// With no arguments (or <c>figures</c>): the figures table of the frame budget and the start-up, exit
+/// code 1 when a figure misses its goal (<c>--frames N</c> sets the frames a screen, <c>--no-startup</c>
+/// skips the window runs). <c>engine</c> times the busy engine scene, <c>kill</c> runs the durability
+/// test of the save. Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
+/// from the bench project's own folder whatever the current one, exit code 1 when a benchmark failed.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Contains("--frames")) return FrameTiming.Run();
-        if (args.Contains("--game")) return GameFrames.Run();
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
+        var frames = 10_000;
+        var i = Array.IndexOf(args, "--frames");
+        if (i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+        if (args.Length == 0 || args[0] is "figures" or "--frames" or "--no-startup") return Figures.Run(frames, startup: !args.Contains("--no-startup"));
+        if (args[0] == "engine") return FrameTiming.Run();
+        if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
+        return RunBenchmarkDotNet(args);
+    }
+
+    /// <summary>
+    /// BenchmarkDotNet builds a project beside ours and looks for it from the current folder (from / it
+    /// walks the whole disk): run it from the bench project's folder, and fail when a benchmark failed.
+    /// </summary>
+    private static int RunBenchmarkDotNet(string[] args)
+    {
+        var project = Path.Combine(BenchGame.RepoRoot, "bench", "Copperline.Bench");
+        Directory.SetCurrentDirectory(project);
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
+        if (summaries.Count == 0)
+        {
+            Console.Error.WriteLine("no benchmark ran (check the filter)");
+            return 1;
+        }
+        var failed = summaries.Where(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success) || s.Reports.IsEmpty).ToList();
+        if (failed.Count == 0) return 0;
+        Console.Error.WriteLine($"{failed.Count} benchmark run(s) failed");
+        return 1;
     }
 }

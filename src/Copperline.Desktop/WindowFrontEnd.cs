@@ -17,11 +17,18 @@ public sealed class WindowFrontEnd : IFrontEnd
     private readonly RaylibAudioDevice? _audio;
     private OverridableInput? _mux;
 
-    private WindowFrontEnd(RaylibWindow window, RaylibAudioDevice? audio)
+    private WindowFrontEnd(RaylibWindow window, RaylibAudioDevice? audio, EngineLog log)
     {
         _window = window;
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer { FirstFrameDrawn = () => LogFirstFrame(log) };
         _audio = audio;
+    }
+
+    /// <summary>How long the first picture took from the launch (the start-up bench reads this line).</summary>
+    private static void LogFirstFrame(EngineLog log)
+    {
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        log.Info($"Window: first frame drawn {since.TotalMilliseconds:0} ms after launch.");
     }
 
     /// <summary>Opens the window and the sound device; null when no window can be opened.</summary>
@@ -29,7 +36,7 @@ public sealed class WindowFrontEnd : IFrontEnd
     {
         var window = new RaylibWindow();
         if (!window.Open()) return null;
-        return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log));
+        return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log), log);
     }
 
     public bool IsWindowed => true;

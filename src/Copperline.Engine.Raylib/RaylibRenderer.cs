@@ -33,6 +33,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Called once, when the first frame is on the screen.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     public void Render(DrawList list, Vector2 canvasSize)
     {
         if (!RL.IsWindowReady()) return;
@@ -60,7 +63,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         RL.EndDrawing();
-        Frames++;
+        if (Frames++ == 0) FirstFrameDrawn?.Invoke();
         if (++_framesSinceSweep >= SweepEveryFrames) SweepLostTextures();
     }
 

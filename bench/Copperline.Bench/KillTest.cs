@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Preferences;
+
+namespace Copperline.Bench;
+
+/// <summary>
+/// The durability test of the save: the real program runs headless on a fresh data folder, printing
+/// its state every half second of game time, and is killed (SIGKILL) at a random instant. Then the save
+/// is loaded as the game would load it. Nothing may be lost: the save loads (from prefs.json, or its
+/// backup after a stopped write) and holds no less than the state printed a second before the kill.
+/// <c>kill [--kills N] [--seed S] [--parallel P]</c>; exit code 1 when any kill lost something.
+/// </summary>
+public static class KillTest
+{
+    public static int Run(string[] args)
+    {
+        var kills = Arg(args, "--kills", 240);
+        var seed = Arg(args, "--seed", 21);
+        var parallel = Arg(args, "--parallel", Math.Max(1, Environment.ProcessorCount / 2));
+        if (Startup.FindProgram(out var why) is not { } program)
+        {
+            Console.Error.WriteLine(why);
+            return 1;
+        }
+        var root = Path.Combine(Path.GetTempPath(), "copperline-kill-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var script = Path.Combine(root, "play.txt");
+        File.WriteAllLines(script, Enumerable.Range(0, 4000).SelectMany(i => i % 4 == 0
+            ? new[] { "press UIMain.OnBtnBuyGun", "wait 0.5", "state" }
+            : new[] { "wait 0.5", "state" }));
+
+        var random = new Random(seed);
+        var delays = Enumerable.Range(0, kills).Select(_ => 0.15 + random.NextDouble() * 2.5).ToArray();
+        var results = new Result[kills];
+        var clock = Stopwatch.StartNew();
+        Parallel.For(0, kills, new ParallelOptions { MaxDegreeOfParallelism = parallel }, k =>
+            results[k] = KillOnce(program, script, Path.Combine(root, "data-" + k), delays[k]));
+        try { Directory.Delete(root, true); } catch (IOException) { }
+
+        var lost = results.Where(r => r.Lost != null).ToList();
+        var fromBackup = results.Count(r => r.FromBackup);
+        var worst = results.Max(r => r.RolledBackSeconds);
+        Console.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0} s: {kills - lost.Count} saves intact " +
+                          $"({fromBackup} restored from the backup), {lost.Count} lost; worst roll-back {worst:0.##} s of game time " +
+                          "(goal <= 2 s: the 1 s between saves and the save time's 1 s resolution).");
+        foreach (var r in lost.Take(10)) Console.WriteLine("  lost: " + r.Lost);
+        return lost.Count == 0 && worst <= 2.0 ? 0 : 1;
+    }
+
+    private readonly record struct Result(string? Lost, bool FromBackup, double RolledBackSeconds);
+
+    private static Result KillOnce(string program, string script, string data, double delay)
+    {
+        Directory.CreateDirectory(data);
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--headless", "--script", script, "--data-dir", data }) psi.ArgumentList.Add(a);
+        var seen = new List<(double Game, string Json)>();
+        using var started = new ManualResetEventSlim();
+        using var p = new Process { StartInfo = psi };
+        var states = 0;
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null || !e.Data.StartsWith('{')) return;
+            lock (seen) seen.Add((++states * 0.5, e.Data));
+            started.Set();
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!started.Wait(TimeSpan.FromSeconds(60))) { p.Kill(); return new Result("the game never printed a state", false, 0); }
+        Thread.Sleep(TimeSpan.FromSeconds(delay));
+        (double Game, string Json) last;
+        lock (seen) last = seen[^1];
+        p.Kill();
+        p.WaitForExit();
+
+        var log = new EngineLog { Sink = null };
+        var store = new PreferenceStore(data, log);
+        var damaged = log.Recent.Any(l => l.Text.Contains("starting with defaults", StringComparison.Ordinal));
+        var fromBackup = log.Recent.Any(l => l.Text.Contains(PreferenceStore.BackupFileName, StringComparison.Ordinal));
+        if (damaged || store.Count == 0)
+            return new Result($"{data}: the save did not load ({string.Join(" | ", log.Recent.Select(l => l.Text))})", fromBackup, 0);
+
+        // The save time printed before the kill, less at most the second between two saves, must be in
+        // the save (the state read lags what ran, so this is a lower bound of what the game had).
+        using var doc = JsonDocument.Parse(last.Json);
+        var prefs = doc.RootElement.GetProperty("prefs");
+        var seenTime = Global(prefs, "RecordTime");
+        var savedTime = store.GetString("RecordTime", "");
+        var rolledBack = Seconds(seenTime) - Seconds(savedTime);
+        if (double.IsNaN(rolledBack)) return new Result($"{data}: no save time (seen '{seenTime}', saved '{savedTime}')", fromBackup, 0);
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return new Result(null, fromBackup, Math.Max(0, rolledBack));
+    }
+
+    private static string Global(JsonElement prefs, string key) =>
+        prefs.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+
+    private static double Seconds(string recordTime) =>
+        DateTime.TryParse(recordTime, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out var t) ||
+        DateTime.TryParse(recordTime, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out t)
+            ? (t - DateTime.UnixEpoch).TotalSeconds
+            : double.NaN;
+
+    private static int Arg(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+}
