@@ -18,8 +18,8 @@ public static class Figures
         Console.WriteLine($"Copperline Range figures ({frames} frames a screen, release build, {Environment.ProcessorCount} cores)");
         Console.WriteLine();
 
-        // Cold first, before any other scenario has warmed the range's code and art.
-        var firstUse = Scenarios.FirstUseMaxMs();
+        // In a process of its own: nothing of the range's code or art is warm yet.
+        var firstUse = FirstUseInChild();
         var screens = new (string Name, FrameStats? Stats, string Note)[]
         {
             ("main screen, full board", Scenarios.MainScreen(frames), ""),
@@ -75,6 +75,18 @@ public static class Figures
         }
         Console.WriteLine("missed: " + string.Join("; ", misses));
         return 1;
+    }
+
+    /// <summary>Runs <c>first-use</c> in a fresh process of this bench and reads its figure.</summary>
+    private static double FirstUseInChild()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Figures).Assembly.Location);
+        psi.ArgumentList.Add("first-use");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0 && double.TryParse(output.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : double.PositiveInfinity;
     }
 
     private static void Row(string name, (string Name, FrameStats? Stats, string Note)[] screens, Func<FrameStats, double> pick,

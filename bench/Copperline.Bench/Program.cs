@@ -19,6 +19,13 @@ public static class Program
         if (args.Length == 0 || args[0] is "figures" or "--frames" or "--no-startup") return Figures.Run(frames, startup: !args.Contains("--no-startup"));
         if (args[0] == "engine") return FrameTiming.Run();
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
+        if (args[0] == "probe") return Probe.Run();
+        if (args[0] == "first-use")
+        {
+            Console.WriteLine(Scenarios.FirstUseMaxMs().ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
+        if (args[0] == "alloc") return AllocationSampler.Run(args.Skip(1).ToArray());
         return RunBenchmarkDotNet(args);
     }
 

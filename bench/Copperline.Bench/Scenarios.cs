@@ -41,13 +41,16 @@ public static class Scenarios
         game.Host.Tick();
         var knob = shoot.Fire!.BtnShootDrag!.Node;
         game.Down(BenchGame.Centre(knob));
-        return FrameStats.Measure(game.Host, frames, between: i =>
+        var stats = FrameStats.Measure(game.Host, frames, between: i =>
         {
             // Sway the handle a little, as a thumb does, so the shots spread over the target.
             var c = BenchGame.Centre(knob);
             game.Input.Pointer = c + new Vector2(MathF.Sin(i * 0.05f) * 40f, -20f);
             game.Input.PointerDown = true;
         });
+        Console.Error.WriteLine($"range: score {shoot.allScore}, combo best {shoot.maxCombo}, bullets left {shoot.Fire.CurBulletCount}");
+        if (shoot.allScore <= 0) throw new InvalidOperationException("the automatic gun never hit the target");
+        return stats;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Copperline.Engine.Nodes;
@@ -343,28 +344,67 @@ public sealed class Node
         if (should == _activeInHierarchy)
         {
             // Children may still need a refresh when the scene changed under an unchanged flag.
-            if (should) foreach (var c in _children.ToArray()) c.RefreshActive();
+            if (should && _children.Count > 0) RefreshChildren(stopWhenInactive: false);
             return;
         }
         _activeInHierarchy = should;
+        // Hooks may add or remove components and children: walk copies (rented, so a pop-up shown
+        // and hidden every few frames allocates nothing).
         if (should)
         {
             // Awake and enable this node's components first, then the children, as a tree walk.
-            foreach (var comp in _components.ToArray())
+            if (_components.Count > 0)
             {
-                if (!_activeInHierarchy) break;
-                comp.HandleActivated();
+                var comps = ArrayPool<Component>.Shared.Rent(_components.Count);
+                var n = _components.Count;
+                _components.CopyTo(comps);
+                try
+                {
+                    for (var i = 0; i < n && _activeInHierarchy; i++) comps[i].HandleActivated();
+                }
+                finally
+                {
+                    ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+                }
             }
-            foreach (var c in _children.ToArray())
-            {
-                if (!_activeInHierarchy) break;
-                c.RefreshActive();
-            }
+            if (_children.Count > 0 && _activeInHierarchy) RefreshChildren(stopWhenInactive: true);
         }
         else
         {
-            foreach (var comp in _components.ToArray()) comp.HandleDeactivated();
-            foreach (var c in _children.ToArray()) c.RefreshActive();
+            if (_components.Count > 0)
+            {
+                var comps = ArrayPool<Component>.Shared.Rent(_components.Count);
+                var n = _components.Count;
+                _components.CopyTo(comps);
+                try
+                {
+                    for (var i = 0; i < n; i++) comps[i].HandleDeactivated();
+                }
+                finally
+                {
+                    ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+                }
+            }
+            if (_children.Count > 0) RefreshChildren(stopWhenInactive: false);
+        }
+    }
+
+    private void RefreshChildren(bool stopWhenInactive)
+    {
+        var n = _children.Count;
+        var kids = ArrayPool<Node>.Shared.Rent(n);
+        _children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (stopWhenInactive && !_activeInHierarchy) break;
+                kids[i].RefreshActive();
+            }
+        }
+        finally
+        {
+            ArrayPool<Node>.Shared.Return(kids, clearArray: true);
         }
     }
 
