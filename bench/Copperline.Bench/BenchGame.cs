@@ -109,6 +109,7 @@ public sealed class BenchGame : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
+        Host.Dispose();
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 

@@ -10,7 +10,9 @@ public sealed class RecentTexts
     private readonly string?[] _slots;
     private int _next;
 
-    public RecentTexts(int capacity = 64) => _slots = new string?[Math.Max(1, capacity)];
+    public RecentTexts() : this(64) { }
+
+    public RecentTexts(int capacity) => _slots = new string?[Math.Max(1, capacity)];
 
     /// <summary>The kept string equal to these characters, or a new one (kept from now on).</summary>
     public string Get(ReadOnlySpan<char> chars)

@@ -182,7 +182,7 @@ public class PreferenceStoreTests : IDisposable
     public void Writes_at_most_once_a_second_and_only_when_changed()
     {
         // Written on the game thread here, so each write has finished when its frame ends.
-        var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path, SaveInBackground = false });
+        using var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path, SaveInBackground = false });
         var prefs = host.Prefs;
 
         host.RunFrames(30);
@@ -213,7 +213,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void Pause_and_quit_write_at_once()
     {
-        var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
+        using var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
         host.Prefs.SetInt("A", 1);
         host.Tick();
         host.Prefs.SetInt("A", 2);
