@@ -84,14 +84,33 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>Runs one frame of 1/60 s; false when the player closed the window.</summary>
+    /// <summary>
+    /// Runs one frame; false when the player closed the window. Headless, and while a script drives
+    /// the game, a frame is one tick of 1/60 s (so runs are deterministic). A window that a person plays
+    /// (and the start scene before a script begins) ticks as often as the wall clock asks: a slow frame
+    /// runs up to four ticks and draws the last, so the game never plays in slow motion.
+    /// </summary>
     public bool Frame()
     {
         var host = Host;
         FrontEnd.BeforeFrame(host, ScriptRunning);
-        host.Tick(GameTime.FrameDuration);
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var real = _lastFrame == 0 ? GameTime.FrameDuration : System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        if (!FrontEnd.IsWindowed)
+        {
+            host.Tick(GameTime.FrameDuration);
+            return !FrontEnd.CloseRequested;
+        }
+        host.NextFrameSeconds = real;
+        var steps = ScriptRunning ? 1 : _pacer.StepsFor(real);
+        if (steps == 0) host.Redraw();
+        for (var i = 0; i < steps; i++) host.Tick(GameTime.FrameDuration, draw: i == steps - 1);
         return !FrontEnd.CloseRequested;
     }
+
+    private readonly FramePacer _pacer = new();
+    private long _lastFrame;
 
     /// <summary>
     /// Quits as the player would (everything saved), lets awaySeconds pass, then starts again on the

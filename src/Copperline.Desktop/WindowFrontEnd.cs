@@ -63,6 +63,7 @@ public sealed class WindowFrontEnd : IFrontEnd
         // A script owns pause and resume; the real window's focus only counts when a person plays.
         _window.Sync(host, followFocus: !scriptRunning);
         _input.CanvasSize = host.CanvasSize;
+        _input.BeginWindowFrame();
     }
 
     public bool TrySaveScreenshot(Host host, string path, out string error)

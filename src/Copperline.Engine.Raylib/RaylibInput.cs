@@ -16,6 +16,13 @@ public sealed class RaylibInput : IInputSource
     private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap = BuildKeyMap();
 
     private bool _pressStartedOnCanvas;
+    private bool _keysUnread = true;
+
+    /// <summary>
+    /// A new window frame began (events were polled): its key presses and typed text go to the next
+    /// tick only, not again to the catch-up ticks that share the frame.
+    /// </summary>
+    public void BeginWindowFrame() => _keysUnread = true;
 
     /// <summary>The reference canvas the pointer is measured on (the host's canvas size).</summary>
     public Vector2 CanvasSize { get; set; } = new(1080, 1920);
@@ -35,6 +42,8 @@ public sealed class RaylibInput : IInputSource
         frame.PointerDown = held;
         frame.TouchCount = held ? 1 : 0;
 
+        if (!_keysUnread) return;
+        _keysUnread = false;
         foreach (var (from, to, repeats) in KeyMap)
         {
             if (RL.IsKeyPressed(from) || (repeats && RL.IsKeyPressedRepeat(from))) frame.KeysPressed.Add(to);

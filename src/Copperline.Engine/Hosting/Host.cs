@@ -194,13 +194,19 @@ public sealed class Host : IDisposable
     private bool _shutDown;
 
     /// <summary>Runs one frame.</summary>
-    public void Tick(float dt = GameTime.FrameDuration)
+    public void Tick(float dt = GameTime.FrameDuration) => Tick(dt, draw: true);
+
+    /// <summary>
+    /// Runs one frame; with <paramref name="draw"/> false its picture is not drawn (a window that
+    /// catches up with the wall clock runs several ticks for one drawn frame, and draws the last).
+    /// </summary>
+    public void Tick(float dt, bool draw)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previous = Enter();
         try
         {
-            RunFrame(dt);
+            RunFrame(dt, draw);
         }
         finally
         {
@@ -208,7 +214,34 @@ public sealed class Host : IDisposable
         }
     }
 
-    private void RunFrame(float dt)
+    /// <summary>Draws the last frame again without a tick (a window frame that came before the next tick was due).</summary>
+    public void Redraw()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = Enter();
+        try
+        {
+            Render(GameTime.FrameDuration);
+        }
+        finally
+        {
+            Leave(previous);
+        }
+    }
+
+    /// <summary>Frames drawn so far (each drawn tick and each redraw).</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>Real seconds the drawn frames took, as the front end reported them (the fixed step when it did not).</summary>
+    public double DrawnSeconds { get; private set; }
+
+    /// <summary>
+    /// The real length of the frame drawn next, in seconds, as the window measured it; none counts
+    /// the tick's own step (headless runs and tests, where every tick is a drawn frame of 1/60 s).
+    /// </summary>
+    public double? NextFrameSeconds { get; set; }
+
+    private void RunFrame(float dt, bool draw)
     {
         Time.Advance(dt);
         if (WallClock is FrameWallClock fw) fw.Advance(Time.UnscaledDeltaTime);
@@ -222,7 +255,7 @@ public sealed class Host : IDisposable
         Tweens.Step();
         Destroyer.EndOfFrame();
         RunLayout();
-        Render();
+        if (draw) Render(Time.UnscaledDeltaTime);
         Routines.StepEndOfFrame();
         Prefs.Tick(Time.UnscaledTime);
         Audio.Update();
@@ -272,8 +305,11 @@ public sealed class Host : IDisposable
         _nodeBuffer.Clear();
     }
 
-    private void Render()
+    private void Render(float step)
     {
+        DrawnFrames++;
+        DrawnSeconds += NextFrameSeconds ?? step;
+        NextFrameSeconds = null;
         var scene = Scenes.Active;
         if (scene == null) { _drawer.List.Clear(); }
         else _drawer.Build(scene, ViewOffset);
