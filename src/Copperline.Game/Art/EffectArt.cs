@@ -183,8 +183,12 @@ public static partial class EffectArt
 
     private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null)
     {
-        var d = new SvgDoc(w, h);
-        draw(d);
-        return new SvgArt(name, d.ToString(), w, h, nineSlice);
+        // The text is written when first asked for (never in a run that draws nothing).
+        return new SvgArt(name, () =>
+        {
+            var d = new SvgDoc(w, h);
+            draw(d);
+            return d.ToString();
+        }, w, h, nineSlice);
     }
 }

@@ -19,6 +19,8 @@ public sealed class SplashScene : Component
     {
         GameHost.Log.Info("Splash");
         QuillmarSDK.LogClick(ClickRecords.FlashScreen);
+        // The main scene's art is made on worker threads while this scene plays; its load waits for it.
+        GameArt.Prepare();
         // The app-tracking question never applies on this platform, so the load starts at once.
         if (!QuillmarSDK.CurrentIsIOS14NotDetermined()) StartRoutine(Load());
     }
