@@ -45,8 +45,8 @@ public sealed class SvgRasterizer
     public int DiskHits => _diskHits;
 
     /// <summary>
-    /// When set, a cache file made on the calling thread is written by a background task, so the
-    /// frame that needed the art waits only for the rendering.
+    /// When set, a cache file made on the thread that created the rasteriser (the game thread) is
+    /// written by a background task, so the frame that needed the art waits only for the rendering.
     /// </summary>
     public bool WriteCacheInBackground { get; set; }
 
@@ -91,7 +91,8 @@ public sealed class SvgRasterizer
             if (file != null)
             {
                 var made = texture;
-                if (WriteCacheInBackground) Task.Run(() => WriteCache(file, made));
+                // Workers write their own (they are the background); the game thread hands it off.
+                if (WriteCacheInBackground && Environment.CurrentManagedThreadId == _mainThread) Task.Run(() => WriteCache(file, made));
                 else WriteCache(file, made);
             }
         }

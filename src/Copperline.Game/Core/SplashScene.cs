@@ -15,6 +15,9 @@ public sealed class SplashScene : Component
     public SceneLoadOperation? operation;
     public float timer;
 
+    /// <summary>The loading bar of the splash picture: it fills over the minimum second and the load.</summary>
+    public Engine.UI.Image? LoadBar;
+
     protected override void Start()
     {
         GameHost.Log.Info("Splash");
@@ -36,5 +39,6 @@ public sealed class SplashScene : Component
     {
         timer += Time.DeltaTime;
         if (timer >= 1f && operation != null && operation.Progress >= 0.9f) operation.AllowSceneActivation = true;
+        if (LoadBar != null) LoadBar.FillAmount = Math.Min(Math.Min(timer, 1f), 0.15f + 0.85f * ((operation?.Progress ?? 0f) / 0.9f));
     }
 }
