@@ -106,6 +106,11 @@ public static class DesktopApp
         {
             runner.Run(script);
             session.Shutdown();
+            if (session.SaveFailure is { } why)
+            {
+                errors.WriteLine($"copperline: the progress could not be saved in {session.Launch.DataFolder}: {why}");
+                return Failed;
+            }
             return Ok;
         }
         catch (ScriptException e)

@@ -126,6 +126,9 @@ public sealed class GameSession
         Start();
     }
 
+    /// <summary>Why the last quit could not save the progress; none when it was saved.</summary>
+    public string? SaveFailure { get; private set; }
+
     /// <summary>Quits as the player would: the quit event, then everything stored; the host's services are let go.</summary>
     public void Shutdown()
     {
@@ -136,6 +139,8 @@ public sealed class GameSession
         try
         {
             host.Shutdown();
+            // Quitting wrote the save, or told why it could not.
+            SaveFailure = host.Prefs.WriteError;
             FrontEnd.HostEnded(host);
         }
         finally

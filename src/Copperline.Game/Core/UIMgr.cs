@@ -44,6 +44,29 @@ public sealed class UIMgr : Component
     protected override void Start()
     {
         LogTip ??= Node.Find("LogTip/Log")?.GetComponent<Label>();
+        // A save that cannot be written is told to the player once per run of failures; one that
+        // failed before this screen existed is told now.
+        _saveFailed = OnSaveFailed;
+        Host.Prefs.WriteFailed += _saveFailed;
+        if (Host.Prefs.WriteError != null) OnSaveFailed(Host.Prefs.WriteError);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_saveFailed != null && Node.Scene?.Host is { } host) host.Prefs.WriteFailed -= _saveFailed;
+        base.OnDestroy();
+    }
+
+    private Action<string>? _saveFailed;
+
+    /// <summary>The toast of a save that cannot be written: where the progress would have gone.</summary>
+    public const string SaveFailedKey = "Progress cannot be saved: {0}";
+
+    private void OnSaveFailed(string reason)
+    {
+        _ = reason; // the log has the system's words; the player gets the folder
+        var folder = Host.Prefs.DataFolder ?? "";
+        ShowLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationHelper.StringLocalize(SaveFailedKey), folder));
     }
 
     public void Init()

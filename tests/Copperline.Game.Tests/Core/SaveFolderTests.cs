@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Copperline.Desktop;
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Preferences;
+using Copperline.Game.Core;
+
+namespace Copperline.Game.Tests.Core;
+
+/// <summary>A save folder where nothing can be written: the player is told, the script fails, the game plays on.</summary>
+public class SaveFolderTests
+{
+    /// <summary>
+    /// Blocks every write of the save in a folder, for root too: a folder stands where the temporary
+    /// file belongs and every name it could be moved aside to is taken.
+    /// </summary>
+    private static void BlockWrites(string dir)
+    {
+        Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName));
+        Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName + ".aside"));
+        for (var i = 2; i < 100; i++) Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName + ".aside." + i));
+    }
+
+    private static void UnblockWrites(string dir)
+    {
+        foreach (var d in Directory.GetDirectories(dir, PreferenceStore.TempFileName + "*")) Directory.Delete(d, true);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_once_on_screen_and_the_game_goes_on()
+    {
+        using var run = GameRun.Start();
+        UIMgr.ShownToasts.Clear();
+        BlockWrites(run.DataDir);
+        run.Gm.BigMoney += 5;
+        run.Host.Advance(3);
+        var expected = "Progress cannot be saved: " + run.Prefs.DataFolder;
+        Assert.Equal(new[] { expected }, UIMgr.ShownToasts.Where(t => t.StartsWith("Progress", StringComparison.Ordinal)));
+        Assert.True(run.Log.Contains("Preferences: could not write"));
+
+        // Still failing: no second toast; the log has its one line.
+        run.Host.Advance(3);
+        Assert.Single(UIMgr.ShownToasts, t => t.StartsWith("Progress", StringComparison.Ordinal));
+
+        UnblockWrites(run.DataDir);
+        run.Host.Advance(2);
+        Assert.Null(run.Prefs.WriteError);
+        Assert.True(run.Log.Contains("works again"));
+    }
+
+    [Fact]
+    public void A_scripted_run_that_could_not_save_exits_1_and_shows_the_translated_toast()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "copperline-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            BlockWrites(dir);
+            var script = Path.Combine(Path.GetTempPath(), "copperline-save-script-" + Guid.NewGuid().ToString("N") + ".txt");
+            File.WriteAllText(script, "wait 2\nstate\n");
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            var code = DesktopApp.Run(["--headless", "--script", script, "--data-dir", dir, "--lang", "de-DE"], output, errors, Program.CreateAdapter);
+            File.Delete(script);
+
+            Assert.Equal(DesktopApp.Failed, code);
+            Assert.Contains("the progress could not be saved in " + dir, errors.ToString());
+            var state = JsonDocument.Parse(output.ToString().Split('\n').First(l => l.StartsWith('{'))).RootElement;
+            Assert.Contains(state.GetProperty("toasts").EnumerateArray(), t => t.GetString() == "Fortschritt kann nicht gespeichert werden: " + dir);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
