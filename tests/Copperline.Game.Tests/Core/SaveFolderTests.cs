@@ -73,3 +73,41 @@ public class SaveFolderTests
         }
     }
 }
+
+/// <summary>Gun ids in the save that no board slot can hold.</summary>
+public class StoredSlotTests
+{
+    [Theory]
+    [InlineData(51)]
+    [InlineData(-1)]
+    [InlineData(999)]
+    [InlineData(101)] // a reward gun: never on the board
+    public void A_slot_holding_no_gun_of_the_merge_line_is_cleared_with_a_line(int id)
+    {
+        using var run = GameRun.Start(seed: p => { p.SetInt("GunInfo2", id); p.SetInt("GunInfo3", 7); });
+        Assert.Equal(0, run.Prefs.GetInt("GunInfo2", -5));
+        Assert.Null(run.Gm.itemGuns[2].IconInfo);
+        Assert.Equal(7, run.Prefs.GetInt("GunInfo3")); // its neighbour stays
+        Assert.NotNull(run.Gm.itemGuns[3].IconInfo);
+        Assert.True(run.Log.Contains($"Stored GunInfo2 holds gun {id}, which is not a gun of the merge line; the slot is cleared."));
+    }
+
+    [Fact]
+    public void A_slot_id_of_the_wrong_type_is_cleared_and_the_replacement_logged()
+    {
+        using var run = GameRun.Start(seed: p => { p.SetString("GunInfo4", "5"); p.SetFloat("GunInfo5", 5f); });
+        Assert.Equal(0, run.Prefs.GetInt("GunInfo4", -5));
+        Assert.Equal(0, run.Prefs.GetInt("GunInfo5", -5));
+        Assert.True(run.Log.Contains("key \"GunInfo4\" held a text (\"5\"); replaced by an int"));
+        Assert.True(run.Log.Contains("key \"GunInfo5\" held a float (5.0); replaced by an int"));
+    }
+
+    [Fact]
+    public void An_equipped_gun_that_is_no_gun_of_the_game_is_unequipped_with_a_line()
+    {
+        using var run = GameRun.Start(seed: p => p.SetInt("MainGunInfo", 777));
+        Assert.Null(run.Gm.CurGunType);
+        Assert.Equal(0, run.Prefs.GetInt("MainGunInfo", -5));
+        Assert.True(run.Log.Contains("Stored MainGunInfo holds gun 777"));
+    }
+}
