@@ -70,6 +70,7 @@ public sealed class SkiaVectorArt : IVectorRasterizer
     {
         try
         {
+            using var _ = SvgRasterizer.Preparing();
             _prepared[piece.Name] = _rasterizer.RasterizeSprite(piece.Name, piece.Svg(), Scale, piece.Border, piece.Size);
         }
         catch (Exception e)

@@ -45,10 +45,28 @@ public sealed class SvgRasterizer
     public int DiskHits => _diskHits;
 
     /// <summary>
-    /// When set, a cache file made on the thread that created the rasteriser (the game thread) is
-    /// written by a background task, so the frame that needed the art waits only for the rendering.
+    /// When set, a cache file made outside <see cref="Preparing"/> (the game thread asking for one
+    /// piece) is written by a background task, so the frame that needed the art waits only for the rendering.
     /// </summary>
     public bool WriteCacheInBackground { get; set; }
+
+    /// <summary>Marks the calling thread as a preparing worker while the scope lives: it writes its cache files itself.</summary>
+    public static PreparingScope Preparing() => new();
+
+    [ThreadStatic] private static bool t_preparing;
+
+    public readonly struct PreparingScope : IDisposable
+    {
+        private readonly bool _was;
+
+        public PreparingScope()
+        {
+            _was = t_preparing;
+            t_preparing = true;
+        }
+
+        public void Dispose() => t_preparing = _was;
+    }
 
     /// <summary>Log lines noted on other threads since the last call (the caller writes them).</summary>
     public List<string> TakeNotes()
@@ -92,7 +110,7 @@ public sealed class SvgRasterizer
             {
                 var made = texture;
                 // Workers write their own (they are the background); the game thread hands it off.
-                if (WriteCacheInBackground && Environment.CurrentManagedThreadId == _mainThread) Task.Run(() => WriteCache(file, made));
+                if (WriteCacheInBackground && !t_preparing) Task.Run(() => WriteCache(file, made));
                 else WriteCache(file, made);
             }
         }

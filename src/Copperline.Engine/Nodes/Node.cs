@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Copperline.Engine.Nodes;
@@ -355,7 +354,7 @@ public sealed class Node
             // Awake and enable this node's components first, then the children, as a tree walk.
             if (_components.Count > 0)
             {
-                var comps = ArrayPool<Component>.Shared.Rent(_components.Count);
+                var comps = Scratch<Component>.Rent(_components.Count);
                 var n = _components.Count;
                 _components.CopyTo(comps);
                 try
@@ -364,7 +363,7 @@ public sealed class Node
                 }
                 finally
                 {
-                    ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+                    Scratch<Component>.Return(comps, n);
                 }
             }
             if (_children.Count > 0 && _activeInHierarchy) RefreshChildren(stopWhenInactive: true);
@@ -373,7 +372,7 @@ public sealed class Node
         {
             if (_components.Count > 0)
             {
-                var comps = ArrayPool<Component>.Shared.Rent(_components.Count);
+                var comps = Scratch<Component>.Rent(_components.Count);
                 var n = _components.Count;
                 _components.CopyTo(comps);
                 try
@@ -382,7 +381,7 @@ public sealed class Node
                 }
                 finally
                 {
-                    ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+                    Scratch<Component>.Return(comps, n);
                 }
             }
             if (_children.Count > 0) RefreshChildren(stopWhenInactive: false);
@@ -392,7 +391,7 @@ public sealed class Node
     private void RefreshChildren(bool stopWhenInactive)
     {
         var n = _children.Count;
-        var kids = ArrayPool<Node>.Shared.Rent(n);
+        var kids = Scratch<Node>.Rent(n);
         _children.CopyTo(kids);
         try
         {
@@ -404,7 +403,7 @@ public sealed class Node
         }
         finally
         {
-            ArrayPool<Node>.Shared.Return(kids, clearArray: true);
+            Scratch<Node>.Return(kids, n);
         }
     }
 

@@ -68,14 +68,16 @@ public class SaveWriterTests : IDisposable
         for (var i = 0; i < 240; i++) { prefs.SetInt(keys[i % 100], -i); host.Tick(); }
         prefs.Flush();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = 0;
         for (var i = 0; i < 600; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             prefs.SetInt(keys[i % 100], i);
             host.Tick();
-            if (i % 60 == 59) prefs.Flush(); // each second's write has finished before the next is due
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Each second's write has finished before the next is due (waiting is not part of a frame).
+            if (i % 60 == 59) prefs.Flush();
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(prefs.WriteCount >= 10);
         Assert.Equal(0, bytes);
     }
