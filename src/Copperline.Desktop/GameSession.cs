@@ -58,6 +58,9 @@ public sealed class GameSession
         {
             ContentRoot = Launch.ContentRoot,
             DataFolder = Launch.DataFolder,
+            // The window never waits for the disk; a headless run writes in its frames, so what a
+            // script sees (a failed save's toast) comes at the same frame every run.
+            SaveInBackground = FrontEnd.IsWindowed,
             Seed = Seed,
             WallClock = Clock,
             Renderer = FrontEnd.Renderer,

@@ -15,9 +15,10 @@ public class SaveFolderTests
     /// </summary>
     private static void BlockWrites(string dir)
     {
-        Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName));
+        // The aside names first: a write under way meanwhile must not find one free.
         Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName + ".aside"));
         for (var i = 2; i < 100; i++) Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName + ".aside." + i));
+        Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName));
     }
 
     private static void UnblockWrites(string dir)
@@ -33,16 +34,20 @@ public class SaveFolderTests
         BlockWrites(run.DataDir);
         run.Gm.BigMoney += 5;
         run.Host.Advance(3);
+        run.Prefs.Flush(); // the writer works beside the frames: wait for its word
         var expected = "Progress cannot be saved: " + run.Prefs.DataFolder;
-        Assert.Equal(new[] { expected }, UIMgr.ShownToasts.Where(t => t.StartsWith("Progress", StringComparison.Ordinal)));
+        Assert.True(UIMgr.ShownToasts.Where(t => t.StartsWith("Progress", StringComparison.Ordinal)).SequenceEqual([expected]),
+            string.Join(" | ", UIMgr.ShownToasts) + " // " + string.Join(" | ", run.Log.Recent.Select(l => l.Text)));
         Assert.True(run.Log.Contains("Preferences: could not write"));
 
         // Still failing: no second toast; the log has its one line.
         run.Host.Advance(3);
+        run.Prefs.Flush();
         Assert.Single(UIMgr.ShownToasts, t => t.StartsWith("Progress", StringComparison.Ordinal));
 
         UnblockWrites(run.DataDir);
         run.Host.Advance(2);
+        run.Prefs.Flush();
         Assert.Null(run.Prefs.WriteError);
         Assert.True(run.Log.Contains("works again"));
     }
