@@ -55,6 +55,14 @@ public sealed class BenchGame : IDisposable
         seed(host.Prefs);
         Copperline.Platform.DesktopPlatform.Install(host, new Copperline.Platform.PlatformSettings { DataFolder = data, ContentRoot = Content });
         CopperlineGame.Install(host);
+        // Frames here run faster than the wall clock: let the art made during the splash finish.
+        host.Tick();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!host.VectorArt.IsPrepared && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(5);
+            host.Tick();
+        }
         host.RunUntil(() => GameMgr.Instance?.IsStarted == true, 10, "the main scene");
         host.Tick();
         return new BenchGame(data, host, input);

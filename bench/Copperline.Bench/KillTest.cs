@@ -11,7 +11,9 @@ namespace Copperline.Bench;
 /// its state every half second of game time, and is killed (SIGKILL) at a random instant. Then the save
 /// is loaded as the game would load it. Nothing may be lost: the save loads (from prefs.json, or its
 /// backup after a stopped write) and holds no less than the state printed a second before the kill.
-/// <c>kill [--kills N] [--seed S] [--parallel P]</c>; exit code 1 when any kill lost something.
+/// The window is used when there is a display (its save is written off the game thread, as a player's
+/// is), else the headless run. <c>kill [--kills N] [--seed S] [--parallel P] [--headless]</c>; exit
+/// code 1 when any kill lost something.
 /// </summary>
 public static class KillTest
 {
@@ -20,6 +22,7 @@ public static class KillTest
         var kills = Arg(args, "--kills", 240);
         var seed = Arg(args, "--seed", 21);
         var parallel = Arg(args, "--parallel", Math.Max(1, Environment.ProcessorCount / 2));
+        var headless = args.Contains("--headless") || !Startup.HasDisplay(out _);
         if (Startup.FindProgram(out var why) is not { } program)
         {
             Console.Error.WriteLine(why);
@@ -37,13 +40,13 @@ public static class KillTest
         var results = new Result[kills];
         var clock = Stopwatch.StartNew();
         Parallel.For(0, kills, new ParallelOptions { MaxDegreeOfParallelism = parallel }, k =>
-            results[k] = KillOnce(program, script, Path.Combine(root, "data-" + k), delays[k]));
+            results[k] = KillOnce(program, script, Path.Combine(root, "data-" + k), delays[k], headless));
         try { Directory.Delete(root, true); } catch (IOException) { }
 
         var lost = results.Where(r => r.Lost != null).ToList();
         var fromBackup = results.Count(r => r.FromBackup);
         var worst = results.Max(r => r.RolledBackSeconds);
-        Console.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0} s: {kills - lost.Count} saves intact " +
+        Console.WriteLine($"{(headless ? "headless" : "window")}: {kills} kills in {clock.Elapsed.TotalSeconds:0} s: {kills - lost.Count} saves intact " +
                           $"({fromBackup} restored from the backup), {lost.Count} lost; worst roll-back {worst:0.##} s of game time " +
                           "(goal <= 2 s: the 1 s between saves and the save time's 1 s resolution).");
         foreach (var r in lost.Take(10)) Console.WriteLine("  lost: " + r.Lost);
@@ -52,19 +55,21 @@ public static class KillTest
 
     private readonly record struct Result(string? Lost, bool FromBackup, double RolledBackSeconds);
 
-    private static Result KillOnce(string program, string script, string data, double delay)
+    private static Result KillOnce(string program, string script, string data, double delay, bool headless)
     {
         Directory.CreateDirectory(data);
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--headless", "--script", script, "--data-dir", data }) psi.ArgumentList.Add(a);
+        if (headless) psi.ArgumentList.Add("--headless");
+        foreach (var a in new[] { "--script", script, "--data-dir", data }) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetDirectoryName(data)!, "cache");
         var seen = new List<(double Game, string Json)>();
         using var started = new ManualResetEventSlim();
         using var p = new Process { StartInfo = psi };
-        var states = 0;
+        var printed = 0;
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null || !e.Data.StartsWith('{')) return;
-            lock (seen) seen.Add((++states * 0.5, e.Data));
+            lock (seen) seen.Add((++printed * 0.5, e.Data));
             started.Set();
         };
         p.ErrorDataReceived += (_, _) => { };
@@ -73,28 +78,32 @@ public static class KillTest
         p.BeginErrorReadLine();
         if (!started.Wait(TimeSpan.FromSeconds(60))) { p.Kill(); return new Result("the game never printed a state", false, 0); }
         Thread.Sleep(TimeSpan.FromSeconds(delay));
-        (double Game, string Json) last;
-        lock (seen) last = seen[^1];
+        List<(double Game, string Json)> states;
+        lock (seen) states = seen.ToList();
         p.Kill();
         p.WaitForExit();
 
         var log = new EngineLog { Sink = null };
         var store = new PreferenceStore(data, log);
-        var damaged = log.Recent.Any(l => l.Text.Contains("starting with defaults", StringComparison.Ordinal));
+        var damaged = log.Recent.Any(l => l.Text.Contains("starting with defaults", StringComparison.Ordinal) || l.Text.Contains("damaged", StringComparison.Ordinal));
         var fromBackup = log.Recent.Any(l => l.Text.Contains(PreferenceStore.BackupFileName, StringComparison.Ordinal));
-        if (damaged || store.Count == 0)
-            return new Result($"{data}: the save did not load ({string.Join(" | ", log.Recent.Select(l => l.Text))})", fromBackup, 0);
+        if (damaged) return new Result($"{data}: the save is damaged ({string.Join(" | ", log.Recent.Select(l => l.Text))})", fromBackup, 0);
 
-        // The save time printed before the kill, less at most the second between two saves, must be in
-        // the save (the state read lags what ran, so this is a lower bound of what the game had).
-        using var doc = JsonDocument.Parse(last.Json);
-        var prefs = doc.RootElement.GetProperty("prefs");
-        var seenTime = Global(prefs, "RecordTime");
-        var savedTime = store.GetString("RecordTime", "");
-        var rolledBack = Seconds(seenTime) - Seconds(savedTime);
-        if (double.IsNaN(rolledBack)) return new Result($"{data}: no save time (seen '{seenTime}', saved '{savedTime}')", fromBackup, 0);
+        // The save times the game printed before the kill: the save must hold the last of them, less
+        // at most the second between two saves (the printed state lags what ran, so this is a lower
+        // bound of what the game had). Nothing printed with a save time yet: nothing can be lost.
+        var times = states.Select(st => Seconds(Global(JsonDocument.Parse(st.Json).RootElement.GetProperty("prefs"), "RecordTime")))
+            .Where(t => !double.IsNaN(t)).ToList();
         try { Directory.Delete(data, true); } catch (IOException) { }
-        return new Result(null, fromBackup, Math.Max(0, rolledBack));
+        if (times.Count == 0) return new Result(null, fromBackup, 0);
+        var lastSeen = times[^1];
+        var saved = Seconds(store.GetString("RecordTime", ""));
+        // No save yet at all: only right at the start, within the first save's second.
+        if (double.IsNaN(saved)) saved = times[0] - 1;
+        var rolledBack = lastSeen - saved;
+        return rolledBack <= 2.0
+            ? new Result(null, fromBackup, Math.Max(0, rolledBack))
+            : new Result($"{data}: rolled back {rolledBack:0} s (printed {lastSeen - times[0]:0} s after the first save time)", fromBackup, rolledBack);
     }
 
     private static string Global(JsonElement prefs, string key) =>

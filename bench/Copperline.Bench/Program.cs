@@ -20,6 +20,13 @@ public static class Program
         if (args[0] == "engine") return FrameTiming.Run();
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
         if (args[0] == "probe") return Probe.Run();
+        if (args[0] == "effects")
+        {
+            var count = args.Length > 1 && int.TryParse(args[1], out var c) ? c : 50;
+            var (fps, ms) = EffectFill.Measure(count);
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{fps:0.0} {ms:0.00}"));
+            return 0;
+        }
         if (args[0] == "first-use")
         {
             Console.WriteLine(Scenarios.FirstUseMaxMs().ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));

@@ -63,7 +63,7 @@ public static class Scenarios
         try
         {
             using var game = BenchGame.Start(p => { BenchGame.FullBoard(p); p.SetInt("MainGunInfo", 1); },
-                new BenchArt(new SvgRasterizer(cache), 0.5f));
+                new SkiaVectorArt(new SvgRasterizer(cache), 0.5f));
             var host = game.Host;
             var shoot = UIMgr.Instance!.UIShootMgr!;
             var fire = shoot.Fire!;
@@ -112,13 +112,5 @@ public static class Scenarios
         {
             try { Directory.Delete(cache, true); } catch (IOException) { }
         }
-    }
-
-    private sealed class BenchArt(SvgRasterizer rasterizer, float scale) : Copperline.Engine.Rendering.IVectorRasterizer
-    {
-        public float Scale => scale;
-
-        public Copperline.Engine.Rendering.Sprite Rasterize(string name, string svg, Vector2 size, Copperline.Engine.Rendering.Border border = default) =>
-            rasterizer.RasterizeSprite(name, svg, scale, border, size);
     }
 }
