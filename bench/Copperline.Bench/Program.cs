@@ -6,7 +6,8 @@ namespace Copperline.Bench;
 /// With no arguments (or <c>figures</c>): the figures table of the frame budget and the start-up, exit
 /// code 1 when a figure misses its goal (<c>--frames N</c> sets the frames a screen, <c>--no-startup</c>
 /// skips the window runs). <c>engine</c> times the busy engine scene, <c>kill</c> runs the durability
-/// test of the save. Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
+/// test of the save, <c>--game</c> [<c>--wheel</c>] the frame-timing loop of the main screen
+/// (with the lucky wheel spinning over it). Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
 /// from the bench project's own folder whatever the current one, exit code 1 when a benchmark failed.
 /// </summary>
 public static class Program
@@ -18,6 +19,7 @@ public static class Program
         if (i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
         if (args.Length == 0 || args[0] is "figures" or "--frames" or "--no-startup") return Figures.Run(frames, startup: !args.Contains("--no-startup"));
         if (args[0] == "engine") return FrameTiming.Run();
+        if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
         if (args[0] == "probe") return Probe.Run();
         if (args[0] == "effects")

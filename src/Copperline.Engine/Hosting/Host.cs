@@ -10,6 +10,7 @@ using Copperline.Engine.Preferences;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Resources;
 using Copperline.Engine.Routines;
+using Copperline.Engine.Storage;
 using Copperline.Engine.Text;
 using Copperline.Engine.Timing;
 using Copperline.Engine.Tweening;
@@ -78,6 +79,9 @@ public sealed class Host : IDisposable
         Net = new HttpService(Log);
         Urls = new UrlOpener(Log, options.UrlLauncher ?? new RecordingUrlLauncher());
         Videos = new VideoSystem(options.VideoFactory ?? (() => new NullVideoPlayer()));
+        Files = new LocalFiles(options.DataFolder,
+            options.CacheFolder ?? (options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : null), Log);
+        Images = options.ImageCodec ?? new NullImageCodec();
         Physics = new Physics2D(this);
         IsDebugBuild = options.IsDebugBuild;
         _screenSize = options.ScreenSize;
@@ -105,6 +109,10 @@ public sealed class Host : IDisposable
     public DeviceInfo Device { get; }
     public HttpService Net { get; }
 
+    /// <summary>The base address of a named web service, or none when the run has no such service.</summary>
+    public string? ServiceAddress(string service) =>
+        Options.ServiceAddresses.TryGetValue(service, out var a) && !string.IsNullOrWhiteSpace(a) ? a : null;
+
     /// <summary>Opens http, https and store links (nothing is launched unless the options name a launcher).</summary>
     public UrlOpener Urls { get; }
 
@@ -115,6 +123,12 @@ public sealed class Host : IDisposable
     public VideoSystem Videos { get; }
 
     public IVideoPlayer CreateVideoPlayer() => Videos.Create();
+
+    /// <summary>The persistent-data and temporary-cache folders and the file operations the game may do.</summary>
+    public LocalFiles Files { get; }
+
+    /// <summary>Turns downloaded picture bytes into textures (and textures into PNG).</summary>
+    public IImageCodec Images { get; }
 
     public Physics2D Physics { get; }
     public bool IsDebugBuild { get; set; }

@@ -24,6 +24,12 @@ public sealed class HostOptions
     /// </summary>
     public bool SaveInBackground { get; set; } = true;
 
+    /// <summary>The device's temporary-cache folder; none: "cache" inside the data folder (or nothing without one).</summary>
+    public string? CacheFolder { get; set; }
+
+    /// <summary>Decodes and encodes pictures (downloaded images); none decodes nothing.</summary>
+    public IImageCodec? ImageCodec { get; set; }
+
     public int Seed { get; set; } = 1;
     public DateTime? WallClockStart { get; set; }
     public IWallClock? WallClock { get; set; }
@@ -48,6 +54,12 @@ public sealed class HostOptions
 
     /// <summary>How links reach the system; none records them and opens nothing (tests, headless runs).</summary>
     public IUrlLauncher? UrlLauncher { get; set; }
+
+    /// <summary>
+    /// Base addresses of the outside web services by name ("promotion" → "https://…/"); a service without
+    /// an address is not reached at all.
+    /// </summary>
+    public Dictionary<string, string> ServiceAddresses { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>Makes video players; none gives <see cref="NullVideoPlayer"/>.</summary>
     public Func<IVideoPlayer>? VideoFactory { get; set; }

@@ -75,4 +75,43 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(["--data-dir", "--headless"], out _, out var error));
         Assert.Equal("--data-dir needs a value", error);
     }
+
+    [Theory]
+    [InlineData("off", null, true)]
+    [InlineData("OFF", null, true)]
+    [InlineData("https://feedback.example.com", "https://feedback.example.com", false)]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080", false)]
+    public void Feedback_server_takes_an_address_or_off(string value, string? server, bool off)
+    {
+        Assert.True(CommandLine.TryParse(["--feedback-server", value], out var o, out var error), error);
+        Assert.Equal(server, o.FeedbackServer);
+        Assert.Equal(off, o.FeedbackOff);
+        Assert.True(CommandLine.TryParse([], out var none, out _));
+        Assert.Null(none.FeedbackServer);
+        Assert.False(none.FeedbackOff);
+    }
+
+    [Theory]
+    [InlineData("feedback.example.com")]
+    [InlineData("ftp://feedback.example.com")]
+    [InlineData("market://details?id=x")]
+    public void Feedback_server_refuses_anything_but_http_https_or_off(string value)
+    {
+        Assert.False(CommandLine.TryParse(["--feedback-server", value], out _, out var error));
+        Assert.Contains("--feedback-server wants an http or https address, or off", error);
+    }
+
+    [Theory]
+    [InlineData("off", true)]
+    [InlineData("https://promo.example.com", true)]
+    [InlineData("http://127.0.0.1:5000/", true)]
+    [InlineData("http://localhost:5000", true)]
+    [InlineData("http://promo.example.com", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("promo.example.com", false)]
+    public void Promo_server_takes_off_or_an_https_address_or_http_on_this_machine(string value, bool ok)
+    {
+        Assert.Equal(ok, CommandLine.TryParse(["--promo-server", value], out var o, out _));
+        if (ok) Assert.Equal(value, o.PromoServer);
+    }
 }
