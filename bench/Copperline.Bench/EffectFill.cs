@@ -17,7 +17,20 @@ namespace Copperline.Bench;
 /// </summary>
 public static class EffectFill
 {
-    public static (double Fps, double MeanMs) Measure(int count, double seconds = 4)
+    /// <summary>Screen pixels the frame's quads cover (what software rendering pays for), counted with their overlaps.</summary>
+    public static double FilledPixels(Copperline.Engine.Rendering.DrawList list, double pixelsPerUnit)
+    {
+        var v = list.Vertices;
+        double area = 0;
+        for (var i = 0; i + 3 < list.VertexCount; i += 4)
+        {
+            var (a, b, c, d) = (v[i].Position, v[i + 1].Position, v[i + 2].Position, v[i + 3].Position);
+            area += Math.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) / 2;
+        }
+        return area * pixelsPerUnit * pixelsPerUnit;
+    }
+
+    public static (double Fps, double MeanMs, double FillPixels) Measure(int count, double seconds = 4)
     {
         var window = new RaylibWindow();
         if (!window.Open()) throw new InvalidOperationException("no display for the window");
@@ -49,7 +62,7 @@ public static class EffectFill
                 live[i]?.Destroy();
                 var template = host.Resources.Load<Node>(paths[i % paths.Count]);
                 var n = template.Clone();
-                n.AnchoredPosition = new Vector2(540 + (i % 5 - 2) * 30, 960 + (i / 5 % 5 - 2) * 30);
+                n.AnchoredPosition = new Vector2((i % 5 - 2) * 30, (i / 5 % 5 - 2) * 30); // around the middle
                 scene!.Add(n);
                 live[i] = n;
                 age[i] = -(i % 10) * 0.06f; // staggered starts
@@ -58,6 +71,8 @@ public static class EffectFill
             for (var i = 0; i < 60; i++) host.Tick(); // warm: art uploaded, code compiled
 
             var frames = 0;
+            double fill = 0;
+            var pixelsPerUnit = window.Size.X / 1080.0;
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds)
             {
@@ -67,10 +82,13 @@ public static class EffectFill
                     if (age[i] > 0.6f) Spawn(i);
                 }
                 host.Tick();
+                fill += FilledPixels(host.DrawList, pixelsPerUnit);
                 frames++;
             }
             var elapsed = clock.Elapsed.TotalSeconds;
-            return (frames / elapsed, elapsed * 1000 / frames);
+            if (Environment.GetEnvironmentVariable("COPPERLINE_FX_SHOT") is { Length: > 0 } shot)
+                renderer.SaveScreenshot(host.DrawList, host.CanvasSize, shot);
+            return (frames / elapsed, elapsed * 1000 / frames, fill / frames);
         }
         finally
         {

@@ -10,7 +10,7 @@ namespace Copperline.Bench;
 public static class Figures
 {
     public const double MeanGoalMs = 0.5, P99GoalMs = 0.3, MaxGoalMs = 4.0, FirstUseGoalMs = 17.0;
-    public const double SplashGoalMs = 300, FreshMainGoalMs = 1500, CachedMainGoalMs = 1100;
+    public const double SplashGoalMs = 300, FreshMainGoalMs = 1500, CachedMainGoalMs = 1100, EffectsGoalFps = 59;
 
     public static int Run(int frames, bool startup)
     {
@@ -65,6 +65,11 @@ public static class Figures
             Console.WriteLine(new string('-', 100));
             StartRow("fresh data folder, empty art cache", fresh, FreshMainGoalMs, misses);
             StartRow("fresh data folder, art cached", cached, CachedMainGoalMs, misses);
+            Console.WriteLine();
+            var fx = EffectsInChild();
+            var ok = fx.Fps >= EffectsGoalFps;
+            if (!ok) misses.Add($"50 overlapping effects at {fx.Fps:0.0} fps");
+            Console.WriteLine($"{"50 overlapping effects in the window (540x960)",-48} {fx.Fps,6:0.0} fps{Mark(ok)}  ({fx.Line})   goal >= {EffectsGoalFps} fps (the window holds 60)");
         }
 
         Console.WriteLine();
@@ -75,6 +80,20 @@ public static class Figures
         }
         Console.WriteLine("missed: " + string.Join("; ", misses));
         return 1;
+    }
+
+    /// <summary>Runs <c>effects 50</c> (a window of its own) and reads its frames a second.</summary>
+    private static (double Fps, string Line) EffectsInChild()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Figures).Assembly.Location);
+        psi.ArgumentList.Add("effects");
+        psi.ArgumentList.Add("50");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var line = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        var first = line.Split(' ')[0];
+        return p.ExitCode == 0 && double.TryParse(first, NumberStyles.Float, CultureInfo.InvariantCulture, out var fps) ? (fps, line) : (0, "failed: " + line);
     }
 
     /// <summary>Runs <c>first-use</c> in a fresh process of this bench and reads its figure.</summary>

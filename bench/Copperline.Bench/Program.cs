@@ -25,8 +25,8 @@ public static class Program
         if (args[0] == "effects")
         {
             var count = args.Length > 1 && int.TryParse(args[1], out var c) ? c : 50;
-            var (fps, ms) = EffectFill.Measure(count);
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{fps:0.0} {ms:0.00}"));
+            var (fps, ms, fill) = EffectFill.Measure(count);
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{fps:0.0} fps, {ms:0.00} ms a frame, {fill / 1e6:0.00} Mpx filled a frame"));
             return 0;
         }
         if (args[0] == "first-use")
