@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
+using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Presentation.Mesh;
 
 namespace Copperline.Game.Core.Layout;
@@ -29,9 +30,10 @@ public static class SplashLayout
         edge.AddComponent<Image>().Color = CanvasLayout.Ink;
 
         var title = root.AddChild(new Node("Title") { Anchor = new Vector2(0.5f, 0.6f), SizeDelta = new Vector2(1000, 180), Rotation = -4f });
-        CanvasLayout.Display(title.AddComponent<Label>(), 128, Color.Hex("#ffe27a")).Text = "COPPERLINE";
+        // The game's name is the same in every language: a value, not a caption to translate.
+        Captions.Value(CanvasLayout.Display(title.AddComponent<Label>(), 128, Color.Hex("#ffe27a")), "COPPERLINE");
         var sub = root.AddChild(new Node("Subtitle") { Anchor = new Vector2(0.5f, 0.52f), SizeDelta = new Vector2(800, 120), Rotation = -4f });
-        CanvasLayout.Display(sub.AddComponent<Label>(), 92, Color.White).Text = "RANGE";
+        Captions.Value(CanvasLayout.Display(sub.AddComponent<Label>(), 92, Color.White), "RANGE");
 
         var track = root.AddChild(new Node("LoadTrack") { Anchor = new Vector2(0.5f, 0.16f), SizeDelta = new Vector2(640, 44) });
         track.AddComponent<Image>().Color = CanvasLayout.Ink;
