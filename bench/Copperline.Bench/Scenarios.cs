@@ -72,12 +72,15 @@ public static class Scenarios
             foreach (var t in g.taskDatas!.tasks!) { t.taskScore = 1; t.diamondLife = 60; }
             shoot.TimeCount = 3;
             var worst = 0.0;
+            var phase = "entering the range";
             void Frame(Action? before = null)
             {
                 var t0 = Stopwatch.GetTimestamp();
                 before?.Invoke();
                 host.Tick();
-                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (ms > 8 && Environment.GetEnvironmentVariable("COPPERLINE_BENCH_VERBOSE") != null) Console.Error.WriteLine($"  {ms:0.0} ms: {phase}");
+                worst = Math.Max(worst, ms);
             }
             void FireAt(Vector2 aim)
             {
@@ -91,14 +94,19 @@ public static class Scenarios
             }
 
             game.Press("UIMain.OnBtnShootTarget");
+            phase = "the target sliding in";
             // The target slides in: wait till it stands in the middle, then the first shot.
             for (var i = 0; i < 600 && Math.Abs(shoot.ShootTarget!.AnchoredPosition.X) > 0.01f; i++) Frame();
             Frame();
+            phase = "the first shot";
             FireAt(Vector2.Zero);
             for (var i = 0; i < 60; i++) Frame();
+            phase = "the clock running out";
             // The clock runs out, the mission panel offers the diamond, the diamond takes its hits.
             for (var i = 0; i < 600 && !shoot.TaskPanel!.ActiveSelf; i++) Frame();
+            phase = "the mission panel's challenge";
             game.Press("UIShoot.OnBtnTaskChallenge");
+            phase = "the diamond";
             for (var i = 0; i < 1200 && shoot.ShootDiamond!.Node.ActiveSelf; i++)
             {
                 FireAt(shoot.ShootDiamond.Node.AnchoredPosition);

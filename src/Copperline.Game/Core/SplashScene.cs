@@ -24,6 +24,8 @@ public sealed class SplashScene : Component
         QuillmarSDK.LogClick(ClickRecords.FlashScreen);
         // The main scene's art is made on worker threads while this scene plays; its load waits for it.
         GameArt.Prepare();
+        // And the sounds, by a device that plays them (a silent one makes only what it plays).
+        Host.Audio.Prepare(Presentation.Sound.SoundBank.AllClips(Host));
         // The app-tracking question never applies on this platform, so the load starts at once.
         if (!QuillmarSDK.CurrentIsIOS14NotDetermined()) StartRoutine(Load());
     }

@@ -116,3 +116,24 @@ public class StoredSlotTests
         Assert.True(run.Log.Contains("Stored MainGunInfo holds gun 777"));
     }
 }
+
+/// <summary>What a run without a sound device or a window leaves unmade.</summary>
+public class HeadlessStartTests
+{
+    [Fact]
+    public void A_headless_start_makes_no_sound_it_does_not_play_and_a_played_one_on_its_first_play()
+    {
+        using var run = GameRun.Start();
+        var clips = Game.Presentation.Sound.SoundBank.AllClips(run.Host);
+        Assert.NotEmpty(clips);
+        // The main screen plays its music and nothing else has played yet.
+        var made = clips.Where(c => c.IsMade).Select(c => c.Name).ToList();
+        var played = run.Host.AudioLog.TakeStarted();
+        Assert.All(made, name => Assert.Contains(name, played));
+        Assert.True(made.Count < clips.Count / 4, $"{made.Count} of {clips.Count} made");
+
+        var shot = clips.First(c => c.Name.StartsWith("shot_", StringComparison.Ordinal) && !c.IsMade);
+        Assert.True(shot.Length > 0); // asked for: made now
+        Assert.True(shot.IsMade);
+    }
+}
