@@ -21,7 +21,7 @@ public sealed class GameSession
     private IGameAdapter? _adapter;
 
     public GameSession(LaunchSettings launch, int seed, DateTime clockStart, Func<LaunchSettings, IGameAdapter> adapterFactory,
-        IFrontEnd frontEnd, EngineLog log)
+        IFrontEnd frontEnd, EngineLog log, ITextSystem? text = null)
     {
         Launch = launch;
         Seed = seed;
@@ -29,7 +29,7 @@ public sealed class GameSession
         FrontEnd = frontEnd;
         Log = log;
         Clock = new FrameWallClock(clockStart);
-        _text = TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
+        _text = text ?? TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
         _art = VectorArts.Create(launch, frontEnd.IsWindowed, frontEnd.ScreenSize, log);
     }
 
