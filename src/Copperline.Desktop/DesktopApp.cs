@@ -87,21 +87,18 @@ public static class DesktopApp
 
         var feedback = ReadFeedbackSettings(contentRoot, environment, log);
 
-        // The stand-ins of the maker's web services, for the whole run (restarts included): started
-        // beside the window, which takes as long to open.
-        var starting = Task.Run(() => StandInServers.Start(contentRoot, dataFolder, feedback.Key, log));
         var noWindow = "";
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
         {
             errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
-            starting.GetAwaiter().GetResult().Dispose();
             return Failed;
         }
         // The first picture: the splash, while the services and the game are set up.
         var textSystem = TextSystems.Create(contentRoot, log, frontEnd.IsWindowed);
         BootSplash.Show(frontEnd, textSystem, log);
-        using var servers = starting.GetAwaiter().GetResult();
+        // The stand-ins of the maker's web services, for the whole run (restarts included).
+        using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
         var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
         {
