@@ -61,7 +61,29 @@ public static class Startup
         return new Times(splash[splash.Count / 2], main[main.Count / 2]);
     }
 
+    /// <summary>
+    /// One launch; a launch whose window could not reach the display (another virtual display of the
+    /// same number came and went) is tried again, up to three times.
+    /// </summary>
     private static Times Launch(string program, string script, string data, string cache)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return LaunchOnce(program, script, data, cache);
+            }
+            catch (DisplayLostException) when (attempt < 3)
+            {
+                Console.Error.WriteLine("start-up: the window could not reach the display; launching again");
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
+        }
+    }
+
+    private sealed class DisplayLostException(string message) : Exception(message);
+
+    private static Times LaunchOnce(string program, string script, string data, string cache)
     {
         Directory.CreateDirectory(data);
         var psi = new ProcessStartInfo(program)
@@ -73,6 +95,7 @@ public static class Startup
         foreach (var a in new[] { "--script", script, "--data-dir", data }) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CACHE_HOME"] = cache;
         double splash = double.NaN, main = double.NaN;
+        var displayLost = false;
         var clock = Stopwatch.StartNew();
         using var p = new Process { StartInfo = psi };
         p.ErrorDataReceived += (_, e) =>
@@ -82,6 +105,7 @@ public static class Startup
         };
         p.OutputDataReceived += (_, e) =>
         {
+            if (e.Data != null && e.Data.Contains("Failed to open display", StringComparison.Ordinal)) displayLost = true;
             if (e.Data != null && e.Data.StartsWith("{\"screens\"", StringComparison.Ordinal) && double.IsNaN(main))
                 main = clock.Elapsed.TotalMilliseconds;
         };
@@ -94,6 +118,7 @@ public static class Startup
             throw new TimeoutException("the program did not end within 120 s");
         }
         p.WaitForExit();
+        if (p.ExitCode != 0 && displayLost) throw new DisplayLostException("the window could not open the display");
         if (p.ExitCode != 0) throw new InvalidOperationException($"the program exited with {p.ExitCode}");
         return new Times(splash, main);
     }
