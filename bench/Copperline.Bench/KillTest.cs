@@ -55,8 +55,20 @@ public static class KillTest
 
     private readonly record struct Result(string? Lost, bool FromBackup, double RolledBackSeconds);
 
+    /// <summary>One kill; a window that could not reach the virtual display (it happens now and then under Xvfb) is launched again.</summary>
     private static Result KillOnce(string program, string script, string data, double delay, bool headless)
     {
+        for (var attempt = 1; ; attempt++)
+        {
+            var r = KillAttempt(program, script, data, delay, headless, out var noDisplay);
+            if (!noDisplay || attempt == 3) return r;
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static Result KillAttempt(string program, string script, string data, double delay, bool headless, out bool noDisplay)
+    {
+        noDisplay = false;
         Directory.CreateDirectory(data);
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (headless) psi.ArgumentList.Add("--headless");
@@ -66,8 +78,10 @@ public static class KillTest
         using var started = new ManualResetEventSlim();
         using var p = new Process { StartInfo = psi };
         var printed = 0;
+        var displayLost = false;
         p.OutputDataReceived += (_, e) =>
         {
+            if (e.Data != null && e.Data.Contains("Failed to open display", StringComparison.Ordinal)) displayLost = true;
             if (e.Data == null || !e.Data.StartsWith('{')) return;
             lock (seen) seen.Add((++printed * 0.5, e.Data));
             started.Set();
@@ -76,7 +90,15 @@ public static class KillTest
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!started.Wait(TimeSpan.FromSeconds(60))) { p.Kill(); return new Result("the game never printed a state", false, 0); }
+        while (!started.Wait(TimeSpan.FromMilliseconds(100)))
+        {
+            if (p.HasExited)
+            {
+                p.WaitForExit();
+                noDisplay = displayLost;
+                return new Result($"the game ended (exit {p.ExitCode}) before it printed a state", false, 0);
+            }
+        }
         Thread.Sleep(TimeSpan.FromSeconds(delay));
         List<(double Game, string Json)> states;
         lock (seen) states = seen.ToList();

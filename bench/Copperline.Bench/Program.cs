@@ -22,6 +22,12 @@ public static class Program
         if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
         if (args[0] == "probe") return Probe.Run();
+        if (args[0] == "startup")
+        {
+            var (fresh, cached) = Startup.Run(Startup.FindProgram(out var why) ?? throw new InvalidOperationException(why));
+            Console.WriteLine($"fresh: splash {fresh.SplashMs:0} ms, main {fresh.MainMs:0} ms; cached: splash {cached.SplashMs:0} ms, main {cached.MainMs:0} ms");
+            return 0;
+        }
         if (args[0] == "effects")
         {
             var count = args.Length > 1 && int.TryParse(args[1], out var c) ? c : 50;
