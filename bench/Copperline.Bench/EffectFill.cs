@@ -33,7 +33,7 @@ public static class EffectFill
     public static (double Fps, double MeanMs, double FillPixels) Measure(int count, double seconds = 4)
     {
         var window = new RaylibWindow();
-        if (!window.Open()) throw new InvalidOperationException("no display for the window");
+        if (!window.Open(540, 960, "Copperline Range effects")) throw new InvalidOperationException("no display for the window");
         var cache = Path.Combine(Path.GetTempPath(), "copperline-bench-fx-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -6,8 +6,6 @@ namespace Copperline.Bench;
 /// <summary>Game-logic time of each frame and the managed bytes the game thread allocated.</summary>
 public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame)
 {
-    /// <summary>Set while the timed frames run (the allocation sampler listens only then).</summary>
-    public static volatile bool Measuring;
 
     /// <summary>
     /// Warms the host (at least warmup ticks and two seconds, so the JIT has tiered up), then times
@@ -28,7 +26,6 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms
         var times = new double[frames];
         var bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.GetTimestamp();
-        Measuring = true;
         for (var i = 0; i < frames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
@@ -37,7 +34,6 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         var elapsed = Stopwatch.GetElapsedTime(total).TotalMilliseconds;
-        Measuring = false;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Array.Sort(times);
         return new FrameStats(frames, elapsed / frames, times[(int)(frames * 0.99)], times[^1], (double)bytes / frames);

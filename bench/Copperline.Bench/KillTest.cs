@@ -17,6 +17,9 @@ namespace Copperline.Bench;
 /// </summary>
 public static class KillTest
 {
+    private static readonly string[] BuyAndPrint = ["press UIMain.OnBtnBuyGun", "wait 0.5", "state"];
+    private static readonly string[] Print = ["wait 0.5", "state"];
+
     public static int Run(string[] args)
     {
         var kills = Arg(args, "--kills", 240);
@@ -31,9 +34,7 @@ public static class KillTest
         var root = Path.Combine(Path.GetTempPath(), "copperline-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         var script = Path.Combine(root, "play.txt");
-        File.WriteAllLines(script, Enumerable.Range(0, 4000).SelectMany(i => i % 4 == 0
-            ? new[] { "press UIMain.OnBtnBuyGun", "wait 0.5", "state" }
-            : new[] { "wait 0.5", "state" }));
+        File.WriteAllLines(script, Enumerable.Range(0, 4000).SelectMany(i => i % 4 == 0 ? BuyAndPrint : Print));
 
         var random = new Random(seed);
         var delays = Enumerable.Range(0, kills).Select(_ => 0.15 + random.NextDouble() * 2.5).ToArray();

@@ -21,7 +21,6 @@ public static class Program
         if (args[0] == "engine") return FrameTiming.Run();
         if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
-        if (args[0] == "probe") return Probe.Run();
         if (args[0] == "startup")
         {
             var (fresh, cached) = Startup.Run(Startup.FindProgram(out var why) ?? throw new InvalidOperationException(why));
@@ -40,7 +39,6 @@ public static class Program
             Console.WriteLine(Scenarios.FirstUseMaxMs().ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
             return 0;
         }
-        if (args[0] == "alloc") return AllocationSampler.Run(args.Skip(1).ToArray());
         return RunBenchmarkDotNet(args);
     }
 

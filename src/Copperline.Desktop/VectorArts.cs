@@ -18,7 +18,8 @@ public static class VectorArts
         Func<string, string?>? environment = null)
     {
         if (!windowed) return new PlaceholderRasterizer();
-        var fit = MathF.Min(screenSize.X / 1080f, screenSize.Y / 1920f);
+        var reference = Game.Core.Layout.CanvasLayout.Reference;
+        var fit = MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
         var scale = Math.Clamp(MathF.Ceiling(fit * 4f) / 4f, 0.5f, 2f);
         var cache = Path.Combine(DataPaths.ResolveCacheFolder(environment ?? Environment.GetEnvironmentVariable), "art");
         return new SkiaVectorArt(new SvgRasterizer(cache, log), scale, log);

@@ -19,7 +19,7 @@ using Copperline.Engine.Video;
 namespace Copperline.Engine.Hosting;
 
 /// <summary>
-/// Runs the game one frame at a time. <see cref="Tick"/> does, in this order:
+/// Runs the game one frame at a time. <see cref="Tick(float)"/> does, in this order:
 /// <list type="number">
 /// <item>advance the game clock (dt capped at <see cref="GameTime.MaxDeltaTime"/>) and the wall clock;</item>
 /// <item>poll input and dispatch pointer and key events;</item>
@@ -39,7 +39,7 @@ namespace Copperline.Engine.Hosting;
 /// <b>The current host.</b> Game code that has no node at hand (static managers, stores of one run)
 /// reaches its host through <see cref="Current"/>: the host made current on this flow of control by
 /// <see cref="MakeCurrent"/> (the game does it when it is installed), and, for the length of the call,
-/// the host that runs <see cref="Tick"/>, <see cref="SetPaused"/>, <see cref="Shutdown"/> or
+/// the host that runs <see cref="Tick(float)"/>, <see cref="SetPaused"/>, <see cref="Shutdown"/> or
 /// <see cref="Dispose"/> (it stays current afterwards when no other host was). The value flows with async code (an awaited call comes back to the same
 /// host), and two hosts on two threads never see each other, so tests can run whole games side by side.
 /// </para>
@@ -85,7 +85,7 @@ public sealed class Host : IDisposable
         Physics = new Physics2D(this);
         IsDebugBuild = options.IsDebugBuild;
         _screenSize = options.ScreenSize;
-        CanvasSize = new Vector2(1080, 1920);
+        CanvasSize = options.CanvasSize ?? options.ScreenSize;
     }
 
     public HostOptions Options { get; }
@@ -382,7 +382,8 @@ public sealed class Host : IDisposable
 
     /// <summary>
     /// Releases what the host made and was handed: the resources given to <see cref="Own{T}"/> (last
-    /// first), the <see cref="Session"/>, the video players and the HTTP client. It does not quit the
+    /// first), the <see cref="Session"/>, the video players and the HTTP client, after giving file work
+    /// still running in the background a moment (two seconds at most) to finish. It does not quit the
     /// game (call <see cref="Shutdown"/> first for that) and leaves alone the renderer, audio device,
     /// text system and rasteriser its options brought, which belong to whoever made them. Afterwards
     /// the host is no longer current anywhere it was, and it cannot tick.
@@ -400,6 +401,8 @@ public sealed class Host : IDisposable
             Session = null;
             foreach (var player in Videos.Players.ToArray()) Release(player, ref errors);
             Release(Net, ref errors);
+            // Nothing the run started writes into its folders once its owner has let it go.
+            Files.WaitForBackground(TimeSpan.FromSeconds(2));
         }
         finally
         {

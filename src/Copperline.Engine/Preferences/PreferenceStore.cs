@@ -57,6 +57,8 @@ public sealed class PreferenceStore
 
     public PreferenceStore(string? dataFolder, EngineLog log) : this(dataFolder, log, background: true) { }
 
+    /// <param name="dataFolder">The folder of prefs.json; none keeps everything in memory.</param>
+    /// <param name="log">Where damage, replaced types and failed writes are told.</param>
     /// <param name="background">Write on the thread pool (the game); false writes on the calling thread.</param>
     public PreferenceStore(string? dataFolder, EngineLog log, bool background)
     {
@@ -305,7 +307,7 @@ public sealed class PreferenceStore
     {
         public readonly PrefsFile File;
         private readonly bool _background;
-        private readonly ManualResetEventSlim _idle = new(true);
+        private readonly object _gate = new();
         private readonly List<string> _notes = new();
         private volatile bool _busy;
         private volatile bool _hasResult;
@@ -326,8 +328,7 @@ public sealed class PreferenceStore
 
         public void Start()
         {
-            _busy = true;
-            _idle.Reset();
+            lock (_gate) _busy = true;
             if (_background) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
             else Execute();
         }
@@ -344,13 +345,20 @@ public sealed class PreferenceStore
             {
                 error = e.GetType().Name + ": " + e.Message;
             }
-            _error = error;
-            _hasResult = true;
-            _busy = false;
-            _idle.Set();
+            lock (_gate)
+            {
+                _error = error;
+                _hasResult = true;
+                _busy = false;
+                Monitor.PulseAll(_gate);
+            }
         }
 
-        public void WaitIdle() => _idle.Wait();
+        public void WaitIdle()
+        {
+            lock (_gate)
+                while (_busy) Monitor.Wait(_gate);
+        }
 
         public bool TakeResult(out string? error, out List<string> notes)
         {

@@ -30,7 +30,6 @@ internal sealed class PrefsFile
 
     private readonly string _folder;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
-    private Utf8JsonWriter? _json;
 
     public PrefsFile(string folder)
     {
@@ -80,9 +79,14 @@ internal sealed class PrefsFile
             error = "unreadable: " + e.Message;
             return false;
         }
+        if (!Resources.FileKind.IsRegular(path))
+        {
+            error = "not a regular file";
+            return false;
+        }
         if (length == 0)
         {
-            error = "empty file (or not a regular file)";
+            error = "empty file";
             return false;
         }
         if (length > MaxReadBytes)
@@ -154,14 +158,12 @@ internal sealed class PrefsFile
     private ReadOnlySpan<byte> Serialize(PrefEntry[] entries, int count)
     {
         _buffer.ResetWrittenCount();
-        if (_json == null) _json = new Utf8JsonWriter(_buffer, WriterOptions);
-        else _json.Reset(_buffer);
-        PreferenceStore.WriteEntries(_json, entries, count);
-        _json.Flush();
+        using (var json = new Utf8JsonWriter(_buffer, WriterOptions))
+            PreferenceStore.WriteEntries(json, entries, count);
         return _buffer.WrittenSpan;
     }
 
-    /// <summary>Renames what stands at a path to the first free "<name>.aside", "<name>.aside.2"… True when moved.</summary>
+    /// <summary>Renames what stands at a path to the first free "NAME.aside", "NAME.aside.2"… True when moved.</summary>
     public static bool MoveAside(string path, List<string> notes)
     {
         var name = Path.GetFileName(path);

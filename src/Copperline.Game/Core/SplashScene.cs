@@ -21,7 +21,7 @@ public sealed class SplashScene : Component
     protected override void Start()
     {
         GameHost.Log.Info("Splash");
-        QuillmarSDK.LogClick(ClickRecords.FlashScreen);
+        QuillmarSDK.LogClick(QuillmarMgr._00003);
         // The main scene's art is made on worker threads while this scene plays; its load waits for it.
         GameArt.Prepare();
         // And the sounds, by a device that plays them (a silent one makes only what it plays).

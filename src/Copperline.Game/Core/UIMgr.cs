@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Routines;
 using Copperline.Engine.Tweening;

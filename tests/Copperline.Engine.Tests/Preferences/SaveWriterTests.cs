@@ -139,8 +139,11 @@ public class SaveWriterTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    // The path goes to the kernel as UTF-8 (the analyzer asks for a UTF-16 one).
+#pragma warning disable CA2101
     [DllImport("libc", SetLastError = true, EntryPoint = "mkfifo")]
-    private static extern int MakeFifo(string path, uint mode);
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+#pragma warning restore CA2101
 
     [Fact]
     public async Task A_fifo_in_the_place_of_the_save_is_never_opened()

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Copperline.Desktop;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Preferences;
 using Copperline.Game.Core;
@@ -13,7 +11,7 @@ public class SaveFolderTests
     /// Blocks every write of the save in a folder, for root too: a folder stands where the temporary
     /// file belongs and every name it could be moved aside to is taken.
     /// </summary>
-    private static void BlockWrites(string dir)
+    internal static void BlockWrites(string dir)
     {
         // The aside names first: a write under way meanwhile must not find one free.
         Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.TempFileName + ".aside"));
@@ -52,31 +50,6 @@ public class SaveFolderTests
         Assert.True(run.Log.Contains("works again"));
     }
 
-    [Fact]
-    public void A_scripted_run_that_could_not_save_exits_1_and_shows_the_translated_toast()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "copperline-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            BlockWrites(dir);
-            var script = Path.Combine(Path.GetTempPath(), "copperline-save-script-" + Guid.NewGuid().ToString("N") + ".txt");
-            File.WriteAllText(script, "wait 2\nstate\n");
-            var output = new StringWriter();
-            var errors = new StringWriter();
-            var code = DesktopApp.Run(["--headless", "--script", script, "--data-dir", dir, "--lang", "de-DE"], output, errors, Program.CreateAdapter);
-            File.Delete(script);
-
-            Assert.Equal(DesktopApp.Failed, code);
-            Assert.Contains("the progress could not be saved in " + dir, errors.ToString());
-            var state = JsonDocument.Parse(output.ToString().Split('\n').First(l => l.StartsWith('{'))).RootElement;
-            Assert.Contains(state.GetProperty("toasts").EnumerateArray(), t => t.GetString() == "Fortschritt kann nicht gespeichert werden: " + dir);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
-    }
 }
 
 /// <summary>Gun ids in the save that no board slot can hold.</summary>

@@ -18,8 +18,11 @@ public class SaveFuzzTests
 {
     private const int Cases = 240;
 
+    // The path goes to the kernel as UTF-8 (the analyzer asks for a UTF-16 one).
+#pragma warning disable CA2101
     [DllImport("libc", SetLastError = true, EntryPoint = "mkfifo")]
-    private static extern int MakeFifo(string path, uint mode);
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+#pragma warning restore CA2101
 
     /// <summary>A real save of a short game: a few guns bought, money earned.</summary>
     private static readonly Lazy<(byte[] Bytes, string Money)> GoodSave = new(() =>
@@ -147,7 +150,7 @@ public class SaveFuzzTests
             var after = new PreferenceStore(dir, log);
             if (log.Contains("starting with defaults")) return "the save after quitting does not load: " + string.Join(" | ", log.Recent.Select(l => l.Text));
             var refused = lines.Any(l => l.Contains("loaded prefs.json.bak instead", StringComparison.Ordinal) || l.Contains("restored prefs.json.bak", StringComparison.Ordinal));
-            if (refused && System.Numerics.BigInteger.Parse(after.GetString("TotalMoney", "0")) < System.Numerics.BigInteger.Parse(goodMoney))
+            if (refused && System.Numerics.BigInteger.Parse(after.GetString("TotalMoney", "0"), CultureInfo.InvariantCulture) < System.Numerics.BigInteger.Parse(goodMoney, CultureInfo.InvariantCulture))
                 return $"money fell from {goodMoney} to {after.GetString("TotalMoney", "?")}";
             if (!refused && !PrefsFileNamesTheFile(lines, c)) return "a damaged value went by without a line naming it";
             return null;

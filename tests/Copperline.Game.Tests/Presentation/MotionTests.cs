@@ -205,7 +205,7 @@ public sealed class MotionTests : IDisposable
         return meter;
     }
 
-    private static long SentFps() => Assert.Single(QuillmarMgr.SentRecords, r => r.Name == ShowFPS.RecordName).Value;
+    private static long SentFps() => Assert.Single(QuillmarMgr.SentRecords, r => r.Name == QuillmarMgr._00002).Value;
 
     [Fact]
     public void Quitting_before_a_window_completed_sends_zero_not_nan()
@@ -243,13 +243,15 @@ public sealed class MotionTests : IDisposable
         var meter = Meter(stage);
         meter.m_FrameCount = 0;
         meter.timePassed = 0;
-        var pacer = new Copperline.Desktop.FramePacer();
         var gameStart = stage.Host.Time.UnscaledTime;
-        // 3 s of a window that draws 35 frames a second: each frame asks for the ticks its time holds.
+        // 3 s of a window that draws 35 frames a second: each frame runs the ticks its time holds.
+        var owed = 0.0;
         for (var frame = 0; frame < 105; frame++)
         {
             stage.Host.NextFrameSeconds = 1.0 / 35;
-            var steps = pacer.StepsFor(1.0 / 35);
+            owed += 1.0 / 35;
+            var steps = (int)((owed + 0.25 / 60) * 60);
+            owed -= steps / 60.0;
             if (steps == 0) stage.Host.Redraw();
             for (var i = 0; i < steps; i++) stage.Host.Tick(1f / 60f, draw: i == steps - 1);
         }

@@ -109,6 +109,7 @@ public static class LocalizationKeys
         "DAMAGE",
         "FIRE RATE",
         "AMMO",
+        "STABILITY",
         "AWESOME!",
         "OK",
         "CONTINUE",

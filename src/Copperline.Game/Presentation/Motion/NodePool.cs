@@ -16,6 +16,8 @@ public sealed class NodePool
     private readonly Action<Node>? _returned;
     private readonly Stack<PooledNode> _free = new();
 
+    /// <param name="template">The pop-up every node of the pool is a clone of.</param>
+    /// <param name="parent">Where the clones live.</param>
     /// <param name="returned">Hears each node as it goes back (to drop it from a list of live pop-ups).</param>
     public NodePool(Node template, Node parent, Action<Node>? returned = null)
     {
