@@ -29,6 +29,7 @@ public class SaveFolderTests
     {
         using var run = GameRun.Start();
         UIMgr.ShownToasts.Clear();
+        run.Prefs.Flush(); // no write under way while the folder is blocked (frames run only below)
         BlockWrites(run.DataDir);
         run.Gm.BigMoney += 5;
         run.Host.Advance(3);
@@ -43,6 +44,7 @@ public class SaveFolderTests
         run.Prefs.Flush();
         Assert.Single(UIMgr.ShownToasts, t => t.StartsWith("Progress", StringComparison.Ordinal));
 
+        run.Prefs.Flush();
         UnblockWrites(run.DataDir);
         run.Host.Advance(2);
         run.Prefs.Flush();
