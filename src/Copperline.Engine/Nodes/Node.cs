@@ -316,12 +316,6 @@ public sealed class Node
         RefreshActive();
     }
 
-    internal void DetachFromScene()
-    {
-        SetSceneRecursive(null);
-        RefreshActive();
-    }
-
     private void SetSceneRecursive(Scene? scene)
     {
         _scene = scene;
@@ -550,7 +544,7 @@ public sealed class Node
 
     /// <summary>
     /// Deep copy of this subtree: rect values, activity, names and components (each component copies
-    /// itself through <see cref="Component.CloneInto"/> and may remap references to nodes inside the tree).
+    /// itself through <see cref="Component.FixUpClone"/> and may remap references to nodes inside the tree).
     /// </summary>
     public Node Clone(string? name = null)
     {

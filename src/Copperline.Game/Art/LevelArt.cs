@@ -15,6 +15,9 @@ public static class LevelArt
     /// <summary>Top of the shooting counter along the bottom.</summary>
     public const float Counter = 1580;
 
+    private static readonly float[] WindowXs = [140f, 940f];
+    private static readonly float[] PipeXs = [315f, 775f];
+
     /// <summary>One repeat of the belt's tread pattern; 1080 is a whole number of them, so the strips loop seamlessly.</summary>
     public const float TreadPitch = 60;
 
@@ -45,7 +48,7 @@ public static class LevelArt
             }
         }
         // tall windows with a bright sky
-        foreach (float wx in new[] { 140f, 940f })
+        foreach (float wx in WindowXs)
         {
             d.Rect(wx - 96, 250, 192, 360, 14, "#3a2418", "none", 0, 0.5f);
             d.Rect(wx - 90, 240, 180, 360, 12, d.LinearV("lbsky", (0f, "#9fe0ff"), (1f, "#e6f8ff")), null, 7);
@@ -57,7 +60,7 @@ public static class LevelArt
         d.Rect(0, 650, 1080, 30, 12, d.Bevel("#8a96a3", 0.4f, 0.35f), null, 6);
         d.Rect(300, 180, 30, 480, 12, d.Bevel("#8a96a3", 0.4f, 0.35f), null, 6);
         d.Rect(760, 180, 30, 480, 12, d.Bevel("#c98a4a", 0.4f, 0.35f), null, 6);
-        foreach (float px in new[] { 315f, 775f }) d.Rect(px - 24, 640, 48, 50, 10, d.Bevel("#5a6570"), null, 5);
+        foreach (float px in PipeXs) d.Rect(px - 24, 640, 48, 50, 10, d.Bevel("#5a6570"), null, 5);
         d.Circle(540, 420, 70, d.Bevel("#ffd23f", 0.35f, 0.3f), null, 7);
         d.Circle(540, 420, 50, "#fff6e4", null, 5);
         d.Path(new PathBuilder().M(540, 420).L(540, 384).M(540, 420).L(566, 434).ToString(), "none", Ink.Outline, 7);

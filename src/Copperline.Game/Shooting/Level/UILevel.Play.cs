@@ -1,7 +1,5 @@
 using System.Globalization;
 using Copperline.Engine.Tweening;
-using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
@@ -124,7 +122,7 @@ public sealed partial class UILevel
         Fire?.ShootEffect?.SetActive(false);
         Row?.conveyorBeltCrl?.SetSpeed(Row.movespeed);
         BtnPauseTrans?.SetActive(true);
-        QuillmarMgr.ClickRecordInt(ClickRecords.LevelUseGun, gun?.Id ?? 0, level);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00010, gun?.Id ?? 0, level);
     }
 
     /// <summary>The stored level set up again (the pause panel's restart, the success panel's next).</summary>
@@ -181,7 +179,7 @@ public sealed partial class UILevel
         ResumePanel?.SetActive(true);
         Fire?.EndTimeEff?.SetActive(false);
         var gun = GameMgr.Instance?.CurGunType;
-        QuillmarMgr.ClickRecordInt(ClickRecords.LevelReborn, Global.Instance.CurLevel, gun?.level ?? 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00034, Global.Instance.CurLevel, gun?.level ?? 0);
         if (ResumeWin != null)
         {
             ResumeWin.KillTweens();
@@ -189,7 +187,7 @@ public sealed partial class UILevel
             ResumeWin.ScaleTo(1f, 0.5f).WithEase(Ease.OutBack);
         }
         if (Fire != null) Fire.CanStartGame = false;
-        QuillmarSDK.OnRewardRequest(Triggers.LevelRebornPanel, QuillmarMgr.IsRewardAdReady());
+        QuillmarSDK.OnRewardRequest(QuillmarMgr._60013, QuillmarMgr.IsRewardAdReady());
         BtnBackTrans ??= ResumeWin?.Find("BtnBack");
         BtnBackTrans?.SetActive(false);
         _showReviveBack ??= ShowReviveBack;
@@ -204,7 +202,7 @@ public sealed partial class UILevel
     {
         if (Host.Input.TouchCount > 1) return;
         _onReviveVideo ??= OnReviveVideo;
-        QuillmarMgr.PlayAd(_onReviveVideo, Nothing, Triggers.LevelRebornPanel);
+        QuillmarMgr.PlayAd(_onReviveVideo, Nothing, QuillmarMgr._60013);
     }
 
     private void OnReviveVideo(bool ok)
@@ -220,7 +218,7 @@ public sealed partial class UILevel
         if (gm == null) return;
         if (gm.BigDiamond < ReviveDiamonds)
         {
-            QuillmarMgr.Click(ClickRecords.DiamondBar);
+            QuillmarMgr.Click(QuillmarMgr._00036);
             return;
         }
         gm.BigDiamond -= ReviveDiamonds;
@@ -270,7 +268,7 @@ public sealed partial class UILevel
         PausePanel?.SetActive(true);
         UIMgr.Instance?.HideLog();
         if (Fire != null) Fire.CanStartGame = false;
-        QuillmarMgr.Click(ClickRecords.UIStop);
+        QuillmarMgr.Click(QuillmarMgr._00023);
         Row?.PauseAtk(true);
     }
 
@@ -298,11 +296,11 @@ public sealed partial class UILevel
         {
             SpendLife(gm);
             if (Fire != null) Fire.CanStartGame = true;
-            QuillmarMgr.PlayIntersitialAdByIndex(7, false, IntersitialTriggers.LevelStopRestart);
+            QuillmarMgr.PlayIntersitialAdByIndex(7, false, QuillmarMgr._50008);
             PausePanel?.SetActive(false);
             NextLevel();
         }
-        QuillmarMgr.Click(ClickRecords.LevelStopRestart);
+        QuillmarMgr.Click(QuillmarMgr._00063);
         Row?.RemoveAtk();
     }
 
@@ -311,7 +309,7 @@ public sealed partial class UILevel
     {
         if (Host.Input.TouchCount > 1) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(8, false, IntersitialTriggers.LevelStopHome);
+        QuillmarMgr.PlayIntersitialAdByIndex(8, false, QuillmarMgr._50009);
         PausePanel?.SetActive(false);
         ShootPanel?.SetActive(false);
         Node.SetActive(false);
@@ -320,7 +318,7 @@ public sealed partial class UILevel
         if (ui != null) ui.ShowMainUI();
         else UIMain.SetMainUI();
         UINoviceGuidance.Instance?.CheckFirstLevelShoot(true);
-        QuillmarMgr.Click(ClickRecords.LevelStopHome);
+        QuillmarMgr.Click(QuillmarMgr._00064);
         Row?.RemoveAtk();
     }
 

@@ -54,14 +54,14 @@ public sealed partial class UILevel
         if (txtPreLevel != null)
         {
             txtPreLevel.Node.Parent?.SetActive(stored > 1);
-            txtPreLevel.Text = FireControl.FireController.Number(stored - 1);
+            txtPreLevel.Text = NumberText.Whole(stored - 1);
         }
         if (txtLevel != null) txtLevel.Text = stored.ToString(CultureInfo.InvariantCulture);
         if (txtDiamondLevel != null) txtDiamondLevel.Text = (stored + 1).ToString(CultureInfo.InvariantCulture);
 
         ShowGunCard(gun, template);
         UpdateLevelLife();
-        QuillmarMgr.ClickRecordInt(ClickRecords.UILevelReady, stored);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00014, stored);
         Row?.RemoveAtk();
     }
 
@@ -147,7 +147,7 @@ public sealed partial class UILevel
     {
         if (Host.Input.TouchCount > 1) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(2, isPlayAd, IntersitialTriggers.LevelReadyPanel);
+        QuillmarMgr.PlayIntersitialAdByIndex(2, isPlayAd, QuillmarMgr._50003);
         PrviewPanel?.SetActive(false);
         Node.SetActive(false);
         var guide = UINoviceGuidance.Instance;
@@ -157,7 +157,7 @@ public sealed partial class UILevel
         if (guide != null && !guide.GetFirstBuyGun()) guide.CheckFirstBuyGun(false);
         UIMain.SetMainUI();
         UIMgr.Instance?.HideLevelModeUI();
-        QuillmarMgr.Click(ClickRecords.LevelReadyBack);
+        QuillmarMgr.Click(QuillmarMgr._00058);
     }
 
     /// <summary>
@@ -205,7 +205,7 @@ public sealed partial class UILevel
     {
         if (Host.Input.TouchCount > 1) return;
         AudioMgr.Instance?.PlayChangeGun();
-        QuillmarMgr.Click(ClickRecords.ReadyChangeBtn);
+        QuillmarMgr.Click(QuillmarMgr._00051);
         if (LevelEquipGunMgr == null) return;
         LevelEquipGunMgr.Node.SetActive(true);
         LevelEquipGunMgr.Init(true);

@@ -7,7 +7,6 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
-using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Promotion;
 using Copperline.Game.Sdk;
 
@@ -130,7 +129,7 @@ public sealed partial class UILevel
             gm.LevelLife += 1;
             if (gm.LevelLife >= gm.AddLifeMax) gm.LifeCount = GameMgr.SecondsPerLife;
         }
-        QuillmarSDK.OnRewardRequest(Triggers.LevelPassPanel, QuillmarMgr.IsRewardAdReady());
+        QuillmarSDK.OnRewardRequest(QuillmarMgr._60006, QuillmarMgr.IsRewardAdReady());
         QuillmarMgr.ClickLevelByFirstDay(level + 1);
         CheckCheckFirstLevel2();
     }
@@ -243,11 +242,11 @@ public sealed partial class UILevel
     {
         if (NextPanel is not { ActiveInHierarchy: true }) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(3, false, IntersitialTriggers.LevelSuccessPanel);
+        QuillmarMgr.PlayIntersitialAdByIndex(3, false, QuillmarMgr._50004);
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigMoney += passBonus + hitBonus;
         BackToPreview(NextPanel);
-        QuillmarMgr.Click(ClickRecords.LevelPassBack);
+        QuillmarMgr.Click(QuillmarMgr._00059);
         CheckCheckFirstLevelBack();
     }
 
@@ -255,7 +254,7 @@ public sealed partial class UILevel
     public void OnBtnClaimAd()
     {
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayAd(OnClaimAdResult, Nothing, Triggers.LevelPassPanel);
+        QuillmarMgr.PlayAd(OnClaimAdResult, Nothing, QuillmarMgr._60006);
     }
 
     private void OnClaimAdResult(bool ok)
@@ -321,7 +320,7 @@ public sealed partial class UILevel
         resultDiamonds = (long)Math.Truncate(rewardDiamond);
         if (txtFailDiamond != null) txtFailDiamond.Text = resultDiamonds.ToString(CultureInfo.InvariantCulture);
         QuillmarSDK.LogQuestFailed(level);
-        QuillmarSDK.OnRewardRequest(Triggers.LevelFailPanel, QuillmarMgr.IsRewardAdReady());
+        QuillmarSDK.OnRewardRequest(QuillmarMgr._60007, QuillmarMgr.IsRewardAdReady());
         CheckFirstLevel1();
     }
 
@@ -354,11 +353,11 @@ public sealed partial class UILevel
     {
         if (FailPanel is not { ActiveInHierarchy: true }) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(4, false, IntersitialTriggers.LevelFailPanel);
+        QuillmarMgr.PlayIntersitialAdByIndex(4, false, QuillmarMgr._50005);
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigMoney += GameMgr.Share(allHitMoney + rewardMoney * FailBonusShare);
         BackToPreview(FailPanel);
-        QuillmarMgr.Click(ClickRecords.LevelFailBack);
+        QuillmarMgr.Click(QuillmarMgr._00060);
         CheckCheckFirstLevelBack();
     }
 
@@ -366,7 +365,7 @@ public sealed partial class UILevel
     public void OnBtnFailClaim()
     {
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayAd(OnFailClaimResult, Nothing, Triggers.LevelFailPanel);
+        QuillmarMgr.PlayAd(OnFailClaimResult, Nothing, QuillmarMgr._60007);
     }
 
     private void OnFailClaimResult(bool ok)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
@@ -111,17 +110,14 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
         set => Run.isPlayAd = value;
     }
 
-    private int _shownLives = int.MinValue;
-    private int _shownLifeCount = int.MinValue;
+    private LivesRow _livesRow;
     private Action? _showSuccess;
     private Action? _openFail;
 
     protected override void OnCloned()
     {
         ImgGunData = (Image[])ImgGunData.Clone();
-        _lifeTexts = new();
-        _shownLives = int.MinValue;
-        _shownLifeCount = int.MinValue;
+        _livesRow = default;
         _showSuccess = null;
         _openFail = null;
     }
@@ -301,38 +297,7 @@ public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IAp
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (txtLevelLife != null && gm.LevelLife != _shownLives)
-        {
-            _shownLives = gm.LevelLife;
-            txtLevelLife.Text = FireController.Number(gm.LevelLife);
-        }
-        var countdown = txtLifeCount?.Node.Parent?.Parent;
-        if (gm.LevelLife >= gm.AddLifeMax)
-        {
-            if (countdown is { ActiveSelf: true }) countdown.SetActive(false);
-            if (BtnAddLife is { ActiveSelf: true }) BtnAddLife.SetActive(false);
-            var life = UIMgr.Instance?.UILifeMgr;
-            if (life != null && life.Node.ActiveSelf) UIMgr.Instance!.ShowLifeUI(false);
-            return;
-        }
-        if (countdown is { ActiveSelf: false }) countdown.SetActive(true);
-        if (txtLifeCount != null && gm.LifeCount != _shownLifeCount)
-        {
-            _shownLifeCount = gm.LifeCount;
-            txtLifeCount.Text = LifeText(gm.LifeCount);
-        }
-        if (BtnAddLife is { ActiveSelf: false } && Sdk.QuillmarMgr.IsRewardAdReady()) BtnAddLife.SetActive(true);
-    }
-
-    private Dictionary<int, string> _lifeTexts = new();
-
-    /// <summary>The countdown to the next life ("mm : ss"), made once per value.</summary>
-    private string LifeText(int seconds)
-    {
-        if (_lifeTexts.TryGetValue(seconds, out var text)) return text;
-        text = UIMain.LifeCountText(Math.Max(seconds, 0));
-        if (_lifeTexts.Count < 4096) _lifeTexts[seconds] = text;
-        return text;
+        _livesRow.Refresh(gm, txtLevelLife, txtLifeCount, txtLifeCount?.Node.Parent?.Parent, BtnAddLife, addLifeNeedsVideo: true);
     }
 
     /// <summary>Where a node's middle is on the screen (world units).</summary>

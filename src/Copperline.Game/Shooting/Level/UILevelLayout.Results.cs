@@ -2,7 +2,6 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation.Localization;

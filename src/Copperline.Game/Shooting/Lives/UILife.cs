@@ -19,7 +19,7 @@ public sealed class UILife : RewardPanel<UILife>
     public const long DefaultPrice = 100;
 
     public static readonly RewardOffer Records = new(
-        Triggers.FreeLivesPanel, ClickRecords.UILives, 15, IntersitialTriggers.LivesPanel, ClickRecords.LivesBack, GuardMultiTouch: true);
+        QuillmarMgr._60005, QuillmarMgr._00022, 15, QuillmarMgr._50016, QuillmarMgr._00070, GuardMultiTouch: true);
 
     /// <summary>The diamond price.</summary>
     public Label? txtDia;
@@ -51,7 +51,7 @@ public sealed class UILife : RewardPanel<UILife>
         if (gm == null) return;
         if (gm.BigDiamond < dianum)
         {
-            QuillmarMgr.Click(ClickRecords.DiamondBar);
+            QuillmarMgr.Click(QuillmarMgr._00036);
             return;
         }
         gm.BigDiamond -= dianum;

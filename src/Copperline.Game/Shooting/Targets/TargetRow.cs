@@ -317,7 +317,7 @@ public sealed class TargetRow : Component
     {
         if (txtGobal != null)
         {
-            txtGobal.Text = FireController.Number(Math.Max(TargetCount, 0));
+            txtGobal.Text = NumberText.Whole(Math.Max(TargetCount, 0));
             var n = txtGobal.Node;
             n.KillTweens();
             n.LocalScale = Vector2.One;

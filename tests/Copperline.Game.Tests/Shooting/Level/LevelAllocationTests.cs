@@ -1,5 +1,3 @@
-using Copperline.Engine.Hosting;
-using Copperline.Engine.Tweening;
 
 namespace Copperline.Game.Tests.Shooting.Level;
 

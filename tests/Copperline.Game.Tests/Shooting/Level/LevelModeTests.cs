@@ -1,4 +1,3 @@
-using Copperline.Engine.Hosting;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Config;
 using Copperline.Game.Sdk;
@@ -20,12 +19,12 @@ public sealed class LevelModeTests
         Assert.Equal(("6", "7", "8"), (r.Level.txtPreLevel!.Text, r.Level.txtLevel!.Text, r.Level.txtDiamondLevel!.Text));
         Assert.Equal("LV.12", r.Level.txtLv!.Text);
         Assert.Equal(r.Gun.name, r.Level.txtName!.Text);
-        Assert.Contains((ClickRecords.UILevelReady, 7L), QuillmarMgr.SentRecords);
+        Assert.Contains((QuillmarMgr._00014, 7L), QuillmarMgr.SentRecords);
 
         r.Press("UILevel.OnBtnPrviewReturn");
         Assert.False(r.Level.Node.ActiveInHierarchy);
         Assert.True(UIMain.MainUI);
-        Assert.Contains(LevelRun.Records(), n => n == ClickRecords.LevelReadyBack);
+        Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00058);
     }
 
     [Fact]
@@ -67,7 +66,7 @@ public sealed class LevelModeTests
         Assert.Equal(8, r.Gm.LevelLife);
         Assert.False(r.Level.PausePanel!.ActiveSelf);
         Assert.True(r.Fire.CanStartGame);
-        Assert.Contains(LevelRun.Records(), n => n == ClickRecords.LevelStopRestart);
+        Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00063);
     }
 
     [Fact]
@@ -103,7 +102,7 @@ public sealed class LevelModeTests
         Assert.True(r.Level.ResumePanel.ActiveSelf);
         Assert.False(r.Fire.CanStartGame);
         Assert.True(r.Fire.GameTimer <= 0);
-        Assert.Contains((ClickRecords.LevelReborn, 1L), QuillmarMgr.SentRecords);
+        Assert.Contains((QuillmarMgr._00034, 1L), QuillmarMgr.SentRecords);
 
         r.Press("UILevel.OnBtnResumeByDia");
         Assert.Equal(15, (int)r.Gm.BigDiamond);
@@ -132,7 +131,7 @@ public sealed class LevelModeTests
         r.Press("UILevel.OnBtnResumeByDia");
         Assert.True(r.Level.ResumePanel!.ActiveSelf);
         Assert.Equal(9, (int)r.Gm.BigDiamond);
-        Assert.Contains(LevelRun.Records(), n => n == ClickRecords.DiamondBar);
+        Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00036);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Game.Core;
 using Copperline.Game.Sdk;
 
@@ -132,7 +131,7 @@ public sealed class LevelResultTests
         Assert.Equal(money + 24000 + 400, r.Gm.BigMoney);
         Assert.True(r.Level.PrviewPanel!.ActiveSelf);
         Assert.Equal("4", r.Level.txtLevel!.Text);
-        Assert.Contains(LevelRun.Records(), n => n == ClickRecords.LevelPassBack);
+        Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00059);
     }
 
     [Fact]

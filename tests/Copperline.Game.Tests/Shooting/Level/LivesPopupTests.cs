@@ -37,7 +37,7 @@ public sealed class LivesPopupTests
         Assert.Equal(left, (int)r.Gm.BigDiamond);
         Assert.Equal(lives, r.Gm.LevelLife);
         Assert.Equal(!sold, Popup.Node.ActiveSelf);
-        if (!sold) Assert.Contains(LevelRun.Records(), n => n == ClickRecords.DiamondBar);
+        if (!sold) Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00036);
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public sealed class LivesPopupTests
         r.Press("UILife.OnBtnNoThanks");
         Assert.False(Popup.Node.ActiveSelf);
         Assert.True(UIMain.MainUI);
-        Assert.Contains(LevelRun.Records(), n => n == ClickRecords.LivesBack);
-        Assert.Contains(LevelRun.Records(), n => n == ClickRecords.UILives);
+        Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00070);
+        Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00022);
     }
 
     [Fact]

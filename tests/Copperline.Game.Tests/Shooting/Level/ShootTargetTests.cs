@@ -1,7 +1,5 @@
-using Copperline.Engine.Hosting;
 using System.Numerics;
 using Copperline.Game.Presentation;
-using Copperline.Game.Shooting.Targets;
 
 namespace Copperline.Game.Tests.Shooting.Level;
 
