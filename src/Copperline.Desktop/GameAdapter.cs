@@ -78,6 +78,9 @@ public sealed class GameAdapter : IGameAdapter
     public void WriteState(Utf8JsonWriter w)
     {
         WriteAdOnScreen(w);
+        w.WriteStartArray("texts");
+        foreach (var t in ScreenTexts.Collect(_host?.Scene)) w.WriteStringValue(t);
+        w.WriteEndArray();
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;

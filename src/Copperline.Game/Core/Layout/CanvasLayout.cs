@@ -45,7 +45,9 @@ public static class CanvasLayout
         tipImage.Sprite = GameArt.Sprite(UiArt.Toast());
         tipImage.Type = ImageType.Sliced;
         tipImage.RaycastTarget = false;
+        // The text keeps off the plate's rounded rim; the plate grows when a translation takes two lines.
         var log = tip.AddChild(Stretch(new Node("Log")));
+        log.SizeDelta = new Vector2(-40, -20);
         var logLabel = log.AddComponent<Label>();
         logLabel.FontName = "Fonts/BodyBold";
         logLabel.FontSize = 40;
