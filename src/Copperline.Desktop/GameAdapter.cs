@@ -33,6 +33,7 @@ public sealed class GameAdapter : IGameAdapter
             AdsMode = Launch.AdsMode,
             PromotionServer = Launch.PromotionServer == null ? null : new Uri(Launch.PromotionServer),
         });
+        if (Launch.Feedback != null) Game.Feedback.FeedbackSettings.Use(host, Launch.Feedback);
         CopperlineGame.Install(host);
     }
 
@@ -51,6 +52,11 @@ public sealed class GameAdapter : IGameAdapter
         if (!node.ActiveInHierarchy) return;
         foreach (var c in node.Components)
         {
+            if (c is Game.Feedback.RatePanelController)
+            {
+                into.Add(Game.Feedback.RatePanelController.TemplatePath);
+                break;
+            }
             var name = c.GetType().Name;
             if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal))
             {
@@ -81,6 +87,7 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteStartArray("texts");
         foreach (var t in ScreenTexts.Collect(_host?.Scene)) w.WriteStringValue(t);
         w.WriteEndArray();
+        if (_host != null) WriteRate(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;
@@ -111,7 +118,47 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WritePanels(w, main);
         WritePromotion(w);
+    }
+
+    /// <summary>
+    /// <c>panels</c>: the reward panels that are open (by class name, in draw order) and what a reviewer
+    /// follows on them: the wheel's angle and spin, the x5 time left, the welcome-back multiplier and amount.
+    /// </summary>
+    private static void WritePanels(Utf8JsonWriter w, UIMain? main)
+    {
+        w.WriteStartObject("panels");
+        w.WriteStartArray("open");
+        if (main != null)
+        {
+            foreach (var p in main.Node.GetComponentsInChildren<Game.Panels.RewardPanel>())
+                if (p.Node.ActiveInHierarchy) w.WriteStringValue(p.GetType().Name);
+        }
+        var splash = UIMgr.Instance?.UISplashMgr;
+        if (splash != null && splash.Node.ActiveInHierarchy) w.WriteStringValue(nameof(Game.Panels.UISplash));
+        w.WriteEndArray();
+        var wheel = main?.PanelTurntableMgr;
+        if (wheel != null)
+        {
+            w.WriteStartObject("wheel");
+            w.WriteBoolean("open", wheel.Node.ActiveInHierarchy);
+            w.WriteNumber("angle", Math.Round(wheel.TurntableObj?.Rotation ?? 0, 2));
+            w.WriteBoolean("spinning", wheel.StartRotate);
+            w.WriteNumber("slot", wheel.index);
+            w.WriteNumber("target", Math.Round(wheel.target, 2));
+            w.WriteNumber("fireBoxesWon", wheel.fireBoxCount);
+            w.WriteBoolean("videoReady", wheel.enableAd);
+            w.WriteEndObject();
+        }
+        if (splash != null)
+        {
+            w.WriteStartObject("banner");
+            w.WriteBoolean("open", splash.Node.ActiveInHierarchy);
+            w.WriteNumber("page", splash.Page);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
     }
 
     /// <summary>
@@ -234,6 +281,42 @@ public sealed class GameAdapter : IGameAdapter
         worldPoint = FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
         return true;
     }
+
+    /// <summary>
+    /// <c>rate</c>: the rate panel — whether it shows, its page ("rating", "rating2" after "yes",
+    /// "suggestion"), the lit stars, the lengths of the feedback text and the e-mail (not the texts), the
+    /// focused field, the sheet's height above its rest, whether an upload runs, how the last upload of
+    /// the run went, the last link the game opened, and the panel's visible texts.
+    /// </summary>
+    private void WriteRate(Utf8JsonWriter w)
+    {
+        var panel = Game.Feedback.RatePanelController.Current;
+        w.WriteStartObject("rate");
+        w.WriteBoolean("showing", Game.Feedback.RatePanelController._isShowing);
+        if (panel == null) w.WriteNull("page");
+        else w.WriteString("page", panel.Suggestion?.ActiveSelf == true ? "suggestion" : panel.IsSecondRatingPage ? "rating2" : "rating");
+        w.WriteNumber("stars", panel == null ? 0 : Game.Feedback.StarsController.Instance?.Score ?? 0);
+        w.WriteNumber("feedbackLength", panel?.SuggestionText?.Text.Length ?? 0);
+        w.WriteNumber("emailLength", panel?.EmailText?.Text.Length ?? 0);
+        if (panel?.SuggestionText?.IsFocused == true) w.WriteString("focus", "feedback");
+        else if (panel?.EmailText?.IsFocused == true) w.WriteString("focus", "email");
+        else w.WriteNull("focus");
+        w.WriteNumber("sheetY", Math.Round(panel?.BackgroundPanel?.AnchoredPosition.Y ?? 0, 1));
+        w.WriteBoolean("sending", panel?.IsSending == true);
+        w.WriteString("upload", Game.Feedback.RatePanelController.LastUpload);
+        if (_host?.Urls.LastOpened is { } link) w.WriteString("opened", link);
+        else w.WriteNull("opened");
+        w.WriteStartArray("texts");
+        if (panel != null)
+            foreach (var label in panel.Node.GetComponentsInChildren<Engine.UI.Label>())
+                if (label.Text.Length > 0 && label.Node.ActiveInHierarchy && !IsTypedText(panel, label)) w.WriteStringValue(label.Text);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    /// <summary>What the player typed stays out of the state (only its length goes in).</summary>
+    private static bool IsTypedText(Game.Feedback.RatePanelController panel, Engine.UI.Label label) =>
+        label == panel.SuggestionText?.TextComponent || label == panel.EmailText?.TextComponent;
 
     /// <summary><c>adOnScreen</c>: null, or the simulated ad shown over the game.</summary>
     private void WriteAdOnScreen(Utf8JsonWriter w)

@@ -8,26 +8,31 @@ namespace Copperline.Desktop;
 
 /// <summary>
 /// The stand-ins of the maker's web services for one run of the program, all on one loopback server:
-/// the promotion server (icons drawn from our own art, clips from content/Promotion/Clips).
+/// the promotion server (icons drawn from our own art, clips from content/Promotion/Clips) and the
+/// feedback service (feedback.jsonl in the data folder).
 /// </summary>
 public sealed class StandInServers : IDisposable
 {
     private readonly LoopbackServer _server;
 
-    private StandInServers(LoopbackServer server, PromotionService promotion)
+    private StandInServers(LoopbackServer server, PromotionService promotion, FeedbackService feedback)
     {
         _server = server;
         Promotion = promotion;
+        Feedback = feedback;
     }
 
     public PromotionService Promotion { get; }
+    public FeedbackService Feedback { get; }
     public Uri BaseAddress => _server.BaseAddress;
 
-    public static StandInServers Start(string? contentRoot, EngineLog log)
+    /// <param name="feedbackKey">The key the game encrypts feedback parameters with (never written anywhere).</param>
+    public static StandInServers Start(string? contentRoot, string dataFolder, string feedbackKey, EngineLog log)
     {
         var promotion = CreatePromotion(contentRoot, log);
-        var server = LoopbackServer.Start(promotion.Map);
-        return new StandInServers(server, promotion);
+        var feedback = new FeedbackService(dataFolder, feedbackKey);
+        var server = LoopbackServer.Start(promotion.Map, feedback.Map);
+        return new StandInServers(server, promotion, feedback);
     }
 
     /// <summary>The promotion stand-in over the shipped clips, its icons rasterised from SVG with Skia.</summary>

@@ -59,6 +59,9 @@ public sealed class EventSystem
     /// <summary>The pointer data of the press in progress (or of the last one).</summary>
     public PointerEventData Pointer => _data;
 
+    /// <summary>The text field being edited, or none (one at a time: focusing another ends its edit).</summary>
+    public UI.Controls.InputField? FocusedField { get; internal set; }
+
     /// <summary>Fires for every key pressed this frame, after the key handlers.</summary>
     public event Action<Key>? KeyPressed;
 

@@ -77,6 +77,31 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("off", null, true)]
+    [InlineData("OFF", null, true)]
+    [InlineData("https://feedback.example.com", "https://feedback.example.com", false)]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080", false)]
+    public void Feedback_server_takes_an_address_or_off(string value, string? server, bool off)
+    {
+        Assert.True(CommandLine.TryParse(["--feedback-server", value], out var o, out var error), error);
+        Assert.Equal(server, o.FeedbackServer);
+        Assert.Equal(off, o.FeedbackOff);
+        Assert.True(CommandLine.TryParse([], out var none, out _));
+        Assert.Null(none.FeedbackServer);
+        Assert.False(none.FeedbackOff);
+    }
+
+    [Theory]
+    [InlineData("feedback.example.com")]
+    [InlineData("ftp://feedback.example.com")]
+    [InlineData("market://details?id=x")]
+    public void Feedback_server_refuses_anything_but_http_https_or_off(string value)
+    {
+        Assert.False(CommandLine.TryParse(["--feedback-server", value], out _, out var error));
+        Assert.Contains("--feedback-server wants an http or https address, or off", error);
+    }
+
+    [Theory]
     [InlineData("off", true)]
     [InlineData("https://promo.example.com", true)]
     [InlineData("http://127.0.0.1:5000/", true)]

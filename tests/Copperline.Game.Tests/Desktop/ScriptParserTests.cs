@@ -29,6 +29,8 @@ public class ScriptParserTests
         { "state", new StateCommand() },
         { "screenshot out/shot one.png", new ScreenshotCommand("out/shot one.png") },
         { "ads fill", new AdsCommand("fill") },
+        { "type Hi  there, 中文 عربي", new TypeCommand("Hi  there, 中文 عربي") },
+        { "type first\\nsecond", new TypeCommand("first\nsecond") },
         { "  WAIT   1  ", new WaitCommand(1) },
     };
 
@@ -77,6 +79,7 @@ public class ScriptParserTests
     [InlineData("state full", 1, "usage: state")]
     [InlineData("screenshot", 1, "usage: screenshot FILE")]
     [InlineData("ads", 1, "usage: ads MODE")]
+    [InlineData("type   ", 1, "usage: type TEXT")]
     public void Bad_lines_fail_with_their_line_number(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text));

@@ -33,8 +33,10 @@ public static class CanvasLayout
         var offline = main.AddChild(new Node("PanelOffine"));
         offline.SetActive(false);
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
+        uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
