@@ -75,6 +75,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         GunTypeDic = new();
         ShootTargetsDic = new();
         CurItemLevelList = new();
+        _countUps = new();
         supplyRates = (float[])supplyRates.Clone();
     }
 
@@ -258,6 +259,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     private void SaveAll()
     {
+        // Rewards already granted on screen but still on their way into the balances go in first.
+        PayPendingRewards();
         var g = Global.Instance;
         g.TotalMoney = BigMoney;
         g.TotalDiamond = BigDiamond;
