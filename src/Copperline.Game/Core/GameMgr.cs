@@ -243,6 +243,9 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
                     Screenshots.Request("ScreenShot" + captureIndex + ".png");
                     captureIndex++;
                     break;
+                case Key.T:
+                    Ads.TestCase.Open();
+                    break;
             }
         }
     }

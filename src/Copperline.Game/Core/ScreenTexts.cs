@@ -37,13 +37,16 @@ public static class ScreenTexts
         return texts;
     }
 
-    /// <summary>A screen is an object with a component named UI… (the screen manager aside); the last one drawn is in front.</summary>
-    private static bool IsScreen(Node node)
+    /// <summary>
+    /// A screen is an object with a component named UI… (the screen manager aside), or the developers'
+    /// SDK test screen; the last one drawn is in front.
+    /// </summary>
+    public static bool IsScreen(Node node)
     {
         foreach (var c in node.Components)
         {
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name != nameof(UIMgr)) return true;
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name != nameof(UIMgr) || c is Ads.TestCase) return true;
         }
         return false;
     }

@@ -38,6 +38,9 @@ public static class CanvasLayout
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
+        // The SDK test screen for developers (opened with --debug from the T key).
+        Ads.TestCaseLayout.AddTo(canvas, reference);
+
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
 
