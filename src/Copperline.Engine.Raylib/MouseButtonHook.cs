@@ -110,7 +110,7 @@ internal static unsafe class MouseButtonHook
         }
         // Both lie in the same loaded image: the exported function fixes where the image starts.
         var start = (ulong)anchor - anchorAt;
-        setter = (IntPtr)(long)(start + setterAt);
+        setter = new IntPtr(checked((long)(start + setterAt)));
         why = "";
         return true;
     }

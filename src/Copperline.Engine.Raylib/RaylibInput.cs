@@ -20,8 +20,8 @@ public sealed class RaylibInput : IInputSource
     private bool _wasDown;
     private readonly ButtonEdges _button = new();
 
-    /// <summary>The reference canvas the pointer is measured on (the host's canvas size).</summary>
-    public Vector2 CanvasSize { get; set; } = new(1080, 1920);
+    /// <summary>The reference canvas the pointer is measured on: the host's canvas size, set by the program before every frame.</summary>
+    public Vector2 CanvasSize { get; set; }
 
     /// <summary>
     /// Watches the window's button events one by one (so a press and release inside one event poll is

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Copperline.Engine.Hosting;
 using Copperline.Game.Ads;
 
 namespace Copperline.Game.Tests.Ads;
@@ -7,9 +6,6 @@ namespace Copperline.Game.Tests.Ads;
 /// <summary>The analytics facade with its three back ends, the first-creation keys, and the plugin's language.</summary>
 public class AnalyticsFacadeTests
 {
-    private static List<string> Taken(GameRun run, string kind) =>
-        run.Platform.Records.TakePending().Where(r => r.Kind == kind).Select(r => r.Name).ToList();
-
     [Fact]
     public void The_first_creation_ever_writes_reg_time_and_reg_version_once()
     {

@@ -163,9 +163,9 @@ public class MainScreenTests
             Assert.True(ui.UIShootMgr.Node.ActiveSelf);
             Assert.False(b.Main.Node.ActiveSelf);
             Assert.False(UIMain.MainUI);
-            Assert.Contains((ClickRecords.ShootingModeIn, 10L), b.Records);
-            if (entry <= 5) Assert.Contains((ClickRecords.StartGame, (long)entry), b.Records);
-            else Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.StartGame);
+            Assert.Contains((QuillmarMgr._00008, 10L), b.Records);
+            if (entry <= 5) Assert.Contains((QuillmarMgr._00004, (long)entry), b.Records);
+            else Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00004);
             ui.ShowMainUI();
             b.Run.Host.Tick();
         }
@@ -175,8 +175,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSetting")]
-    [InlineData("UIMain.OnBtnSpeed")]
-    [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]
     public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
     {

@@ -14,7 +14,6 @@ namespace Copperline.Game.Tests.Core;
 public class PendingRewardTests
 {
     private static BigInteger StoredDiamonds(GameRun run) => BigInteger.Parse(run.Prefs.GetString("TotalDiamond", "0"), CultureInfo.InvariantCulture);
-    private static BigInteger StoredMoney(GameRun run) => BigInteger.Parse(run.Prefs.GetString("TotalMoney", "0"), CultureInfo.InvariantCulture);
 
     [Fact]
     public void The_daily_diamonds_survive_a_quit_half_a_second_into_their_gain_effect()
@@ -32,8 +31,32 @@ public class PendingRewardTests
         Assert.Equal(10 + 50, run.Gm.BigDiamond); // and not a second time
     }
 
-    [Fact]
-    public void The_welcome_back_earnings_survive_a_quit_during_their_count_up()
+    /// <summary>Taps the visible button bound to handler, as a player's finger would.</summary>
+    internal static void Press(GameRun run, string handler)
+    {
+        var button = run.Host.Scene!.FindComponents<Engine.UI.Controls.Button>(includeInactive: false)
+            .Last(b => b.CanBePressed && b.HandlerNames.Contains(handler));
+        run.Input.Pointer = Engine.Rendering.FrameDrawer.WorldBounds(button.Node, button.Node.WorldMatrix).Center;
+        run.Input.PointerDown = true;
+        run.Host.Tick();
+        run.Input.PointerDown = false;
+        run.Host.Tick();
+        run.Input.Pointer = null;
+    }
+
+    /// <summary>Waits for the welcome-back panel to have popped in and taps its plain claim.</summary>
+    internal static void ClaimWelcomeBack(GameRun run)
+    {
+        Assert.True(UIMgr.Instance!.UIMainMgr!.PanelOffineMgr!.Node.ActiveSelf, "the welcome-back panel is open");
+        run.Host.Advance(RewardPanel.PopInSeconds + 0.1);
+        Press(run, "PanelOffine.OnBtnClaim");
+        Assert.False(UIMgr.Instance.UIMainMgr.PanelOffineMgr.Node.ActiveSelf, "the claim closed the panel");
+    }
+
+    [Theory]
+    [InlineData(0.5)]   // during the gain effect
+    [InlineData(2.1)]   // during the count-up that follows it
+    public void The_welcome_back_earnings_survive_a_quit_after_the_claim(double after)
     {
         var today = GameRun.DefaultClock.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         using var run = GameRun.Start(seed: p =>
@@ -43,12 +66,13 @@ public class PendingRewardTests
             p.SetString(GameMgr.VipDiaDayKey, today);
         });
         run.Restart(awaySeconds: 2 * 3600);
-        var before = StoredMoney(run);
+        var before = run.Gm.BigMoney;
         var earned = run.Gm.OffineMoney;
         Assert.True(earned > 20, $"earned {earned}");
-        Assert.True(run.Gm.CountUpsRunning > 0, "the earnings are still counting up");
 
-        run.Host.Advance(0.1);
+        ClaimWelcomeBack(run);
+        run.Host.Advance(after);
+        Assert.True(run.Gm.BigMoney < before + earned, "the claim is still on its way");
         run.Restart();
 
         Assert.Equal(before + earned, run.Gm.BigMoney);

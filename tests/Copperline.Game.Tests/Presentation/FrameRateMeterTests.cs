@@ -8,7 +8,7 @@ namespace Copperline.Game.Tests.Presentation;
 public class FrameRateMeterTests
 {
     private static IEnumerable<long> FpsRecords(GameRun run) =>
-        run.Platform.Records.Pending.Where(r => r.Name == ShowFPS.RecordName)
+        run.Platform.Records.Pending.Where(r => r.Name == Game.Sdk.QuillmarMgr._00002)
             .Select(r => Convert.ToInt64(Assert.Single(r.Params, p => p.Key == "position_x_l").Value, System.Globalization.CultureInfo.InvariantCulture));
 
     [Fact]

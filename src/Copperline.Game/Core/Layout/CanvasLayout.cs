@@ -15,7 +15,14 @@ namespace Copperline.Game.Core.Layout;
 public static class CanvasLayout
 {
     public const int SlotCount = 12;
-    public static readonly Vector2 Reference = new(1080, 1920);
+
+    /// <summary>The layout of most screens and its reference size.</summary>
+    public const string Name = "Canvas";
+    public static readonly Vector2 Reference = new(UiArt.ScreenWidth, UiArt.ScreenHeight);
+
+    /// <summary>The layout of very tall screens (width / height 0.5 or less) and its reference size.</summary>
+    public const string TallName = "Canvas1440x2880";
+    public static readonly Vector2 TallReference = new(1440, 2880);
 
     /// <summary>The dark brown of every outline.</summary>
     public static readonly Color Ink = Color.Hex("#2b1d14");
@@ -30,12 +37,17 @@ public static class CanvasLayout
         var uiMain = main.AddComponent<UIMain>();
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
-        var offline = main.AddChild(new Node("PanelOffine"));
-        offline.SetActive(false);
-        uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
+        uiMain.PanelSpeedMgr = Panels.PanelSpeedLayout.Build(main, reference);
+        uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
+        uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
+        uiMain.PanelOffineMgr = Panels.PanelOffineLayout.Build(main, reference);
+        uiMain.panelGift = Panels.PanelGiftLayout.Build(main, reference);
+        uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        // The epic-gun reveal of the infinite mode's milestones lies over the screens.
+        Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // The SDK test screen for developers (opened with --debug from the T key).
