@@ -7,7 +7,8 @@ namespace Copperline.Bench;
 /// code 1 when a figure misses its goal (<c>--frames N</c> sets the frames a screen, <c>--no-startup</c>
 /// skips the window runs). <c>engine</c> times the busy engine scene, <c>kill</c> runs the durability
 /// test of the save, <c>--game</c> [<c>--wheel</c>] the frame-timing loop of the main screen
-/// (with the lucky wheel spinning over it). Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
+/// (with the lucky wheel spinning over it), <c>--level</c> [<c>--quiet-background</c>] the level mode under
+/// continuous fire at a full row. Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
 /// from the bench project's own folder whatever the current one, exit code 1 when a benchmark failed.
 /// </summary>
 public static class Program
@@ -20,6 +21,7 @@ public static class Program
         if (args.Length == 0 || args[0] is "figures" or "--frames" or "--no-startup") return Figures.Run(frames, startup: !args.Contains("--no-startup"));
         if (args[0] == "engine") return FrameTiming.Run();
         if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
+        if (args[0] == "--level") return LevelFrames.Run(quietBackground: args.Contains("--quiet-background"));
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
         if (args[0] == "startup")
         {

@@ -395,7 +395,10 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         if (txtAddScore == null) return;
         var a = Math.Clamp(combo, 0, 8);
         var template = txtAddScore.Node;
-        _scores ??= new NodePool(template, template.Parent!, _dropScore);
+        var parent = template.Parent!;
+        // Rapid shots would stack their pop-ups into one blur: the ones still rising give way to the new one.
+        foreach (var older in ScoreList) GiveWay(older);
+        _scores ??= new NodePool(template, parent, _dropScore);
         var node = _scores.Take();
         var label = node.GetComponent<Label>()!;
         label.Text = _popTexts.Plus(points);
@@ -403,15 +406,17 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var hit10 = node.Find(Hit10Name);
         if (tenCount == 1)
         {
-            if (hit10 == null)
-            {
-                hit10 = node.AddChild(template.Clone(Hit10Name));
-                var hitLabel = hit10.GetComponent<Label>()!;
-                hitLabel.FontSize = label.FontSize * 0.55f;
-                hit10.AnchoredPosition = new Vector2(0, 80);
-            }
+            hit10 ??= node.AddChild(template.Clone(Hit10Name));
             hit10.SetActive(true);
-            hit10.GetComponent<Label>()!.Text = LocalizationHelper.StringLocalize("HIT 10 POINTS");
+            var hitLabel = hit10.GetComponent<Label>()!;
+            hitLabel.KillTweens();
+            hitLabel.Color = txtAddScore.Color;
+            hitLabel.Text = LocalizationHelper.StringLocalize("HIT 10 POINTS");
+            // One line, shrunk to the pop-up's width when a translation is long.
+            hitLabel.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            hitLabel.FontSize = label.FontSize * 0.55f;
+            Presentation.Localization.Captions.Fit(hitLabel);
+            hit10.AnchoredPosition = new Vector2(0, 80);
         }
         else hit10?.SetActive(false);
         var home = template.AnchoredPosition;
@@ -438,6 +443,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     {
         if (this.txtResult == null) return;
         var template = this.txtResult.Node;
+        foreach (var older in txtResultList) GiveWay(older);
         _results ??= new NodePool(template, template.Parent!, _dropResult);
         var node = _results.Take();
         var label = node.GetComponent<Label>()!;
@@ -469,6 +475,21 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     private void DropScore(Node node) => Drop(ScoreList, node);
     private void DropResult(Node node) => Drop(txtResultList, node);
+
+    /// <summary>A pop-up that a newer one replaces fades out at once (its own move still ends it).</summary>
+    private const float GiveWayTime = 0.08f;
+
+    /// <summary>Fades a live pop-up and its "hit 10" line out (no list is made: a hit allocates nothing).</summary>
+    private static void GiveWay(Label older)
+    {
+        if (older.Node.IsDestroyed || !older.Node.ActiveInHierarchy) return;
+        older.KillTweens();
+        older.FadeTo(0f, GiveWayTime);
+        var hit10 = older.Node.Find(Hit10Name)?.GetComponent<Label>();
+        if (hit10 == null || !hit10.Node.ActiveInHierarchy) return;
+        hit10.KillTweens();
+        hit10.FadeTo(0f, GiveWayTime);
+    }
 
     /// <summary>The oldest live pop-up goes when a new one would pass the limit.</summary>
     private void Cap(List<Label> list, NodePool pool)

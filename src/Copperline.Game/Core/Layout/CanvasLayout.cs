@@ -46,9 +46,18 @@ public static class CanvasLayout
         uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
+        // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
+        var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
+        guide.AddComponent<Panels.UINoviceGuidance>();
+        guide.SetActive(false);
         // The epic-gun reveal of the infinite mode's milestones lies over the screens.
         Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
+
+        // The SDK test screen for developers (opened with --debug from the T key).
+        Ads.TestCaseLayout.AddTo(canvas, reference);
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
@@ -59,7 +68,9 @@ public static class CanvasLayout
         tipImage.Sprite = GameArt.Sprite(UiArt.Toast());
         tipImage.Type = ImageType.Sliced;
         tipImage.RaycastTarget = false;
+        // The text keeps off the plate's rounded rim; the plate grows when a translation takes two lines.
         var log = tip.AddChild(Stretch(new Node("Log")));
+        log.SizeDelta = new Vector2(-40, -20);
         var logLabel = log.AddComponent<Label>();
         logLabel.FontName = "Fonts/BodyBold";
         logLabel.FontSize = 40;

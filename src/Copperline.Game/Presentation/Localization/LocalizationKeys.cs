@@ -146,6 +146,12 @@ public static class LocalizationKeys
         "RELOADING",
         "MISS",
         "Drag a gun here!",
+        "SDK TEST",
+        "REWARDED VIDEO",
+        "INTERSTITIAL",
+        "SMALL",
+        "MEDIUM",
+        "LARGE",
         "START",
         "LEVEL COMPLETE",
         "LEVEL FAILED",
@@ -195,6 +201,8 @@ public static class LocalizationKeys
         "SEND",
         "Thanks for your feedback!",
         "LOADING...",
+        "RECOIL",
+        "NEXT LIFE",
     ];
 
     /// <summary>Every key once (a text can be both a label and a code text).</summary>
