@@ -24,7 +24,7 @@ public static class Figures
         {
             ("main screen, full board", Scenarios.MainScreen(frames), ""),
             ("range, automatic gun", Scenarios.RangeAutomatic(frames), ""),
-            ("level, full row", null, "no level mode yet"),
+            ("level, full row", LevelFrames.Figures(frames), ""),
             ("panel over main screen", Scenarios.PanelOverMain(frames), ""),
         };
 
