@@ -58,7 +58,7 @@ public sealed class GameAdapter : IGameAdapter
                 break;
             }
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood" or "UICenterOnChild") || name.StartsWith("Panel", StringComparison.Ordinal))
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood" or "UICenterOnChild") || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
             {
                 into.Add(name);
                 break;
@@ -84,6 +84,9 @@ public sealed class GameAdapter : IGameAdapter
     public void WriteState(Utf8JsonWriter w)
     {
         WriteAdOnScreen(w);
+        w.WriteStartArray("texts");
+        foreach (var t in ScreenTexts.Collect(_host?.Scene)) w.WriteStringValue(t);
+        w.WriteEndArray();
         if (_host != null) WriteRate(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
@@ -118,6 +121,7 @@ public sealed class GameAdapter : IGameAdapter
         WriteLevel(w);
         WriteInfinite(w);
         WriteChooser(w);
+        WriteTestCase(w);
         WritePanels(w, main);
         WritePromotion(w);
     }
@@ -400,6 +404,18 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteEndObject();
         }
         w.WriteEndArray();
+    }
+
+    /// <summary><c>testCase</c> while the SDK test screen shows: the region line and which video buttons can be pressed.</summary>
+    private static void WriteTestCase(Utf8JsonWriter w)
+    {
+        var test = Game.Ads.TestCase.Instance;
+        if (test == null || !test.Node.ActiveInHierarchy) return;
+        w.WriteStartObject("testCase");
+        w.WriteString("gdpr", test.gdpr?.Text ?? "");
+        w.WriteBoolean("reward", test.btnReward?.Interactable == true);
+        w.WriteBoolean("interstitial", test.btnIntersitial?.Interactable == true);
+        w.WriteEndObject();
     }
 
     private static void WriteReveal(Utf8JsonWriter w, string name, Game.Panels.GunRevealPanel? reveal)

@@ -33,6 +33,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Called once, when the first frame is on the screen.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
+    private string? _deviceName;
+
+    /// <summary>
+    /// The OpenGL renderer string of the window's context ("llvmpipe (LLVM 15.0.7, 256 bits)" under
+    /// Mesa's software driver); "OpenGL" when the driver does not say. Read once, on the window's thread.
+    /// </summary>
+    public string DeviceName
+    {
+        get
+        {
+            if (_deviceName != null) return _deviceName;
+            if (!RL.IsWindowReady()) return "OpenGL";
+            return _deviceName = GlStrings.Get(GlStrings.GL_RENDERER) ?? "OpenGL";
+        }
+    }
+
     public void Render(DrawList list, Vector2 canvasSize)
     {
         if (!RL.IsWindowReady()) return;
@@ -64,7 +83,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         RL.EndDrawing();
-        Frames++;
+        if (Frames++ == 0) FirstFrameDrawn?.Invoke();
         if (++_framesSinceSweep >= SweepEveryFrames) SweepLostTextures();
     }
 
@@ -143,7 +162,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (gpu.Version != texture.Version)
             {
-                RL.UpdateTexture(gpu.Handle, texture.Pixels);
+                if (texture.TakeChangedRegion(out var x, out var y, out var w, out var h)) UploadRegion(gpu, texture, x, y, w, h);
+                else RL.UpdateTexture(gpu.Handle, texture.Pixels);
                 gpu.Version = texture.Version;
             }
             if (gpu.Smooth != texture.Smooth)
@@ -154,6 +174,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return gpu;
         }
 
+        texture.TakeChangedRegion(out _, out _, out _, out _); // all of it goes up now
         Texture2D handle;
         fixed (byte* pixels = texture.Pixels)
         {
@@ -174,6 +195,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _uploaded.Add(gpu);
         return gpu;
     }
+
+    /// <summary>Uploads one changed region (a new glyph on a 1024² atlas page is a few hundred bytes, not 4 MB).</summary>
+    private unsafe void UploadRegion(GpuTexture gpu, EngineTexture texture, int x, int y, int w, int h)
+    {
+        var rowBytes = w * 4;
+        var size = rowBytes * h;
+        if (_regionBuffer.Length < size) _regionBuffer = new byte[Math.Max(size, _regionBuffer.Length * 2)];
+        var stride = texture.Width * 4;
+        for (var row = 0; row < h; row++)
+            Buffer.BlockCopy(texture.Pixels, (y + row) * stride + x * 4, _regionBuffer, row * rowBytes, rowBytes);
+        fixed (byte* pixels = _regionBuffer)
+            RL.UpdateTextureRec(gpu.Handle, new Rectangle(x, y, w, h), pixels);
+        UploadedBytes += size;
+    }
+
+    private byte[] _regionBuffer = new byte[4096];
+
+    /// <summary>Bytes sent to the GPU by region uploads (diagnostics).</summary>
+    public long UploadedBytes { get; private set; }
 
     /// <summary>Frees the GPU copies of textures the game no longer holds.</summary>
     private void SweepLostTextures()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Core;
@@ -39,8 +40,9 @@ public static class CopperlineGame
     private static void BuildStartScene(Scene scene)
     {
         var root = new Node("SplashScene");
-        root.AddComponent<SplashScene>();
+        var splash = root.AddComponent<SplashScene>();
         scene.Add(root);
+        scene.Add(Core.Layout.SplashLayout.Build(splash));
     }
 
     private static void BuildMainScene(Scene scene)
@@ -55,5 +57,10 @@ public static class CopperlineGame
         var gm = new Node("GameMgr");
         gm.AddComponent<GameMgr>();
         scene.Add(gm);
+        // The frame-rate meter over the whole screen: it reports its average when the game quits, and
+        // shows its figure only in developer runs.
+        var fps = new Node("ShowFPS") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        fps.AddComponent(new Presentation.Motion.ShowFPS { showFPS = scene.Host.IsDebugBuild });
+        scene.Add(fps);
     }
 }

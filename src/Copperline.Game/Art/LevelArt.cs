@@ -12,12 +12,11 @@ public static class LevelArt
     /// <summary>Top of the belt on the backdrop (reference units from the top): targets stand on it.</summary>
     public const float BeltTop = 930;
 
-    // The two tall windows and the feet of the two wall pipes on the backdrop (x, reference units).
-    private static readonly float[] WindowXs = [140f, 940f];
-    private static readonly float[] PipeFootXs = [315f, 775f];
-
     /// <summary>Top of the shooting counter along the bottom.</summary>
     public const float Counter = 1580;
+
+    private static readonly float[] WindowXs = [140f, 940f];
+    private static readonly float[] PipeXs = [315f, 775f];
 
     /// <summary>One repeat of the belt's tread pattern; 1080 is a whole number of them, so the strips loop seamlessly.</summary>
     public const float TreadPitch = 60;
@@ -61,7 +60,7 @@ public static class LevelArt
         d.Rect(0, 650, 1080, 30, 12, d.Bevel("#8a96a3", 0.4f, 0.35f), null, 6);
         d.Rect(300, 180, 30, 480, 12, d.Bevel("#8a96a3", 0.4f, 0.35f), null, 6);
         d.Rect(760, 180, 30, 480, 12, d.Bevel("#c98a4a", 0.4f, 0.35f), null, 6);
-        foreach (float px in PipeFootXs) d.Rect(px - 24, 640, 48, 50, 10, d.Bevel("#5a6570"), null, 5);
+        foreach (float px in PipeXs) d.Rect(px - 24, 640, 48, 50, 10, d.Bevel("#5a6570"), null, 5);
         d.Circle(540, 420, 70, d.Bevel("#ffd23f", 0.35f, 0.3f), null, 7);
         d.Circle(540, 420, 50, "#fff6e4", null, 5);
         d.Path(new PathBuilder().M(540, 420).L(540, 384).M(540, 420).L(566, 434).ToString(), "none", Ink.Outline, 7);

@@ -6,6 +6,7 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
+using Copperline.Game.Presentation.Motion;
 using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Core;
@@ -108,6 +109,8 @@ public sealed class UIMain : Component
     {
         ItemGunTrans = new();
         _closeWatch = new();
+        _tips = null;
+        _tipTexts = new();
         _livesRow.Forget();
     }
 
@@ -304,22 +307,25 @@ public sealed class UIMain : Component
         TurntableAd.PunchRotation(15f, 1f, 10, 1f);
     }
 
-    /// <summary>The floating "+" income tip over a slot: it rises and fades.</summary>
+    /// <summary>The floating "+" income tip over a slot: it rises and fades (tips come from a pool, one per tick).</summary>
     public void ShowTipMoney(string content, Vector2 pos)
     {
         if (txtTipMoney == null || ItemBg == null) return;
-        var tip = ItemBg.AddChild(txtTipMoney.Node.Clone());
-        tip.SetActive(true);
+        _tips ??= new NodePool(txtTipMoney.Node, ItemBg);
+        var tip = _tips.Take();
         tip.Position = pos;
         var label = tip.GetComponent<Label>();
         if (label != null)
         {
-            label.Text = "+" + content;
+            label.Text = _tipTexts.Plus(content);
+            label.Color = txtTipMoney.Color;
             label.FadeTo(0.2f, 0.4f).WithDelay(0.4f);
         }
-        tip.MoveLocalY(tip.LocalPosition.Y + 200f, 0.8f);
-        tip.Destroy(0.8f);
+        tip.MoveLocalY(tip.LocalPosition.Y + 200f, 0.8f).OnComplete(tip.GetComponent<PooledNode>()!.Release);
     }
+
+    private NodePool? _tips;
+    private RecentTexts _tipTexts = new();
 
     // ---- the equipped gun ---------------------------------------------------------------------------
 
@@ -413,7 +419,7 @@ public sealed class UIMain : Component
 
     public void UpdateBuyGun(int level, string money)
     {
-        if (txtBuyLv != null) txtBuyLv.Text = string.Format(CultureInfo.InvariantCulture, "Lv. {0}", level);
+        if (txtBuyLv != null) LocalizationHelper.LocalizeOrEnglish("Lv. {0}", txtBuyLv, level);
         if (txtBuyMoney != null) txtBuyMoney.Text = UIMgr.GetStrValue(money);
         var gm = GameMgr.Instance;
         if (imgIconGun != null && gm != null && gm.GunInfoDic.TryGetValue(level, out var template))
@@ -716,8 +722,16 @@ public sealed class UIMain : Component
         if (best < 0) return;
         Finger.KillTweens();
         Finger.Position = gm.itemGuns[best].Node.Position;
-        Finger.MoveLocal(FingerTarget.LocalPosition, 1f).WithLoops(-1, LoopType.Restart);
+        // The finger rests on the gun a moment before each slide, so the eye sees where the drag starts
+        // (the slide itself leaves the slot fast and spends most of its second near the position).
+        Finger.Tweens().NewSequence()
+            .AppendInterval(TipPutGunRest)
+            .Append(Finger.MoveLocal(FingerTarget.LocalPosition, 1f))
+            .WithLoops(-1, LoopType.Restart);
     }
+
+    /// <summary>Seconds the put-a-gun finger rests on the best gun before each slide.</summary>
+    public const float TipPutGunRest = 0.4f;
 
     /// <summary>The finger at the level-mode button, shown once after the first big reveal.</summary>
     public void CheckShootChallenge(bool check)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
@@ -169,6 +168,18 @@ public sealed class FireController : Component
         MuzzleFlash.AnchoredPosition = template.GetChild(0).AnchoredPosition * scale;
         var flash = MuzzleFlash.GetComponent<FlashEffect>();
         if (flash != null) flash.BaseScale = scale * 0.6f;
+    }
+
+    /// <summary>
+    /// The effect manager's muzzle blast, at the muzzle of this screen's gun and along its barrel: the
+    /// blasts are shared by every shooting screen, so each shot puts them where its own gun fires.
+    /// </summary>
+    private void ShowMuzzleBlast()
+    {
+        var effects = EffectMgr.Instance;
+        if (effects == null) return;
+        if (MuzzleFlash != null) effects.PlaceShootEffects(MuzzleFlash.Position, MuzzleFlash.WorldRotation);
+        effects.ShowShootEffect();
     }
 
     public void ShowArrow(int index)
@@ -386,7 +397,7 @@ public sealed class FireController : Component
         isRecover = false;
 
         Global.Instance.OnVibrate();
-        EffectMgr.Instance?.ShowShootEffect();
+        ShowMuzzleBlast();
         FlashEffect.Restart(MuzzleFlash);
         if (!reloadStarted) Sound?.PlayShootAudio(true);
         if (Policy.FlashEveryShot) ShowShootEffect();
@@ -422,7 +433,7 @@ public sealed class FireController : Component
         isRecover = false;
 
         Global.Instance.OnVibrate();
-        EffectMgr.Instance?.ShowShootEffect();
+        ShowMuzzleBlast();
         FlashEffect.Restart(MuzzleFlash);
         Sound?.PlayShootAudio(false);
         if (Policy.FlashEveryShot) ShowShootEffect();
@@ -632,7 +643,7 @@ public sealed class FireController : Component
             else if (r >= 0.2f) txtCurBullet.Color = BulletYellow;
             else if (r >= 0f) txtCurBullet.Color = BulletRed;
         }
-        if (txtBullet != null) txtBullet.Text = OfNumber(gun.bulletCapacity);
+        if (txtBullet != null) txtBullet.Text = NumberText.Over(gun.bulletCapacity);
     }
 
     // ---- clock ----------------------------------------------------------------------------------
@@ -705,15 +716,4 @@ public sealed class FireController : Component
         AudioMgr.Instance?.PlayCountDownTime();
     }
 
-    // ---- text -----------------------------------------------------------------------------------
-
-    private static readonly string?[] OfNumbers = new string?[1000];
-
-    /// <summary>"/n", made once for the small ones the magazine shows.</summary>
-    public static string OfNumber(int n)
-    {
-        if (n < 0 || n >= OfNumbers.Length) return "/" + n.ToString(CultureInfo.InvariantCulture);
-        // Two games may make the same text at once; either copy is right.
-        return OfNumbers[n] ??= "/" + n.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -289,7 +289,11 @@ public static partial class UILevelLayout
     {
         var card = At(board, "GunCard", cardPos, new Vector2(620, 320));
         Sliced(card, LevelArt.GunCard());
-        level.txtName = Text(card, "txtName", new Vector2(0, 118), new Vector2(560, 60), "Gun", 44, Color.White);
+        // The name sits right of the level badge, never under it.
+        level.txtName = Text(card, "txtName", new Vector2(76, 118), new Vector2(440, 60), "Gun", 44, Color.White);
+        level.txtName.MinSize = 24;
+        level.txtName.MaxSize = 44;
+        level.txtName.BestFit = true;
         var lv = At(card, "Lv", new Vector2(-238, 118), new Vector2(150, 64));
         Sliced(lv, UiArt.Button(ButtonColor.Red));
         level.txtLv = Text(lv, "txtLv", new Vector2(0, 4), new Vector2(140, 56), "LV.1", 34, Color.White, key: "LEVEL {0}-1");
@@ -307,7 +311,7 @@ public static partial class UILevelLayout
         {
             var rowNode = At(board, "Stat" + i, new Vector2(0, statsTop - i * 88), new Vector2(760, 76));
             Icon(rowNode, "Icon", new Vector2(-340, 0), new Vector2(64, 64), LevelArt.StatIcon(i));
-            var caption = Caption(rowNode, "Caption", new Vector2(-200, 0), new Vector2(220, 60), captions[i], 34, Brown, "Fonts/BodyBold", outline: false);
+            var caption = Caption(rowNode, "Caption", new Vector2(-186, 0), new Vector2(220, 60), captions[i], 34, Brown, "Fonts/BodyBold", outline: false);
             caption.Alignment = TextAnchor.MiddleLeft;
             var frame = At(rowNode, "Bar", new Vector2(90, 0), new Vector2(340, 40));
             Sliced(frame, UiArt.ProgressFrame());
@@ -352,10 +356,10 @@ public static partial class UILevelLayout
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
         dim.RaycastTarget = true;
         level.ResumePanel = panel;
-        var win = PanelFrame.Window(Frame(panel, scale), "ResumeWin", new Vector2(0, 40), new Vector2(820, 980), "REVIVE");
+        var win = PanelFrame.Window(Frame(panel, scale), "ResumeWin", new Vector2(0, 20), new Vector2(820, 1040), "REVIVE");
         FitTitle(win);
         level.ResumeWin = win;
-        Caption(win, "Question", new Vector2(0, 330), new Vector2(700, 70), "Time's up! Keep going?", 42, Brown, "Fonts/BodyBold", outline: false);
+        Caption(win, "Question", new Vector2(0, 350), new Vector2(700, 70), "Time's up! Keep going?", 42, Brown, "Fonts/BodyBold", outline: false);
         var glow = At(win, "Glow", new Vector2(0, 130), new Vector2(460, 460));
         Decor(glow, PanelArt.Sunburst()).Color = new Color(0.7f, 0.95f, 1f, 0.5f);
         glow.AddComponent(new GlowPulse { turnSpeed = 14f, breath = 0.04f });

@@ -245,6 +245,59 @@ public sealed class LevelModeTests
     }
 }
 
+public sealed class LevelLayoutTests
+{
+    public static TheoryData<float, float, string> Screens() => new()
+    {
+        { 1080, 1920, "Canvas" },
+        { 1080, 2400, "Canvas1440x2880" },
+    };
+
+    /// <summary>Every pressable button of the level screen lies on the canvas and a finger at its middle reaches it.</summary>
+    private static void Reachable(LevelRun r, string face, Engine.Nodes.Node? within = null)
+    {
+        var canvas = r.Host.CanvasSize;
+        var area = new Engine.Nodes.Rect(0, 0, canvas.X, canvas.Y);
+        var pressable = 0;
+        foreach (var btn in (within ?? r.Level.Node).GetComponentsInChildren<Engine.UI.Controls.Button>())
+        {
+            if (!btn.CanBePressed) continue;
+            pressable++;
+            var middle = LevelRun.Centre(btn.Node);
+            Assert.True(area.Contains(middle), $"{face}: {btn.Node.Name} is off the canvas");
+            var hit = r.Host.Input.Raycast(middle);
+            Assert.True(hit == btn.Node || hit!.IsChildOf(btn.Node), $"{face}: {btn.Node.Name} is covered by {hit}");
+        }
+        Assert.True(pressable >= 2, face);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void On_both_layouts_the_preview_the_play_and_the_panels_keep_their_buttons_in_reach(float width, float height, string layout)
+    {
+        using var r = LevelRun.Open(1, screen: new System.Numerics.Vector2(width, height), seed: p => p.SetString("TotalDiamond", "50"));
+        Assert.Equal(layout, r.Gm.UIName);
+        r.Seconds(1.2);
+        Reachable(r, "preview", r.Level.PrviewPanel);
+        r.Start();
+        r.Seconds(0.5);
+        Reachable(r, "play", r.Level.ShootPanel);
+        // The row rides in the middle of the screen, the whole lane across it.
+        var lane = LevelRun.Centre(r.Fire.ShootLayer!);
+        Assert.InRange(lane.X, r.Host.CanvasSize.X * 0.45f, r.Host.CanvasSize.X * 0.55f);
+        r.Press("UILevel.OnBtnPause");
+        r.Seconds(0.6);
+        Reachable(r, "pause", r.Level.PausePanel);
+        r.Press("UILevel.OnBtnPauseContinue");
+        r.Fire.GameTimer = 0.01f;
+        r.Seconds(1.6);
+        Reachable(r, "revive", r.Level.ResumePanel);
+        r.Press("UILevel.OnBtnResumeBack");
+        r.Seconds(2.2);
+        Reachable(r, "fail", r.Level.FailPanel);
+    }
+}
+
 internal static class LevelRunPrefs
 {
     public static Engine.Preferences.PreferenceStore Prefs(this LevelRun r) => r.Run.Prefs;
