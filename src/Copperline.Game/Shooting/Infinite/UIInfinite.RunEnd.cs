@@ -265,7 +265,14 @@ public sealed partial class UIInfinite
     /// <summary>The next queued reward gun is revealed (and equipped); nothing when the queue is empty.</summary>
     public void CheckNextTarget()
     {
-        if (unlockEpicGuns.Count == 0) return;
+        var bar = PromotionPanelManager.Instance;
+        if (unlockEpicGuns.Count == 0)
+        {
+            // The promotion bar lies over every screen: it gives way to the reveals and comes back after them.
+            if (NextPanel is { ActiveInHierarchy: true }) bar?.ShowAdBar();
+            return;
+        }
+        bar?.HindAdBar();
         var gunId = unlockEpicGuns[0];
         unlockEpicGuns.RemoveAt(0);
         _revealFirst ??= CheckNextTarget;
