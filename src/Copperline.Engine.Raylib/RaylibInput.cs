@@ -10,6 +10,7 @@ namespace Copperline.Engine.Raylib;
 /// Reads the window's mouse and keyboard once a frame. The mouse stands for one finger: its position
 /// in canvas units (null on the bars or outside the window), the left button as the finger on the
 /// glass. A press that starts on the canvas keeps its pointer on the canvas's edge when dragged off it.
+/// The wheel turned over the canvas is the frame's scroll.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -34,6 +35,8 @@ public sealed class RaylibInput : IInputSource
         frame.Pointer = held ? box.ClampToCanvas(box.ScreenToWorldUnclamped(mouse)) : onCanvas;
         frame.PointerDown = held;
         frame.TouchCount = held ? 1 : 0;
+        // The wheel over the canvas scrolls what lies under the pointer.
+        frame.Scroll = onCanvas != null ? RL.GetMouseWheelMove() : 0;
 
         foreach (var (from, to, repeats) in KeyMap)
         {
