@@ -18,6 +18,7 @@ public static partial class PanelArt
             WheelDisc(), WheelRim(), WheelLights(false), WheelLights(true), WheelPointer(), WheelHighlight(), WheelStand(),
             CoinPile(), CoinSack(), FireCrate(), HeartTrio(), GemPile(),
         };
+        list.AddRange(SettingPieces());
         return list;
     }
 

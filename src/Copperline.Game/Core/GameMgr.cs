@@ -258,6 +258,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     private void SaveAll()
     {
+        // After a wipe this manager's balances are the old save's: storing them would bring it back.
+        if (IsClearData) return;
         var g = Global.Instance;
         g.TotalMoney = BigMoney;
         g.TotalDiamond = BigDiamond;

@@ -61,13 +61,6 @@ public sealed class UIShop : Component
     public void UpdateDiamond(string text) { _ = text; }
 }
 
-/// <summary>The settings panel.</summary>
-public sealed class UISetting : Component
-{
-
-    public void ShowSetting() => Node.SetActive(true);
-}
-
 /// <summary>The tutorial overlay.</summary>
 public sealed class UINoviceGuidance : Component
 {

@@ -22,27 +22,11 @@ public class MainScreenTests
     }
 
     [Fact]
-    public void Closing_the_settings_uncovers_the_main_screen()
-    {
-        using var b = Board.Start(slots: new[] { 1 });
-        var setting = AddPanel<UISetting>(b, "UISetting");
-        UIMgr.Instance!.UISettingMgr = setting;
-        b.Press("UIMain.OnBtnSetting");
-        Assert.True(setting.Node.ActiveSelf);
-        Assert.False(UIMain.MainUI);
-        // The panel's back button simply hides it.
-        setting.Node.SetActive(false);
-        b.Run.Host.Tick();
-        Assert.True(UIMain.MainUI);
-    }
-
-    [Fact]
     public void Closing_the_lives_popup_uncovers_the_main_screen_unless_another_panel_still_covers_it()
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => p.SetInt("LevelLife", 2));
         var ui = UIMgr.Instance!;
         ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
-        ui.UISettingMgr = AddPanel<UISetting>(b, "UISetting");
 
         // Alone: closing the popup gives the screen back.
         b.Main.OnBtnAddLife();
@@ -56,7 +40,7 @@ public class MainScreenTests
         ui.ShowLifeUI(false);
         b.Run.Host.Tick();
         Assert.False(UIMain.MainUI);
-        ui.UISettingMgr.Node.SetActive(false);
+        b.Press("UISetting.OnBtnBackSetting");
         b.Run.Host.Tick();
         Assert.True(UIMain.MainUI);
     }
@@ -168,7 +152,6 @@ public class MainScreenTests
     [Theory]
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
-    [InlineData("UIMain.OnBtnSetting")]
     [InlineData("UIMain.OnBtnSpeed")]
     [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]

@@ -41,6 +41,9 @@ public static class CanvasLayout
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
 
+        // The settings open over any screen or panel, so they lie above them all (under the toast).
+        mgr.UISettingMgr = Panels.UISettingLayout.Build(canvas, reference);
+
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);
         var tipImage = tip.AddComponent<Image>();
