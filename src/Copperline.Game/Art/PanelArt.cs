@@ -19,6 +19,7 @@ public static partial class PanelArt
             CoinPile(), CoinSack(), FireCrate(), HeartTrio(), GemPile(),
         };
         list.AddRange(SettingPieces());
+        list.AddRange(ShopPieces());
         return list;
     }
 

@@ -53,14 +53,6 @@ public sealed class PanelNewGun : Component
     public void ShowNewGun(int gunid) { _ = gunid; }
 }
 
-/// <summary>The gun shop.</summary>
-public sealed class UIShop : Component
-{
-    public void Init() { }
-    public void UpdateMoney(string text) { _ = text; }
-    public void UpdateDiamond(string text) { _ = text; }
-}
-
 /// <summary>The tutorial overlay.</summary>
 public sealed class UINoviceGuidance : Component
 {

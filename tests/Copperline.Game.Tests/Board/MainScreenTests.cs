@@ -150,7 +150,6 @@ public class MainScreenTests
     }
 
     [Theory]
-    [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSpeed")]
     [InlineData("UIMain.OnBtnGift")]

@@ -36,6 +36,7 @@ public static class CanvasLayout
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        mgr.UIShopMgr = Panels.UIShopLayout.Build(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
