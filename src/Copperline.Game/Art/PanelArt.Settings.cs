@@ -63,8 +63,9 @@ public static partial class PanelArt
         d.Rect(38, 20, 36, 72, 9, d.Bevel("#4a5560", 0.35f, 0.3f));
         d.Rect(43, 28, 26, 50, 4, d.LinearV("vibscreen", (0f, "#bff3ff"), (1f, "#5cc8ff")), "none");
         d.Circle(56, 85, 3, "#ffffff", "none");
-        foreach (var s in new[] { -1f, 1f })
+        for (var side = 0; side < 2; side++)
         {
+            var s = side == 0 ? -1f : 1f;
             var x = 56 + s * 30;
             d.Path(new PathBuilder().M(x, 34).L(x + s * 8, 44).L(x, 54).L(x + s * 8, 64).L(x, 74).ToString(), "none", "#ffffff", 5);
         }
@@ -84,7 +85,7 @@ public static partial class PanelArt
         d.Circle(56, 56, 50, d.Bevel("#5fcf3a", 0.35f, 0.3f));
         d.Path(PathBuilder.Poly(32, 18, 70, 18, 84, 32, 84, 94, 32, 94), d.Bevel("#fffaf0", 0.15f, 0.2f));
         d.Path(PathBuilder.Poly(70, 18, 70, 32, 84, 32), "#e3d2b0");
-        foreach (var y in new[] { 44f, 56f, 68f }) d.Line(42, y, 74, y, "#8a7a60", 4);
+        for (var line = 0; line < 3; line++) d.Line(42, 44 + 12 * line, 74, 44 + 12 * line, "#8a7a60", 4);
         d.Line(42, 80, 62, 80, "#8a7a60", 4);
     }
 
@@ -100,7 +101,11 @@ public static partial class PanelArt
     public static SvgArt TrashCan() => Make("TrashCan", 200, 220, d =>
     {
         d.Path(PathBuilder.Poly(38, 62, 162, 62, 150, 206, 50, 206), d.Bevel("#ff5a45", 0.3f, 0.3f));
-        foreach (var x in new[] { 72f, 100f, 128f }) d.Line(x, 84, x * 0.96f + 4, 186, Ink.Darken("#ff5a45", 0.45f), 6, 0.8f);
+        for (var rib = 0; rib < 3; rib++)
+        {
+            var x = 72f + 28 * rib;
+            d.Line(x, 84, x * 0.96f + 4, 186, Ink.Darken("#ff5a45", 0.45f), 6, 0.8f);
+        }
         d.Rect(26, 40, 148, 26, 12, d.Bevel("#ff7a5e", 0.35f, 0.3f));
         d.Rect(78, 20, 44, 24, 10, d.Bevel("#ff7a5e", 0.35f, 0.3f));
         d.Path(PathBuilder.Poly(150, 120, 190, 192, 110, 192), d.Bevel("#ffd23f", 0.4f, 0.3f));

@@ -11,9 +11,7 @@ public static partial class PanelArt
     public static IReadOnlyList<SvgArt> ShopPieces()
     {
         var list = new List<SvgArt> { ShopWall(), ShopRow(), GunBay(), RowVeil(), ListFrame(), BackBar() };
-        foreach (var selected in new[] { false, true })
-            foreach (var reward in new[] { false, true })
-                list.Add(EquipRow(selected, reward));
+        for (var look = 0; look < 4; look++) list.Add(EquipRow(selected: look >= 2, reward: look % 2 == 1));
         foreach (var s in Enum.GetValues<GunStat>()) list.Add(Stat(s));
         return list;
     }
@@ -117,8 +115,9 @@ public static partial class PanelArt
                 break;
             case GunStat.Size:
                 d.Circle(48, 48, 42, d.Bevel("#3aa0ff", 0.35f, 0.3f));
-                foreach (var x in new[] { 32f, 48f, 64f })
+                for (var round = 0; round < 3; round++)
                 {
+                    var x = 32f + 16 * round;
                     d.Rect(x - 6, 34, 12, 40, 3, d.Bevel("#ffc52e", 0.35f, 0.3f), null, 3);
                     d.Path(new PathBuilder().M(x - 6, 36).Q(x, 16, x + 6, 36).Z().ToString(), d.Bevel("#e08a3a", 0.35f, 0.3f), null, 3);
                 }

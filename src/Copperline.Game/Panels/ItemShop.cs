@@ -170,7 +170,7 @@ public sealed class ItemShop : Component
     {
         showAd = true;
         var ready = QuillmarMgr.IsRewardAdReady();
-        QuillmarSDK.OnRewardRequest(Triggers.ShopFreeGunPanel, ready);
+        QuillmarSDK.OnRewardRequest(QuillmarMgr._60001, ready);
         ShowFreeOffer(ready);
     }
 
@@ -212,7 +212,7 @@ public sealed class ItemShop : Component
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigMoney -= money;
         CountPurchase();
-        QuillmarMgr.ClickRecordInt(ClickRecords.BtnMoneyBuyGun, id);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00017, id);
     }
 
     /// <summary>For diamonds; with too few the diamond bar is reported and nothing else happens.</summary>
@@ -227,7 +227,7 @@ public sealed class ItemShop : Component
         }
         else
         {
-            QuillmarMgr.Click(ClickRecords.DiamondBar);
+            QuillmarMgr.Click(QuillmarMgr._00036);
         }
     }
 
@@ -236,7 +236,7 @@ public sealed class ItemShop : Component
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigDiamond -= diamond;
         CountPurchase();
-        QuillmarMgr.ClickRecordInt(ClickRecords.BtnDiamondBuyGun, id);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00018, id);
     }
 
     /// <summary>

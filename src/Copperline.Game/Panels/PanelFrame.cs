@@ -178,9 +178,10 @@ public static class PanelFrame
 
     /// <summary>
     /// A label in the display face with the house outline and shadow, whose text the code writes (a figure,
-    /// a name); key names the string entry the code localizes it through, when it does.
+    /// a name); key names the string entry the code localizes it through, when it does. It shrinks to fit
+    /// unless told otherwise.
     /// </summary>
-    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string? key = null, bool? fit = null) =>
+    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string? key = null, bool fit = true) =>
         Captions.Value(Display(parent, name, pos, size, fontSize, color), text, key, fit);
 
     /// <summary>A display label showing a caption, bound to the caption's localization key (it shrinks to fit).</summary>

@@ -36,7 +36,7 @@ public sealed class UISetting : Component
     /// <summary>The page shown: "setting" or "empty" (the delete confirmation).</summary>
     public string Page => Empty is { ActiveSelf: true } ? "empty" : "setting";
 
-    private bool Refused => DragMe.IsMultiTouch(Host);
+    private bool Refused => Host.Input.IsMultiTouch;
 
     /// <summary>Opens the panel on its main page.</summary>
     public void ShowSetting()
@@ -53,7 +53,7 @@ public sealed class UISetting : Component
             SetSwitch(BtnPersonal, g.IsPersonalizedExcitingAdOn);
         }
         PopIn(Setting);
-        QuillmarMgr.Click(ClickRecords.UISetting);
+        QuillmarMgr.Click(QuillmarMgr._00030);
     }
 
     // ---- switches -------------------------------------------------------------------------------
@@ -70,7 +70,7 @@ public sealed class UISetting : Component
         var on = !g.IsSoundOn;
         g.IsSoundOn = on;
         SetSwitch(BtnSound, on);
-        QuillmarMgr.ClickRecordInt(ClickRecords.Sound, on ? 1 : 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00031, on ? 1 : 0);
         AudioMgr.Instance?.OpenAudio(on);
     }
 
@@ -83,7 +83,7 @@ public sealed class UISetting : Component
         var on = !g.IsVibrateOn;
         g.IsVibrateOn = on;
         SetSwitch(BtnVibration, on);
-        QuillmarMgr.ClickRecordInt(ClickRecords.Vibration, on ? 1 : 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00032, on ? 1 : 0);
     }
 
     /// <summary>Personalised ads: stored and told to the maker's SDK (and the ad network) at once; no record.</summary>

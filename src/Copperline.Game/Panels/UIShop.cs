@@ -19,7 +19,7 @@ namespace Copperline.Game.Panels;
 public sealed class UIShop : RewardPanel<UIShop>
 {
     public static readonly RewardOffer Records = new(
-        Triggers.ShopFreeGunPanel, ClickRecords.UIGunShop, 0, IntersitialTriggers.GunStorePanel, ClickRecords.BuyGunStoreBack);
+        QuillmarMgr._60001, QuillmarMgr._00016, 0, QuillmarMgr._50001, QuillmarMgr._00056);
 
     /// <summary>Seconds the opening scroll takes.</summary>
     public const float OpeningScrollSeconds = 1f;
@@ -145,7 +145,7 @@ public sealed class UIShop : RewardPanel<UIShop>
     private void ScrollToNewest()
     {
         if (Content == null) return;
-        Scroll?.StopMovement();
+        if (Scroll != null) Scroll.Velocity = System.Numerics.Vector2.Zero;
         Content.KillTweens();
         var u = Global.Instance.UnlockLevel;
         Content.MoveAnchoredY(ItemHeight * Math.Max(0, u - 7), OpeningScrollSeconds);

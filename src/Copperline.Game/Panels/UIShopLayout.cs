@@ -82,7 +82,7 @@ public static class UIShopLayout
         Sliced(tag, UiArt.Button(ButtonColor.Red));
         row.txtLevel = Text(tag, "txtLevel", new Vector2(0, 5), new Vector2(150, 52), "LV.1", 40, Color.White, key: "LEVEL {0}-1");
 
-        row.txtName = Text(n, "txtName", new Vector2(170, 72), new Vector2(600, 80), "", 50, Brown, fit: true);
+        row.txtName = Text(n, "txtName", new Vector2(170, 72), new Vector2(600, 80), "", 50, Brown);
         row.txtName.OutlineWidth = 0;
         row.txtName.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 

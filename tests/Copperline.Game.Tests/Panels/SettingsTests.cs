@@ -1,3 +1,4 @@
+using Copperline.Engine.Android;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Net;
 using Copperline.Game.Core;
@@ -26,7 +27,7 @@ public class SettingsTests
     public void Opening_plays_the_panel_sound_reports_the_settings_and_shows_the_stored_switches()
     {
         using var b = Open(p => { p.SetInt("IsVibrateOn", 0); p.SetInt("IsPersonalizedExcitingAdOn", 2); });
-        Assert.Contains(b.Records, r => r.Name == ClickRecords.UISetting);
+        Assert.Contains(b.Records, r => r.Name == QuillmarMgr._00030);
         Assert.Contains("panel", Sounds(b));
         Assert.True(UISetting.ShowsOn(Settings.BtnSound));
         Assert.False(UISetting.ShowsOn(Settings.BtnVibration));
@@ -49,13 +50,13 @@ public class SettingsTests
         // The click of the press started before the switch: it was played, and plays on.
         Assert.Equal(new[] { "btn" }, Sounds(b));
         Assert.True(AudioMgr.Instance!.IsPlaying("btn"));
-        Assert.Contains((ClickRecords.Sound, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00031, 0L), b.Records);
         Assert.False(UISetting.ShowsOn(Settings.BtnSound));
 
         b.Press("UISetting.OnBtnSound");
         Assert.Equal(1, b.Prefs.GetInt("IsSoundOn", -1));
         Assert.Equal(0f, audio.MasterVolumeDb);
-        Assert.Contains((ClickRecords.Sound, 1L), b.Records);
+        Assert.Contains((QuillmarMgr._00031, 1L), b.Records);
     }
 
     [Fact]
@@ -66,7 +67,7 @@ public class SettingsTests
         b.Press("UISetting.OnBtnSound");
         b.Press("UISetting.OnBtnVibration");
         Assert.Equal(0, b.Prefs.GetInt("IsVibrateOn", -1));
-        Assert.Contains((ClickRecords.Vibration, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00032, 0L), b.Records);
         b.Records.Clear();
         b.Press("UISetting.OnBtnPersonal");
 
@@ -74,11 +75,18 @@ public class SettingsTests
         Assert.Equal(0, b.Prefs.GetInt("IsPersonalizedExcitingAdOn", -1));
         Assert.False(sdk.PersonalizedAdAgree);
         Assert.Empty(b.Records);
-        // Vibrations read the flag when they fire: none passes now.
-        var before = VibrateHD.LastActionTime;
+        // Vibrations read the flag when they fire: none reaches the vibrator now.
+        var vibrator = RecordingAndroidClass.On(b.Run.Host.Android, VibrateHD.ActivityClass);
+        var self = vibrator.Construct([]);
+        vibrator.WithField(VibrateHD.ActivityField, self).Returns("getApplication", self).Returns("getSystemService", self);
         b.Advance(0.5);
         Global.Instance.OnVibrate();
-        Assert.Equal(before, VibrateHD.LastActionTime);
+        Assert.Empty(vibrator.CallsTo("vibrate"));
+        b.Press("UISetting.OnBtnVibration");
+        b.Advance(0.5);
+        Global.Instance.OnVibrate();
+        Assert.Single(vibrator.CallsTo("vibrate"));
+        b.Press("UISetting.OnBtnVibration");
 
         b.Run.Restart();
         Assert.Equal(-80f, b.Run.Host.Audio.MasterVolumeDb);

@@ -175,7 +175,7 @@ public class ShopTests
         Assert.Equal(ten, row.money);
         Assert.InRange((double)ten / basePrice, gun == 1 ? 2.593 : 5.233, gun == 1 ? 2.594 : 5.234);
         Assert.Equal(UIMgr.GetStrValue(ten), row.txtBuy_m!.Text);
-        Assert.Contains((ClickRecords.BtnMoneyBuyGun, (long)gun), b.Records);
+        Assert.Contains((QuillmarMgr._00017, (long)gun), b.Records);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class ShopTests
         Assert.False(b.Prefs.HasKey("GunCount6"));
         Assert.False(b.Prefs.HasKey("GunCount9"));
         Assert.Equal(new[] { "No more position!", "No more position!" }, b.Toasts);
-        Assert.DoesNotContain(b.Records, r => r.Name is ClickRecords.BtnMoneyBuyGun or ClickRecords.BtnDiamondBuyGun);
+        Assert.DoesNotContain(b.Records, r => r.Name is QuillmarMgr._00017 or QuillmarMgr._00018);
         Assert.Equal(Enumerable.Repeat(2, 12), b.Slots());
     }
 
@@ -228,12 +228,12 @@ public class ShopTests
         Assert.Equal(25 - price, (long)b.Gm.BigDiamond);
         Assert.Equal(money, b.Gm.BigMoney);
         Assert.Equal(6, b.Slots()[1]);
-        Assert.Contains((ClickRecords.BtnDiamondBuyGun, 6L), b.Records);
+        Assert.Contains((QuillmarMgr._00018, 6L), b.Records);
 
         // Too few diamonds for the next one: only the diamond bar is reported.
         b.Records.Clear();
         TapButton(b, row.BtnBuy_d);
-        Assert.Equal(new[] { ClickRecords.DiamondBar }, b.Records.Select(r => r.Name));
+        Assert.Equal(new[] { QuillmarMgr._00036 }, b.Records.Select(r => r.Name));
         Assert.Equal(1, b.Prefs.GetInt("GunCount6", 0));
 
         // Once gun 6 sells for money, its price counts the diamond purchase: 1.18 once.
@@ -302,7 +302,7 @@ public class ShopTests
         Videos.OpenTheInterstitialGate();
         b.Press("UIShop.CloseShop");
         Assert.True(b.Run.Log.Contains("Can Intersitial Ad = True"));
-        Assert.Contains((ClickRecords.BuyGunStoreBack, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00056, 0L), b.Records);
         Assert.Equal(AdKind.Interstitial, Videos.Showing(b).Kind);
         Assert.True(b.Main.Node.ActiveInHierarchy);
         Assert.False(Shop.Node.ActiveInHierarchy);
@@ -369,7 +369,7 @@ public class ShopTests
         b.Advance(0.5);
         Assert.Equal(rest, Shop.ScrollOffset);
         Assert.Equal(money, b.Gm.BigMoney);
-        Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.BtnMoneyBuyGun);
+        Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00017);
     }
 
     [Fact]
@@ -379,11 +379,11 @@ public class ShopTests
         Open(b);
         Assert.False(b.Main.Node.ActiveInHierarchy);
         Assert.False(UIMain.MainUI);
-        Assert.Contains(b.Records, r => r.Name == ClickRecords.UIGunShop);
+        Assert.Contains(b.Records, r => r.Name == QuillmarMgr._00016);
         var rows = Shop.ItemShopList.ToList();
         b.Press("UIShop.CloseShop");
         Assert.True(UIMain.MainUI);
-        Assert.Contains((ClickRecords.BuyGunStoreBack, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00056, 0L), b.Records);
 
         Global.Instance.UnlockLevel = 9;
         Open(b);
