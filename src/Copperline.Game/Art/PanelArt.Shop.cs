@@ -10,7 +10,7 @@ public static partial class PanelArt
     /// <summary>The gun shop's and the gun picker's pieces.</summary>
     public static IReadOnlyList<SvgArt> ShopPieces()
     {
-        var list = new List<SvgArt> { ShopWall(), ShopRow(), GunBay(), RowVeil(), ListFrame(), BackBar() };
+        var list = new List<SvgArt> { ShopWall(), ShopRow(), GunBay(), RowVeil(), ListFrame(), BackBar(), TopPlate(), RowGlow() };
         for (var look = 0; look < 4; look++) list.Add(EquipRow(selected: look >= 2, reward: look % 2 == 1));
         foreach (var s in Enum.GetValues<GunStat>()) list.Add(Stat(s));
         return list;
@@ -80,6 +80,22 @@ public static partial class PanelArt
         d.Rect(0, 0, 400, 22, 0, d.Bevel("#a7b1bc", 0.45f, 0.35f), null, 5);
         d.Line(0, 12, 400, 12, "#ffffff", 4, 0.5f);
     }, new Border(20, 40, 20, 20), shadow: false);
+
+    /// <summary>The dark plate behind the picker's header and title, with a metal lip along its bottom (stretch the middle).</summary>
+    public static SvgArt TopPlate() => Make("TopPlate", 400, 200, d =>
+    {
+        d.Rect(0, 0, 400, 188, 0, d.LinearV("topplate", (0f, "#3a1e0c"), (1f, "#6e3c18")), "none");
+        d.Rect(0, 178, 400, 22, 0, d.Bevel("#a7b1bc", 0.45f, 0.35f), null, 5);
+        d.Line(0, 186, 400, 186, "#ffffff", 4, 0.5f);
+    }, new Border(20, 20, 20, 40), shadow: false);
+
+    /// <summary>The warm glow around an opening picker row (stretch the middle).</summary>
+    public static SvgArt RowGlow() => Make("RowGlow", 200, 200, d =>
+    {
+        d.Open(filter: d.Glow("#ffd23f", 8, 1f));
+        d.Rect(18, 18, 164, 164, 44, "none", "#ffe27a", 10);
+        d.Close();
+    }, new Border(70, 70, 70, 70), shadow: false, stroke: 0);
 
     /// <summary>
     /// A picker row: a cream card (merge-line guns) or a violet one with gold trim (reward guns); the

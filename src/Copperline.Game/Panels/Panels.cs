@@ -87,12 +87,3 @@ public sealed class PanelBuyGun : Component
 {
     public void Init(System.Numerics.BigInteger dps, System.Numerics.BigInteger curGunPrice) { _ = dps; _ = curGunPrice; }
 }
-
-/// <summary>The gun picker.</summary>
-public sealed class PanelEquipGun : Component
-{
-    public Engine.UI.Label? txtMoney;
-    public Engine.UI.Label? txtDiamond;
-    public void Init(bool islevel) { _ = islevel; }
-    public void SetPos(float deltaDown) { _ = deltaDown; }
-}

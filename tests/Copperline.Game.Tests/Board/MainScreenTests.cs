@@ -149,7 +149,6 @@ public class MainScreenTests
     }
 
     [Theory]
-    [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSpeed")]
     [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]

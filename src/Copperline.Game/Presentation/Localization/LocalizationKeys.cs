@@ -108,6 +108,7 @@ public static class LocalizationKeys
         "DAMAGE",
         "FIRE RATE",
         "AMMO",
+        "RECOIL",
         "AWESOME!",
         "OK",
         "CONTINUE",
