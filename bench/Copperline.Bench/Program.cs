@@ -4,7 +4,8 @@ namespace Copperline.Bench;
 
 /// <summary>
 /// <c>--frames</c> runs the frame-timing loop on the busy engine scene, <c>--game</c> on the real game's
-/// main screen with a full board (<c>--game --wheel</c>: with the lucky wheel spinning over it); anything else goes to BenchmarkDotNet
+/// main screen with a full board (<c>--game --wheel</c>: with the lucky wheel spinning over it; <c>--game --picker</c>: the
+/// gun picker opening rows with their firing preview; <c>--game --shop</c>: the gun shop gliding after flings); anything else goes to BenchmarkDotNet
 /// (for example <c>--filter *HostTick*</c>).
 /// </summary>
 public static class Program
@@ -12,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains("--frames")) return FrameTiming.Run();
+        if (args.Contains("--game") && (args.Contains("--picker") || args.Contains("--shop"))) return PanelFrames.Run(picker: args.Contains("--picker"));
         if (args.Contains("--game")) return GameFrames.Run(wheel: args.Contains("--wheel"));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
