@@ -391,4 +391,29 @@ public class ShopTests
         Assert.Equal(ShopRowMode.Money, Row(5).Mode);
         Assert.Equal(ShopRowMode.Locked, Row(10).Mode);
     }
+
+    [Fact]
+    public void On_the_tall_layout_the_list_fills_the_taller_screen_and_every_control_is_reachable()
+    {
+        using var b = Board.Board.Start(slots: new[] { 1 }, unlockLevel: 20, money: 1_000_000_000_000, screen: new Vector2(1080, 2400));
+        Assert.Equal("Canvas1440x2880", b.Gm.UIName);
+        Open(b);
+        var canvas = b.Run.Host.CanvasSize;
+        var view = ViewRect;
+        // The list runs from under the title to near the bottom of the 2880-tall canvas.
+        Assert.True(view.Y < 100 && view.YMax < canvas.Y - 400, $"view {view}");
+        Assert.True(view.Height > canvas.Y * 0.7f, $"view {view}");
+        foreach (var handler in new[] { "UIShop.CloseShop", "UIShop.OnBtnSetting" })
+        {
+            var button = b.Button(handler);
+            var hit = b.Run.Host.Input.Raycast(Board.Board.CentreOf(button.Node));
+            Assert.True(hit == button.Node || hit!.IsChildOf(button.Node), $"{handler} is covered by {hit}");
+        }
+        var row = Shop.ItemShopList.First(r => r.Node.ActiveInHierarchy && r.BtnBuy_m!.Node.ActiveInHierarchy && view.Contains(Board.Board.CentreOf(r.BtnBuy_m.Node)));
+        var before = b.Gm.BigMoney;
+        var price = row.money;
+        TapButton(b, row.BtnBuy_m);
+        Assert.Equal(before - price, b.Gm.BigMoney);
+        Assert.Equal(row.id, b.Slots()[1]);
+    }
 }
