@@ -339,6 +339,37 @@ public sealed class UIMain : Component
     /// <summary>The x5 badge starts hidden; restoring a running boost is the boost's own upkeep.</summary>
     public void CheckAddSpeed() => AddSpeedObj?.SetActive(false);
 
+    /// <summary>The longest x5 boost, in seconds.</summary>
+    public const int BoostFullSeconds = 900;
+
+    /// <summary>What one purchase adds to the x5 boost, in seconds.</summary>
+    public const int BoostStepSeconds = 150;
+
+    /// <summary>No x5 boost time is left.</summary>
+    public bool IsFirstAddSpeed() => addSpeedCount <= 0;
+
+    /// <summary>
+    /// The x5 boost earned in the speed-up panel: 150 s more while 750 s or less remain (so it never
+    /// passes 900 s), income times 5, the badge and the screen frame shown, the count stored and the
+    /// panel's bar set. The boost's own countdown then runs once a second.
+    /// </summary>
+    public void StartAddSpeed()
+    {
+        IsAddSpeed = true;
+        if (addSpeedCount <= BoostFullSeconds - BoostStepSeconds)
+        {
+            addSpeedCount += BoostStepSeconds;
+            var gm = GameMgr.Instance;
+            if (gm != null) gm.AddSpeedFive = 5.0;
+            AddSpeedObj?.SetActive(true);
+            EffectMgr.Instance?.ShowSpeedEff(true);
+            Global.Instance.AddSpeedCount = addSpeedCount;
+            PanelSpeedMgr?.SetProcess(addSpeedCount / (float)BoostFullSeconds, addSpeedCount / 60, addSpeedCount % 60);
+            SetAddSpeedText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", addSpeedCount / 60, addSpeedCount % 60));
+        }
+        AudioMgr.Instance?.PlayX5Music();
+    }
+
     public void CanUpdateSupply(bool can) => canUpdateSupply = can;
     public void RefreshSupplyBoxCount() { }
 
@@ -420,7 +451,7 @@ public sealed class UIMain : Component
         }
         else
         {
-            QuillmarMgr.ClickRecordInt(QuillmarMgr._50018, gunId);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00007, gunId);
             if (gm.BigMoney >= price)
             {
                 audio?.PlayBuyGun();

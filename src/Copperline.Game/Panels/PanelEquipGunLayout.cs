@@ -152,7 +152,7 @@ public static class PanelEquipGunLayout
         row.btnParent = group;
         row.power = Stat(group, GunStat.Power, -335, "DAMAGE");
         row.size = Stat(group, GunStat.Size, -140, "AMMO");
-        row.stability = Stat(group, GunStat.Stability, 55, "RECOIL");
+        row.stability = Stat(group, GunStat.Stability, 55, "STABILITY");
 
         var change = At(group, "BtnChange", new Vector2(310, 0), new Vector2(290, 130));
         row.BtnChange = MakeButton(change, UiArt.Button(ButtonColor.Green), row.OnBtnChange, sliced: true);

@@ -108,7 +108,7 @@ public static class LocalizationKeys
         "DAMAGE",
         "FIRE RATE",
         "AMMO",
-        "RECOIL",
+        "STABILITY",
         "AWESOME!",
         "OK",
         "CONTINUE",
