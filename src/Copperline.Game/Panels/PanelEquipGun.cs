@@ -215,7 +215,8 @@ public sealed class PanelEquipGun : Component
         for (var i = 0; i < ItemList.Count; i++)
         {
             var node = ItemList[i].Node;
-            node.AnchoredPosition = new Vector2(node.AnchoredPosition.X, y);
+            // Rows above the one that moves keep their place: leaving them untouched spares their layout.
+            if (node.AnchoredPosition.Y != y) node.AnchoredPosition = new Vector2(node.AnchoredPosition.X, y);
             y -= ItemList[i].Height;
         }
     }
