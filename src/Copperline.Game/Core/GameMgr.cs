@@ -76,6 +76,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         GunTypeDic = new();
         ShootTargetsDic = new();
         CurItemLevelList = new();
+        _countUps = new();
         supplyRates = (float[])supplyRates.Clone();
     }
 
@@ -243,6 +244,9 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
                     Screenshots.Request("ScreenShot" + captureIndex + ".png");
                     captureIndex++;
                     break;
+                case Key.T:
+                    Ads.TestCase.Open();
+                    break;
             }
         }
     }
@@ -261,6 +265,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     {
         // After a wipe this manager's balances are the old save's: storing them would bring it back.
         if (IsClearData) return;
+        // Rewards already granted on screen but still on their way into the balances go in first.
+        PayPendingRewards();
         var g = Global.Instance;
         g.TotalMoney = BigMoney;
         g.TotalDiamond = BigDiamond;

@@ -1,4 +1,3 @@
-using Copperline.Engine.Android;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Net;
 using Copperline.Game.Core;
@@ -76,16 +75,14 @@ public class SettingsTests
         Assert.False(sdk.PersonalizedAdAgree);
         Assert.Empty(b.Records);
         // Vibrations read the flag when they fire: none reaches the vibrator now.
-        var vibrator = RecordingAndroidClass.On(b.Run.Host.Android, VibrateHD.ActivityClass);
-        var self = vibrator.Construct([]);
-        vibrator.WithField(VibrateHD.ActivityField, self).Returns("getApplication", self).Returns("getSystemService", self);
+        var vibrations = b.Run.Platform.Activity.Vibrations;
         b.Advance(0.5);
         Global.Instance.OnVibrate();
-        Assert.Empty(vibrator.CallsTo("vibrate"));
+        Assert.Empty(vibrations);
         b.Press("UISetting.OnBtnVibration");
         b.Advance(0.5);
         Global.Instance.OnVibrate();
-        Assert.Single(vibrator.CallsTo("vibrate"));
+        Assert.Single(vibrations);
         b.Press("UISetting.OnBtnVibration");
 
         b.Run.Restart();
