@@ -100,12 +100,19 @@ public class ShopTests
         Assert.Equal("LV.7", Row(7).txtLevel!.Text);
     }
 
+    /// <summary>The offers of the free gun reported to the maker's SDK since the last call.</summary>
+    private static int FreeOffersReported(Board.Board b) =>
+        b.Run.Platform.Records.TakePending().Count(r => r.Name == "logAdvReady" && r.Params.Any(p => p.Key == "trigger" && (string?)p.Value == QuillmarMgr._60001));
+
     [Fact]
     public void Below_level_9_no_row_is_free_and_from_9_on_the_free_row_alternates_between_the_two_candidates()
     {
         using var b = Start(8);
+        FreeOffersReported(b);
         Open(b);
         Assert.Null(Shop.FreeRow);
+        // With no free row the shop offers no video.
+        Assert.Equal(0, FreeOffersReported(b));
         Shop.CloseShop();
 
         Global.Instance.UnlockLevel = 9;
@@ -119,6 +126,7 @@ public class ShopTests
             Assert.Contains(row!.id, new[] { 3, 4 });
             Assert.Equal(ShopRowMode.Money, row.Mode);
             Assert.Single(Shop.ItemShopList, r => r.showAd);
+            Assert.Equal(1, FreeOffersReported(b));
             free.Add(row.id);
             b.Press("UIShop.CloseShop");
         }
