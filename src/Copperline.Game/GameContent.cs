@@ -22,6 +22,7 @@ public static class GameContent
         host.Resources.RegisterTemplate(UIMain.EquipGunPanelPath, () => Panels.PanelEquipGunLayout.Build(host.CanvasSize));
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
+        Shooting.Targets.TargetTemplates.Register(host);
         BoardContent.Register(host);
         Feedback.RateCanvasLayout.Register(host);
     }

@@ -22,7 +22,7 @@ public sealed record HoldCommand(Vector2 Layout, double Seconds) : ScriptCommand
 public sealed record ScrollCommand(Vector2 Layout, float Notches) : ScriptCommand;
 
 /// <summary>Press at one point, move to another over several frames, release.</summary>
-public sealed record DragCommand(DragPoint From, DragPoint To) : ScriptCommand;
+public sealed record DragCommand(DragPoint From, DragPoint To, double HoldSeconds = 0) : ScriptCommand;
 
 public sealed record KeyCommand(Key Key) : ScriptCommand;
 

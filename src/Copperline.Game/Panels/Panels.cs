@@ -22,6 +22,14 @@ public sealed class UINoviceGuidance : Component
     public void CheckFirstNewGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstNewGun", 1); }
     public void CheckClickBuyGun(bool done) { if (done) GameHost.Prefs.SetInt("ClickBuyGun", 1); }
     public void CheckFirstLevelPreview(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevelPreview", 1); }
+    public bool GetFirstLevelShoot() => Done("FirstLevelShoot");
+    public void CheckFirstLevelShoot(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevelShoot", 1); }
+    public bool GetFirstNewShoot() => Done("FirstNewShoot");
+    public void CheckFirstNewShoot(bool isCheck, Action? call) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstNewShoot", 1); }
+    public Action? StartShootEvent;
+    public void OnBtnFirstNewShoot() => StartShootEvent?.Invoke();
+    public void ShowGuide(int index) { _ = index; }
+    public void HideGuide(int index) { _ = index; }
     public bool GetUseSupply() => Done("UseSupply");
     public bool AllFirstRange { get => Done("AllFirstRange"); set => GameHost.Prefs.SetInt("AllFirstRange", value ? 1 : 0); }
     public void CheckFirstShoot(bool isCheck, Action? call = null) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstShoot", 1); }

@@ -25,7 +25,6 @@ public class MainScreenTests
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => p.SetInt("LevelLife", 2));
         var ui = UIMgr.Instance!;
-        ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
 
         // Alone: closing the popup gives the screen back.
         b.Main.OnBtnAddLife();
@@ -49,12 +48,11 @@ public class MainScreenTests
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => { p.SetInt("LevelLife", 9); p.SetInt("LifeCount", 2); });
         var ui = UIMgr.Instance!;
-        ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
         b.Main.OnBtnAddLife();
-        Assert.True(ui.UILifeMgr.Node.ActiveSelf);
+        Assert.True(ui.UILifeMgr!.Node.ActiveSelf);
         b.Advance(3);
         Assert.Equal(b.Gm.AddLifeMax, b.Gm.LevelLife);
-        Assert.False(ui.UILifeMgr.Node.ActiveSelf);
+        Assert.False(ui.UILifeMgr!.Node.ActiveSelf);
         Assert.True(UIMain.MainUI);
         Assert.False(b.Main.txtLifeCount!.Node.Parent!.ActiveSelf);
     }
@@ -152,18 +150,6 @@ public class MainScreenTests
             ui.ShowMainUI();
             b.Run.Host.Tick();
         }
-    }
-
-    [Theory]
-    [InlineData("UIMain.OnBtnShootLevel")]
-    public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
-    {
-        using var b = Board.Start(slots: new[] { 12 }, mainGun: 12);
-        b.Press(handler);
-        b.Run.Host.Tick();
-        Assert.True(b.Main.Node.ActiveInHierarchy);
-        Assert.True(UIMain.MainUI);
-        Assert.Contains("UIMain.OnBtnBuyGun", PressableHandlers(b));
     }
 
     [Fact]

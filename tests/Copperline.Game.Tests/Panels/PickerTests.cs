@@ -343,6 +343,42 @@ public class PickerTests
 
     private static Node CanvasLayoutStretch(Node n) => Game.Core.Layout.CanvasLayout.Stretch(n);
 
+    [Fact]
+    public void The_level_screen_s_picker_rebuilds_the_preview_for_the_new_gun_and_hands_the_preview_back_on_closing()
+    {
+        using var r = Shooting.Level.LevelRun.Open(gunId: 12);
+        var level = r.Level;
+        r.Press("UILevel.OnBtnEquip");
+        var picker = level.LevelEquipGunMgr!;
+        Assert.True(picker.Node.ActiveInHierarchy);
+        Assert.True(picker.IsLevel);
+        Assert.Same(level, picker.Owner);
+        Assert.False(level.PrviewPanel!.ActiveSelf);
+        r.Host.RunFrames(70);
+
+        var row = picker.ItemList.Single(x => x.id == 11);
+        var view = FrameDrawer.WorldBounds(picker.Scroll!.Viewport, picker.Scroll.Viewport.WorldMatrix);
+        Assert.True(view.Contains(TapPoint(row)), "gun 11 lies in the view when the picker opens");
+        r.Run.Input.Pointer = TapPoint(row);
+        r.Run.Input.PointerDown = true;
+        r.Host.Tick();
+        r.Run.Input.PointerDown = false;
+        r.Host.Tick();
+        r.Host.RunFrames(40);
+        r.Tap(row.BtnChange!.Node);
+        Assert.Equal(11, r.Gm.CurGunType!.Id);
+        // The preview shows the new gun at once.
+        Assert.Equal(r.Gm.GunTypeDic[11].name, level.txtName!.Text);
+
+        r.Press("PanelEquipGun.Close");
+        Assert.False(picker.Node.ActiveSelf);
+        Assert.True(level.PrviewPanel.ActiveSelf);
+        Assert.True(MainScreenShown());
+        Assert.False(UIMain.MainUI);
+    }
+
+    private static bool MainScreenShown() => UIMgr.Instance!.UIMainMgr!.Node.ActiveSelf;
+
     // ---- layout -----------------------------------------------------------------------------------
 
     [Fact]

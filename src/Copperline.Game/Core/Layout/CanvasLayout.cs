@@ -47,6 +47,12 @@ public static class CanvasLayout
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UIShopMgr = Panels.UIShopLayout.Build(canvas, reference);
+        Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
+        // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
+        var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
+        guide.AddComponent<Panels.UINoviceGuidance>();
+        guide.SetActive(false);
         // The epic-gun reveal of the infinite mode's milestones lies over the screens.
         Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
