@@ -23,7 +23,23 @@ public static class PanelFrames
     /// <summary>Speed of the fling that starts each shop round, in layout units a second.</summary>
     public const float FlingSpeed = 4000f;
 
-    public static int Run(bool picker)
+    /// <summary>Whole rounds run before the timing, so every pool and cache has grown to what a round needs.</summary>
+    public const int WarmRounds = 10;
+
+    private static void Warm(Host host, Action round, int frames)
+    {
+        for (var i = 0; i < WarmRounds; i++)
+        {
+            round();
+            host.RunFrames(frames);
+        }
+    }
+
+    /// <summary>
+    /// quietBackground switches off what the game does behind every screen (the autosave and income, the
+    /// ad and promotion managers), to show the list's own share.
+    /// </summary>
+    public static int Run(bool picker, bool quietBackground = false)
     {
         var content = FindContent();
         var data = Path.Combine(Path.GetTempPath(), "copperline-bench-" + Guid.NewGuid().ToString("N"));
@@ -46,6 +62,13 @@ public static class PanelFrames
             host.Prefs.SetString("TotalDiamond", "100000");
             CopperlineGame.Install(host);
             host.RunUntil(() => GameMgr.Instance?.IsStarted == true, 10, "the main scene");
+            if (quietBackground)
+            {
+                foreach (var root in host.Scene!.Roots)
+                    foreach (var c in root.GetComponentsInChildren<Copperline.Engine.Nodes.Component>(includeInactive: true))
+                        if (c is GameMgr or ItemGunLogic || c.GetType().Name is "QuillmarMgr" or "AD" or "PromotionPanelManager" or "VideoPromotionController") c.Enabled = false;
+                Console.WriteLine("Background switched off: autosave and income, ads, promotion.");
+            }
             return picker ? Picker(host) : Shop(host);
         }
         finally
@@ -67,10 +90,9 @@ public static class PanelFrames
         var rows = new[] { other, open };
         var turn = 0;
         Console.WriteLine($"Gun picker open: {panel.ItemList.Count} rows; gun {other.id} and gun {open.id} open in turn.");
-        var code = FrameTiming.Measure(host, frames: PickerRoundFrames, beforeRound: () =>
-        {
-            rows[turn++ % 2].OnSelect();
-        });
+        void Round() => rows[turn++ % 2].OnSelect();
+        Warm(host, Round, PickerRoundFrames);
+        var code = FrameTiming.Measure(host, frames: PickerRoundFrames, beforeRound: Round);
         Console.WriteLine($"Preview shots fired: {open.gunAni!.ShotCount + other.gunAni!.ShotCount}.");
         return code;
     }
@@ -84,10 +106,9 @@ public static class PanelFrames
         var turn = 0;
         Console.WriteLine($"Gun shop open: {shop.ItemShopList.Count} rows, scrolled to {shop.ScrollOffset:0}.");
         // Flings up and down the list in turn; each glides through every timed frame of its round.
-        return FrameTiming.Measure(host, frames: ShopRoundFrames, beforeRound: () =>
-        {
-            shop.Scroll!.Velocity = new Vector2(0, turn++ % 2 == 0 ? FlingSpeed : -FlingSpeed);
-        });
+        void Round() => shop.Scroll!.Velocity = new Vector2(0, turn++ % 2 == 0 ? FlingSpeed : -FlingSpeed);
+        Warm(host, Round, ShopRoundFrames);
+        return FrameTiming.Measure(host, frames: ShopRoundFrames, beforeRound: Round);
     }
 
     private static string FindContent()

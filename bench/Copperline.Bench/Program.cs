@@ -7,7 +7,8 @@ namespace Copperline.Bench;
 /// main screen with a full board (<c>--game --wheel</c>: with the lucky wheel spinning over it), <c>--level</c> on
 /// the level mode under continuous fire at a full row (<c>--level --quiet-background</c>: without the game's
 /// background managers, the level's own share), <c>--game --picker</c> the gun picker opening
-/// rows with their firing preview, <c>--game --shop</c> the gun shop gliding after flings; anything else goes to BenchmarkDotNet
+/// rows with their firing preview, <c>--game --shop</c> the gun shop gliding after flings (both with
+/// <c>--quiet-background</c> as well); anything else goes to BenchmarkDotNet
 /// (for example <c>--filter *HostTick*</c>).
 /// </summary>
 public static class Program
@@ -15,7 +16,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains("--frames")) return FrameTiming.Run();
-        if (args.Contains("--game") && (args.Contains("--picker") || args.Contains("--shop"))) return PanelFrames.Run(picker: args.Contains("--picker"));
+        if (args.Contains("--game") && (args.Contains("--picker") || args.Contains("--shop"))) return PanelFrames.Run(picker: args.Contains("--picker"), quietBackground: args.Contains("--quiet-background"));
         if (args.Contains("--game")) return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args.Contains("--level")) return LevelFrames.Run(quietBackground: args.Contains("--quiet-background"));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

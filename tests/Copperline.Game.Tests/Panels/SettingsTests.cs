@@ -177,6 +177,7 @@ public class SettingsTests
         Assert.Equal(1, g.GameCount);
         Assert.False(b.Prefs.HasKey("FirstLevel"));
         Assert.False(b.Prefs.HasKey("FirstBuyGun"));
+        Assert.False(UINoviceGuidance.Instance!.GetFirstLevel());
         Assert.True(UIMain.MainUI);
         Assert.False(Settings.Node.ActiveSelf);
     }
