@@ -260,10 +260,6 @@ public sealed class PanelEquipGun : Component
 
     // ---- header and closing ---------------------------------------------------------------------
 
-    public void UpdateMoney(string text) => Header?.UpdateMoney(text);
-
-    public void UpdateDiamond(string text) => Header?.UpdateDiamond(text);
-
     public void OnBtnAddLife() => Header?.OpenLives();
 
     public void OnBtnSetting() => Header?.OpenSettings();

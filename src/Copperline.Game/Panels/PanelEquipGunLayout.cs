@@ -114,9 +114,8 @@ public static class PanelEquipGunLayout
         var gunAni = At(bay, "gunAni", Vector2.Zero, DropMainGun.GunSize);
         var arrow = At(gunAni, "Arrow", Vector2.Zero, Vector2.Zero);
         var flash = At(gunAni, "Flash", Vector2.Zero, new Vector2(110, 80));
-        var flashImg = Decor(flash, UiArt.MuzzleFlash(0));
+        Decor(flash, UiArt.MuzzleFlash(0));
         flash.Pivot = new Vector2(0.1f, 0.5f);
-        _ = flashImg;
         flash.SetActive(false);
         var preview = gunAni.AddComponent<DropMainGun>();
         preview.arrow = arrow;

@@ -32,9 +32,9 @@ public static class UISettingLayout
 
         var setting = Window(content, "Setting", L(WindowCentre.X, WindowCentre.Y), WindowSize, "SETTINGS");
         panel.Setting = setting;
-        panel.BtnSound = Row(setting, 0, SettingIcon.Sound, "SOUND", panel, panel.OnBtnSound);
-        panel.BtnVibration = Row(setting, 1, SettingIcon.Vibration, "VIBRATION", panel, panel.OnBtnVibration);
-        panel.BtnPersonal = Row(setting, 2, SettingIcon.PersonalAds, "PERSONALIZED ADS", panel, panel.OnBtnPersonal);
+        panel.BtnSound = Row(setting, 0, SettingIcon.Sound, "SOUND", panel.OnBtnSound);
+        panel.BtnVibration = Row(setting, 1, SettingIcon.Vibration, "VIBRATION", panel.OnBtnVibration);
+        panel.BtnPersonal = Row(setting, 2, SettingIcon.PersonalAds, "PERSONALIZED ADS", panel.OnBtnPersonal);
 
         Link(setting, "BtnUser", 335, SettingIcon.Agreement, "USER AGREEMENT", panel.OnBtnUser);
         Link(setting, "BtnPrivacy", 745, SettingIcon.Privacy, "PRIVACY POLICY", panel.OnBtnPrivacy);
@@ -58,7 +58,7 @@ public static class UISettingLayout
     private static Vector2 W(float x, float y) => L(x, y) - L(WindowCentre.X, WindowCentre.Y);
 
     /// <summary>One switch row: the plate, the icon, the name and the switch with its "ON" and "OFF" words.</summary>
-    private static Button Row(Node window, int index, SettingIcon icon, string caption, UISetting panel, Action handler)
+    private static Button Row(Node window, int index, SettingIcon icon, string caption, Action handler)
     {
         var y = RowY[index];
         var plate = At(window, "Row" + index, W(540, y), new Vector2(780, 150));
@@ -71,11 +71,8 @@ public static class UISettingLayout
 
         var sw = At(plate, "Btn" + caption.Replace(" ", "", StringComparison.Ordinal), new Vector2(260, 2), new Vector2(210, 100));
         var btn = MakeButton(sw, PanelArt.Toggle(true), handler);
-        var on = Caption(sw, "ON", new Vector2(-38, 6), new Vector2(110, 70), "ON", 34, Color.White);
-        var off = Caption(sw, "OFF", new Vector2(38, 6), new Vector2(110, 70), "OFF", 34, Color.White);
-        off.Node.SetActive(false);
-        _ = on;
-        _ = panel;
+        Caption(sw, "ON", new Vector2(-38, 6), new Vector2(110, 70), "ON", 34, Color.White);
+        Caption(sw, "OFF", new Vector2(38, 6), new Vector2(110, 70), "OFF", 34, Color.White).Node.SetActive(false);
         return btn;
     }
 

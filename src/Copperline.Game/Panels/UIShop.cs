@@ -56,9 +56,6 @@ public sealed class UIShop : RewardPanel<UIShop>
         _videoRow = null;
     }
 
-    public Label? txtMoney => Header?.txtMoney;
-    public Label? txtDiamond => Header?.txtDiamond;
-
     /// <summary>The row offered free in this visit, or none.</summary>
     public ItemShop? FreeRow
     {
@@ -195,15 +192,6 @@ public sealed class UIShop : RewardPanel<UIShop>
     public void UpdateMoney(string text) => Header?.UpdateMoney(text);
 
     public void UpdateDiamond(string text) => Header?.UpdateDiamond(text);
-
-    /// <summary>The balances in plain digits (the screen manager's fan-out writes the usual short form).</summary>
-    public void UpdateTxt()
-    {
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        UpdateMoney(gm.BigMoney.ToString(CultureInfo.InvariantCulture));
-        UpdateDiamond(gm.BigDiamond.ToString(CultureInfo.InvariantCulture));
-    }
 
     public void OnBtnAddLife() => Header?.OpenLives();
 
