@@ -1,16 +1,13 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
-using Copperline.Engine.Skia.Text;
-using Copperline.Game;
 using Copperline.Game.Core;
 
 namespace Copperline.Bench;
 
 /// <summary>
-/// The full-screen lists of the real game on a headless host (shaped text, placeholder art), over the
-/// main screen with its full board: the gun picker with a row opening and its live firing preview
-/// (<c>--game --picker</c>), and the gun shop gliding with inertia after a fling (<c>--game --shop</c>).
-/// Each timed round starts the motion again outside the timing, so every timed frame animates.
+/// The full-screen lists of the real game over the main screen with its full board: the gun picker with
+/// two rows opening in turn (each half-second opening, then the open row's live firing preview) and the
+/// gun shop gliding with inertia after flings up and down its fifty rows. Each round starts the motion
+/// afresh, so every timed frame animates.
 /// </summary>
 public static class PanelFrames
 {
@@ -26,95 +23,78 @@ public static class PanelFrames
     /// <summary>Whole rounds run before the timing, so every pool and cache has grown to what a round needs.</summary>
     public const int WarmRounds = 10;
 
-    private static void Warm(Host host, Action round, int frames)
+    /// <summary>The picker, for the figures table.</summary>
+    public static FrameStats PickerFigures(int frames)
     {
-        for (var i = 0; i < WarmRounds; i++)
+        using var game = BenchGame.Start(BenchGame.FullBoard);
+        var round = OpenPicker(game);
+        return FrameStats.Measure(game.Host, Rounds(frames, PickerRoundFrames), WarmRounds * PickerRoundFrames, i =>
         {
-            round();
-            host.RunFrames(frames);
-        }
+            if (i % PickerRoundFrames == 0) round();
+        });
+    }
+
+    /// <summary>The shop, for the figures table.</summary>
+    public static FrameStats ShopFigures(int frames)
+    {
+        using var game = BenchGame.Start(BenchGame.FullBoard);
+        var round = OpenShop(game);
+        return FrameStats.Measure(game.Host, Rounds(frames, ShopRoundFrames), WarmRounds * ShopRoundFrames, i =>
+        {
+            if (i % ShopRoundFrames == 0) round();
+        });
     }
 
     /// <summary>
-    /// quietBackground switches off what the game does behind every screen (the autosave and income, the
-    /// ad and promotion managers), to show the list's own share.
+    /// The rounds one by one (<c>--game --picker</c>, <c>--game --shop</c>). quietBackground switches off what
+    /// the game does behind every screen (the autosave and income, the ad and promotion managers), to show
+    /// the list's own share.
     /// </summary>
     public static int Run(bool picker, bool quietBackground = false)
     {
-        var content = FindContent();
-        var data = Path.Combine(Path.GetTempPath(), "copperline-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
+        using var game = BenchGame.Start(BenchGame.FullBoard);
+        var round = picker ? OpenPicker(game) : OpenShop(game);
+        if (quietBackground)
         {
-            var log = new EngineLog { Sink = null };
-            using var host = new Host(new HostOptions
-            {
-                ContentRoot = content,
-                DataFolder = data,
-                Log = log,
-                Text = new SkiaTextSystem(content, log),
-                WallClockStart = new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local),
-            });
-            for (var slot = 0; slot < 12; slot++) host.Prefs.SetInt("GunInfo" + slot, 1 + slot * 4);
-            host.Prefs.SetInt("MainGunInfo", 45);
-            host.Prefs.SetInt("UnlockLevel", 45);
-            host.Prefs.SetInt("GameCount", 1);
-            host.Prefs.SetString("TotalDiamond", "100000");
-            CopperlineGame.Install(host);
-            host.RunUntil(() => GameMgr.Instance?.IsStarted == true, 10, "the main scene");
-            if (quietBackground)
-            {
-                foreach (var root in host.Scene!.Roots)
-                    foreach (var c in root.GetComponentsInChildren<Copperline.Engine.Nodes.Component>(includeInactive: true))
-                        if (c is GameMgr or ItemGunLogic || c.GetType().Name is "QuillmarMgr" or "AD" or "PromotionPanelManager" or "VideoPromotionController") c.Enabled = false;
-                Console.WriteLine("Background switched off: autosave and income, ads, promotion.");
-            }
-            return picker ? Picker(host) : Shop(host);
+            foreach (var root in game.Host.Scene!.Roots)
+                foreach (var c in root.GetComponentsInChildren<Copperline.Engine.Nodes.Component>(includeInactive: true))
+                    if (c is GameMgr or ItemGunLogic || c.GetType().Name is "QuillmarMgr" or "AD" or "PromotionPanelManager" or "VideoPromotionController") c.Enabled = false;
+            Console.WriteLine("Background switched off: autosave and income, ads, promotion.");
         }
-        finally
+        var frames = picker ? PickerRoundFrames : ShopRoundFrames;
+        for (var i = 0; i < WarmRounds; i++)
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            round();
+            for (var f = 0; f < frames; f++) game.Host.Tick();
         }
+        return FrameTiming.Measure(game.Host, frames: frames, beforeRound: round);
     }
 
-    private static int Picker(Host host)
+    private static int Rounds(int frames, int roundFrames) => Math.Max(1, frames / roundFrames) * roundFrames;
+
+    /// <summary>Opens the picker from the main screen; a round opens the other of two unlocked rows in the view.</summary>
+    private static Action OpenPicker(BenchGame game)
     {
+        game.Press("UIMain.OnBtnEquip");
         var main = UIMgr.Instance!.UIMainMgr!;
-        main.OnBtnEquip();
         var panel = main.PanelEquipGunMgr!;
-        host.RunFrames(90);
-        // Two unlocked rows in the view take turns: each round one opens (and fires) while the other closes.
+        for (var f = 0; f < 90; f++) game.Host.Tick();
         var open = panel.OpenRow!;
-        var index = panel.ItemList.IndexOf(open);
-        var other = panel.ItemList[index - 1];
+        var other = panel.ItemList[panel.ItemList.IndexOf(open) - 1];
         var rows = new[] { other, open };
         var turn = 0;
-        Console.WriteLine($"Gun picker open: {panel.ItemList.Count} rows; gun {other.id} and gun {open.id} open in turn.");
-        void Round() => rows[turn++ % 2].OnSelect();
-        Warm(host, Round, PickerRoundFrames);
-        var code = FrameTiming.Measure(host, frames: PickerRoundFrames, beforeRound: Round);
-        Console.WriteLine($"Preview shots fired: {open.gunAni!.ShotCount + other.gunAni!.ShotCount}.");
-        return code;
+        Console.Error.WriteLine($"gun picker: {panel.ItemList.Count} rows; gun {other.id} and gun {open.id} open in turn");
+        return () => rows[turn++ % 2].OnSelect();
     }
 
-    private static int Shop(Host host)
+    /// <summary>Opens the shop from the main screen; a round flings the list down, the next one back up.</summary>
+    private static Action OpenShop(BenchGame game)
     {
-        var main = UIMgr.Instance!.UIMainMgr!;
-        main.OnBtnShop();
-        var shop = UIMgr.Instance.UIShopMgr!;
-        host.RunFrames(90);
+        game.Press("UIMain.OnBtnShop");
+        var shop = UIMgr.Instance!.UIShopMgr!;
+        for (var f = 0; f < 90; f++) game.Host.Tick();
         var turn = 0;
-        Console.WriteLine($"Gun shop open: {shop.ItemShopList.Count} rows, scrolled to {shop.ScrollOffset:0}.");
-        // Flings up and down the list in turn; each glides through every timed frame of its round.
-        void Round() => shop.Scroll!.Velocity = new Vector2(0, turn++ % 2 == 0 ? FlingSpeed : -FlingSpeed);
-        Warm(host, Round, ShopRoundFrames);
-        return FrameTiming.Measure(host, frames: ShopRoundFrames, beforeRound: Round);
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Copperline.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content folder not found");
+        Console.Error.WriteLine($"gun shop: {shop.ItemShopList.Count} rows, scrolled to {shop.ScrollOffset:0}");
+        return () => shop.Scroll!.Velocity = new Vector2(0, turn++ % 2 == 0 ? FlingSpeed : -FlingSpeed);
     }
 }
