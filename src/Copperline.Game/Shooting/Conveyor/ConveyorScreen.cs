@@ -22,7 +22,7 @@ namespace Copperline.Game.Shooting.Conveyor;
 /// handlers, which the layout binds by name: the handlers are abstract here so each screen has them
 /// under its own class name.
 /// </summary>
-public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowOwner, IApplicationPauseHandler
+public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowOwner, IApplicationPauseHandler, IEquipScreen
 {
     public const float ReviveSeconds = 15.5f;
     public const int ReviveDiamonds = 10;
