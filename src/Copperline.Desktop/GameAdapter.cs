@@ -58,7 +58,7 @@ public sealed class GameAdapter : IGameAdapter
                 break;
             }
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood") || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood" or "UICenterOnChild") || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
             {
                 into.Add(name);
                 break;
@@ -119,6 +119,8 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
         WriteLevel(w);
+        WriteInfinite(w);
+        WriteChooser(w);
         WriteTestCase(w);
         WritePanels(w, main);
         WriteShop(w);
@@ -395,19 +397,7 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("phase", LevelPhase(level));
         w.WriteNumber("level", Global.Instance.CurLevel);
         w.WriteNumber("clock", Math.Round(Math.Max(fire.GameTimer, 0), 2));
-        w.WriteStartArray("targets");
-        foreach (var t in row.goodsList)
-        {
-            if (t.IsDestroyed || t.Node.IsDestroyed || !t.IsAlive) continue;
-            var p = FrameDrawer.WorldBounds(t.Node, t.Node.WorldMatrix).Center;
-            w.WriteStartObject();
-            w.WriteNumber("type", t.TargetType);
-            w.WriteNumber("life", Math.Round(t.life, 2));
-            w.WriteNumber("x", Math.Round(p.X, 1));
-            w.WriteNumber("y", Math.Round(height - p.Y, 1));
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        WriteTargets(w, row);
         w.WriteNumber("killed", row.AllTargetCount - row.TargetCount);
         w.WriteNumber("total", row.AllTargetCount);
         w.WriteBoolean("boost", row.IsAddAtk);
@@ -430,6 +420,83 @@ public sealed class GameAdapter : IGameAdapter
         if (level.PausePanel?.ActiveSelf == true) return "paused";
         if (level.PrviewPanel?.ActiveSelf == true) return "preview";
         return "playing";
+    }
+
+    /// <summary>
+    /// The infinite mode while it is shown: its phase, the run's level, the best level, the challenges
+    /// left, the run's money, the clock, the standing targets (as in the level mode), the next milestone
+    /// and the run end's multiplier.
+    /// </summary>
+    private void WriteInfinite(Utf8JsonWriter w)
+    {
+        var inf = UIMgr.Instance?.UIInfiniteMgr;
+        var fire = inf?.Fire;
+        var row = inf?.Row;
+        if (inf == null || fire == null || row == null || !inf.Node.ActiveInHierarchy || _host == null) return;
+        var g = Global.Instance;
+        w.WriteStartObject("infinite");
+        w.WriteString("phase", InfinitePhase(inf));
+        w.WriteNumber("level", inf.InfiniteLevel);
+        w.WriteNumber("best", g.HighestLevel);
+        w.WriteNumber("challenges", g.ChallengeCount);
+        w.WriteString("runMoney", inf.RunMoney.ToString(CultureInfo.InvariantCulture));
+        w.WriteNumber("clock", Math.Round(Math.Max(fire.GameTimer, 0), 2));
+        WriteTargets(w, row);
+        w.WriteNumber("killed", row.AllTargetCount - row.TargetCount);
+        w.WriteNumber("total", row.AllTargetCount);
+        w.WriteNumber("revives", inf.ShowResumeCount);
+        w.WriteNumber("milestone", inf.InfiniteTaskLevel);
+        w.WriteNumber("taskIndex", g.InfiniteTaskIndex);
+        w.WriteNumber("gainIndex", g.InfiniteGainIndex);
+        w.WriteNumber("claimAdNum", inf.ClaimAdNum);
+        w.WriteString("levelsLine", inf.txtLevelDiamonds?.Text ?? "");
+        w.WriteStartArray("epicQueue");
+        foreach (var id in inf.unlockEpicGuns) w.WriteNumberValue(id);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static string InfinitePhase(Game.Shooting.Infinite.UIInfinite inf)
+    {
+        if (inf.NextPanel?.ActiveSelf == true) return "runEnd";
+        if (inf.ResumePanel?.ActiveSelf == true) return "revive";
+        if (inf.PausePanel?.ActiveSelf == true) return "paused";
+        if (inf.PrviewPanel?.ActiveSelf == true) return "preview";
+        if (inf.PassPanel?.ActiveSelf == true || (inf.Row?.TargetCount ?? 1) <= 0) return "cleared";
+        return "playing";
+    }
+
+    /// <summary>The mode chooser while it is shown: its page, whether the infinite page is locked, the finger and the milestone line.</summary>
+    private static void WriteChooser(Utf8JsonWriter w)
+    {
+        var chooser = UIMgr.Instance?.UILevelModeMgr;
+        if (chooser == null || !chooser.Node.ActiveInHierarchy) return;
+        w.WriteStartObject("chooser");
+        w.WriteNumber("page", chooser.Page);
+        w.WriteBoolean("locked", chooser.Locked);
+        w.WriteNumber("position", Math.Round(chooser.UICenterOnChildMgr?.Position ?? 0, 3));
+        w.WriteBoolean("finger", chooser.Finger is { ActiveInHierarchy: true });
+        w.WriteString("line", chooser.levelText?.Text ?? "");
+        w.WriteEndObject();
+    }
+
+    /// <summary>Every standing target of a row: type, life and middle in layout coordinates (like tap).</summary>
+    private void WriteTargets(Utf8JsonWriter w, Game.Shooting.Targets.TargetRow row)
+    {
+        var height = _host!.CanvasSize.Y;
+        w.WriteStartArray("targets");
+        foreach (var t in row.goodsList)
+        {
+            if (t.IsDestroyed || t.Node.IsDestroyed || !t.IsAlive) continue;
+            var p = FrameDrawer.WorldBounds(t.Node, t.Node.WorldMatrix).Center;
+            w.WriteStartObject();
+            w.WriteNumber("type", t.TargetType);
+            w.WriteNumber("life", Math.Round(t.life, 2));
+            w.WriteNumber("x", Math.Round(p.X, 1));
+            w.WriteNumber("y", Math.Round(height - p.Y, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     /// <summary><c>testCase</c> while the SDK test screen shows: the region line and which video buttons can be pressed.</summary>

@@ -23,6 +23,7 @@ public static class GameContent
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
         Shooting.Targets.TargetTemplates.Register(host);
+        Shooting.Chooser.UILevelModeLayout.Register(host);
         BoardContent.Register(host);
         Feedback.RateCanvasLayout.Register(host);
     }

@@ -24,8 +24,8 @@ public sealed class UIMgr : Component
     public Panels.UISetting? UISettingMgr;
     public UIGDPR? UIGDPRMgr;
     public Panels.UISplash? UISplashMgr;
-    public Shooting.UIInfinite? UIInfiniteMgr;
-    public Shooting.UILevelMode? UILevelModeMgr;
+    public Shooting.Infinite.UIInfinite? UIInfiniteMgr;
+    public Shooting.Chooser.UILevelMode? UILevelModeMgr;
     public Label? LogTip;
     public Action<Vector2>? BombEvent;
     public Action? AddAtkEvent;

@@ -48,13 +48,17 @@ public static class CanvasLayout
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UIShopMgr = Panels.UIShopLayout.Build(canvas, reference);
         Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Infinite.UIInfiniteLayout.AddTo(canvas, mgr, reference);
+        // The mode chooser lies over the level and the infinite screen, under their popups.
+        Shooting.Chooser.UILevelModeLayout.AddTo(canvas, mgr, reference);
         Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
+        // The epic-gun reveal of the infinite mode's milestones lies over the screens.
+        var rareGun = Panels.GunRevealLayout.BuildRareGun(canvas, reference);
+        if (mgr.UIInfiniteMgr != null) mgr.UIInfiniteMgr.PanelRareGunMgr = rareGun;
         // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
         var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
         guide.AddComponent<Panels.UINoviceGuidance>();
         guide.SetActive(false);
-        // The epic-gun reveal of the infinite mode's milestones lies over the screens.
-        Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // The SDK test screen for developers (opened with --debug from the T key).

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Copperline.Engine.Tweening;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
@@ -13,20 +11,16 @@ namespace Copperline.Game.Shooting.Level;
 /// </summary>
 public sealed partial class UILevel
 {
-    public const float ReviveBackDelay = 1f;
-
     private Action? _finishFirstShoot;
     private Action? _freeze;
     private Action? _resumeFromGuide;
-    private Action? _showReviveBack;
-    private Action<bool>? _onReviveVideo;
 
     // ---- start ----------------------------------------------------------------------------------
 
     /// <summary>The start button: a life is spent and the level begins; with no life left the lives popup opens instead.</summary>
-    public void OnBtnStart()
+    public override void OnBtnStart()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm == null) return;
@@ -76,17 +70,6 @@ public sealed partial class UILevel
         gm.LevelLife -= 1;
     }
 
-    /// <summary>The shooting face over an empty screen, with the fight music.</summary>
-    public void ShowShootPanel()
-    {
-        PrviewPanel?.SetActive(false);
-        ShootPanel?.SetActive(true);
-        var audio = AudioMgr.Instance;
-        audio?.StopMainBgm();
-        audio?.StopSpeedx5();
-        audio?.PlayFight();
-    }
-
     /// <summary>Sets up the selected level: its clock and rewards, its row, the armed gun and the title.</summary>
     public void InitShoot()
     {
@@ -102,25 +85,9 @@ public sealed partial class UILevel
         hitMoney = gun != null ? g.GetGunData(gun.Id)?.hitMoney ?? 0 : 0;
         allHitMoney = 0;
 
-        Row?.Build(row?.goodstype ?? "", row?.goodsinterval ?? "", row?.movespeed ?? 0f, row?.movetime ?? 0f);
-        if (Fire != null)
-        {
-            // A fresh level starts with a full magazine and no reload running.
-            Fire.CanUpdateBullet = false;
-            Fire.UpdateBulletTimer = 0;
-            Fire.imgResetProcess?.Node.Parent?.SetActive(false);
-            Fire.EnableHandle(true);
-            Fire.ArmGun();
-            Fire.StartClock(time);
-        }
+        SetUpRow(row?.goodstype ?? "", row?.goodsinterval ?? "", row?.movespeed ?? 0f, row?.movetime ?? 0f, time);
         var level = g.CurLevel;
-        if (txtTopLevel != null)
-        {
-            if (!LocalizationHelper.active) txtTopLevel.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level);
-            else if (!LocalizationHelper.StringLocalize("LV.{0}-4", txtTopLevel, level)) txtTopLevel.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level);
-        }
-        Fire?.ShootEffect?.SetActive(false);
-        Row?.conveyorBeltCrl?.SetSpeed(Row.movespeed);
+        WriteTitle(level);
         BtnPauseTrans?.SetActive(true);
         QuillmarMgr.ClickRecordInt(QuillmarMgr._00010, gun?.Id ?? 0, level);
     }
@@ -135,18 +102,6 @@ public sealed partial class UILevel
     }
 
     // ---- the first level's tutorial -------------------------------------------------------------
-
-    /// <summary>Counts a shot toward the first level's hint; the fifth finishes it.</summary>
-    public void CheckFirstLevelShoot()
-    {
-        var guide = UINoviceGuidance.Instance;
-        if (guide == null || guide.GetFirstLevelShoot()) return;
-        shootCount += 1;
-        if (shootCount >= FirstLevelShootShots) guide.CheckFirstLevelShoot(true);
-    }
-
-    /// <summary>Shows the first level's hint (the overlay's own step).</summary>
-    public void CheckFirstLevelShoot(bool isCheck) => UINoviceGuidance.Instance?.CheckFirstLevelShoot(isCheck);
 
     private void FinishFirstLevelShoot() => UINoviceGuidance.Instance?.CheckFirstLevelShoot(true);
 
@@ -171,120 +126,58 @@ public sealed partial class UILevel
 
     // ---- revive ---------------------------------------------------------------------------------
 
+    protected override string ReviveTrigger => QuillmarMgr._60013;
+
     /// <summary>The clock ran out the first time: one revive is offered (a video or 10 diamonds).</summary>
     public void ShowResumePanel()
     {
-        ShowResumeCount += 1;
-        AudioMgr.Instance?.PlayShowPanel();
-        ResumePanel?.SetActive(true);
-        Fire?.EndTimeEff?.SetActive(false);
         var gun = GameMgr.Instance?.CurGunType;
         QuillmarMgr.ClickRecordInt(QuillmarMgr._00034, Global.Instance.CurLevel, gun?.level ?? 0);
-        if (ResumeWin != null)
-        {
-            ResumeWin.KillTweens();
-            ResumeWin.LocalScale = System.Numerics.Vector2.Zero;
-            ResumeWin.ScaleTo(1f, 0.5f).WithEase(Ease.OutBack);
-        }
-        if (Fire != null) Fire.CanStartGame = false;
-        QuillmarSDK.OnRewardRequest(QuillmarMgr._60013, QuillmarMgr.IsRewardAdReady());
-        BtnBackTrans ??= ResumeWin?.Find("BtnBack");
-        BtnBackTrans?.SetActive(false);
-        _showReviveBack ??= ShowReviveBack;
-        UIMgr.Instance?.StartExec(ReviveBackDelay, _showReviveBack);
-        Row?.PauseAtk(true);
+        OpenRevive();
     }
-
-    private void ShowReviveBack() => BtnBackTrans?.SetActive(true);
 
     /// <summary>Revive for a rewarded video.</summary>
-    public void OnBtnResume()
+    public override void OnBtnResume()
     {
-        if (Host.Input.TouchCount > 1) return;
-        _onReviveVideo ??= OnReviveVideo;
-        QuillmarMgr.PlayAd(_onReviveVideo, Nothing, QuillmarMgr._60013);
-    }
-
-    private void OnReviveVideo(bool ok)
-    {
-        if (ok) GrantRevive();
+        if (Host.Input.IsMultiTouch) return;
+        ReviveByVideo();
     }
 
     /// <summary>Revive for 10 diamonds; with fewer only the record goes out and the offer stays.</summary>
-    public void OnBtnResumeByDia()
+    public override void OnBtnResumeByDia()
     {
-        if (Host.Input.TouchCount > 1) return;
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        if (gm.BigDiamond < ReviveDiamonds)
-        {
-            QuillmarMgr.Click(QuillmarMgr._00036);
-            return;
-        }
-        gm.BigDiamond -= ReviveDiamonds;
-        GrantRevive();
-    }
-
-    /// <summary>
-    /// Play goes on with exactly 15.5 s, the row back at the start with the standing targets. Only while
-    /// the offer is up: a late video result after the offer was declined grants nothing.
-    /// </summary>
-    private void GrantRevive()
-    {
-        if (ResumePanel is not { ActiveInHierarchy: true }) return;
-        ResumePanel.SetActive(false);
-        AudioMgr.Instance?.PlayBtnClick();
-        if (Fire != null)
-        {
-            Fire.CanStartGame = true;
-            Fire.GameTimer = ReviveSeconds;
-            Fire.countTimer = 0;
-            Fire.ShowClock();
-        }
-        Row?.BackToStart();
-        Row?.conveyorBeltCrl?.EnableMove(true);
-        Row?.PauseAtk(false);
-        BtnPauseTrans?.SetActive(true);
+        if (Host.Input.IsMultiTouch) return;
+        ReviveByDiamonds();
     }
 
     /// <summary>The revive is declined: the fail panel follows.</summary>
-    public void OnBtnResumeBack()
+    public override void OnBtnResumeBack()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         ResumePanel?.SetActive(false);
         ShowFailPanel();
     }
 
-    private static void Nothing() { }
-
     // ---- pause ----------------------------------------------------------------------------------
 
-    public void OnBtnPause()
+    public override void OnBtnPause()
     {
-        if (Host.Input.TouchCount > 1) return;
-        AudioMgr.Instance?.PlayBtnClick();
+        if (Host.Input.IsMultiTouch) return;
         UINoviceGuidance.Instance?.HideGuide(10);
-        Fire?.EndTimeEff?.SetActive(false);
-        PausePanel?.SetActive(true);
-        UIMgr.Instance?.HideLog();
-        if (Fire != null) Fire.CanStartGame = false;
+        OpenPause();
         QuillmarMgr.Click(QuillmarMgr._00023);
-        Row?.PauseAtk(true);
     }
 
-    public void OnBtnPauseContinue()
+    public override void OnBtnPauseContinue()
     {
-        if (Host.Input.TouchCount > 1) return;
-        if (Fire != null) Fire.CanStartGame = true;
-        PausePanel?.SetActive(false);
-        AudioMgr.Instance?.PlayBtnClick();
-        Row?.PauseAtk(false);
+        if (Host.Input.IsMultiTouch) return;
+        ContinueFromPause();
     }
 
     /// <summary>The same level again for a new life; with none left the lives popup opens over the pause panel.</summary>
-    public void OnBtnPauseRestart()
+    public override void OnBtnPauseRestart()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm == null) return;
@@ -305,9 +198,9 @@ public sealed partial class UILevel
     }
 
     /// <summary>Home from the pause panel: the level is dropped, the life stays spent, nothing is paid.</summary>
-    public void OnBtnPauseBack()
+    public override void OnBtnPauseBack()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         QuillmarMgr.PlayIntersitialAdByIndex(8, false, QuillmarMgr._50009);
         PausePanel?.SetActive(false);
@@ -325,7 +218,7 @@ public sealed partial class UILevel
     // ---- watch-video buttons --------------------------------------------------------------------
 
     /// <summary>The three watch-video buttons follow the readiness of a video, restyled only when it changes.</summary>
-    public void UpdateAd()
+    public override void UpdateAd()
     {
         var ready = QuillmarMgr.IsRewardAdReady();
         WatchClaim?.Follow(ready);

@@ -1,10 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Copperline.Engine.Nodes;
-using Copperline.Engine.Tweening;
-using Copperline.Engine.UI;
 using Copperline.Game.Core;
-using Copperline.Game.Core.Config;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
 using Copperline.Game.Sdk;
@@ -19,23 +15,18 @@ public sealed partial class UILevel
 {
     public const string ReturnFingerPath = "BtnReturn/Finger";
 
-    /// <summary>The stats' full bars: power, magazine, recoil / 10.</summary>
-    public static readonly float[] StatScales = { 500f, 200f, 35f };
-
     /// <summary>Shows the preview face over the main screen; with showMode the mode chooser too, on its level page.</summary>
-    public void ShowPrviewPanel(bool showMode)
+    public override void ShowPrviewPanel(bool showMode)
     {
-        if (Fire != null) Fire.CanStartGame = false;
-        if (Row != null) Row.canMove = false;
-        PrviewPanel?.SetActive(true);
-        ShootPanel?.SetActive(false);
+        ShowPreviewFace();
         PrviewPanel?.Find(ReturnFingerPath)?.SetActive(false);
-        UIMgr.Instance?.UIMainMgr?.Node.SetActive(true);
-        if (showMode) UIMgr.Instance?.ShowLevelUIByMode();
+        if (showMode) ShowChooserPage();
     }
 
+    protected override void ShowChooserPage() => UIMgr.Instance?.ShowLevelUIByMode();
+
     /// <summary>The preview of the level to play: its row chosen, its numbers, the gun card and the lives.</summary>
-    public void InitPrview()
+    public override void InitPrview()
     {
         Row?.Clear();
         var gm = GameMgr.Instance;
@@ -79,73 +70,12 @@ public sealed partial class UILevel
         return count > ReplayFrom ? GameHost.Random.Range(ReplayFrom, count) : count;
     }
 
-    private void ShowGunCard(GunType gun, Node template)
-    {
-        if (txtName != null) txtName.Text = gun.name;
-        if (txtLv != null)
-        {
-            if (gun.Id > 100) txtLv.Text = LocalizationHelper.StringLocalize("EPIC");
-            else if (!LocalizationHelper.active || !LocalizationHelper.StringLocalize("LEVEL {0}-1", txtLv, gun.Id))
-                txtLv.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", gun.Id);
-        }
-        if (imgIcon != null)
-        {
-            imgIcon.Sprite = template.GetComponent<Image>()?.Sprite;
-            var n = imgIcon.Node;
-            n.KillTweens();
-            n.LocalScale = new Vector2(0.2f, 0.2f);
-            n.ScaleTo(1f, 0.5f).WithEase(Ease.OutBack).OnComplete(PulseIcon);
-        }
-        var values = StatValues(gun);
-        Label?[] labels = { txtPowerValue, txtBulletCapacity, txtRecoil };
-        for (var i = 0; i < StatScales.Length; i++) CountStat(i < ImgGunData.Length ? ImgGunData[i] : null, labels[i], values[i], StatScales[i]);
-    }
-
-    private void PulseIcon()
-    {
-        if (imgIcon == null || IsDestroyed) return;
-        imgIcon.Node.ScaleTo(1.05f, 1f).WithEase(Ease.InOutSine).WithLoops(-1, LoopType.Yoyo);
-    }
-
-    /// <summary>The card's three stats: damage of a shot (a shotgun's pellets, or a held gun's second, together), magazine, recoil / 10.</summary>
-    public static float[] StatValues(GunType gun)
-    {
-        var power = gun.power;
-        if (gun.type == 4) power *= gun.fireNum;
-        else if (gun.type is 2 or 3 or 6) power *= gun.fireRate;
-        return [power, gun.bulletCapacity, gun.recoil / 10f];
-    }
-
-    /// <summary>A stat bar fills from 0 over 1 s while its label counts; at the end the exact value stands.</summary>
-    private static void CountStat(Image? bar, Label? label, float value, float scale)
-    {
-        var exact = value.ToString("0.##", CultureInfo.InvariantCulture);
-        if (bar == null)
-        {
-            if (label != null) label.Text = exact;
-            return;
-        }
-        bar.KillTweens();
-        bar.FillAmount = 0f;
-        var full = scale <= 0 ? 1f : Math.Clamp(value / scale, 0f, 1f);
-        if (label != null) label.Text = "0";
-        bar.FillTo(full, 1f)
-            .OnUpdate(() =>
-            {
-                if (label != null) label.Text = (bar.FillAmount * scale).ToString("0", CultureInfo.InvariantCulture);
-            })
-            .OnComplete(() =>
-            {
-                if (label != null) label.Text = exact;
-            });
-    }
-
     // ---- leaving and popups ---------------------------------------------------------------------
 
     /// <summary>Back to the main screen from the preview, with its interstitial.</summary>
-    public void OnBtnPrviewReturn()
+    public override void OnBtnPrviewReturn()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         QuillmarMgr.PlayIntersitialAdByIndex(2, isPlayAd, QuillmarMgr._50003);
         PrviewPanel?.SetActive(false);
@@ -164,7 +94,7 @@ public sealed partial class UILevel
     /// The back key: the screen goes and the main screen comes back with its music. The main screen is
     /// shown and uncovered here, so leaving from any face never ends on an empty screen.
     /// </summary>
-    public void OnBtnBack()
+    public override void OnBtnBack()
     {
         AudioMgr.Instance?.PlayBtnClick();
         ShootPanel?.SetActive(false);
@@ -175,59 +105,20 @@ public sealed partial class UILevel
         else UIMain.SetMainUI();
     }
 
-    public void OnBtnAddLife()
-    {
-        AudioMgr.Instance?.PlayBtnClick();
-        UIMgr.Instance?.ShowLifeUI(true);
-    }
+    public override void OnBtnAddLife() => OpenLives();
 
-    public void OnBtnSetting()
+    public override void OnBtnSetting()
     {
-        if (Host.Input.TouchCount > 1) return;
-        AudioMgr.Instance?.PlayBtnClick();
-        UIMgr.Instance?.UISettingMgr?.ShowSetting();
+        if (Host.Input.IsMultiTouch) return;
+        OpenSettings();
     }
 
     // ---- gun picker -----------------------------------------------------------------------------
 
-    /// <summary>Makes the screen's own gun picker once, hidden (moved down on the tall layout).</summary>
-    public void InitEquipUI()
+    public override void OnBtnEquip()
     {
-        if (LevelEquipGunMgr != null) return;
-        if (!Host.Resources.TryLoad<Node>(UIMain.EquipGunPanelPath, out var template)) return;
-        var picker = Node.AddChild(template.Clone(template.Name));
-        LevelEquipGunMgr = picker.GetComponent<PanelEquipGun>();
-        picker.SetActive(false);
-        if (GameMgr.Instance?.UIName == "Canvas1440x2880") LevelEquipGunMgr?.SetPos(74);
-    }
-
-    public void OnBtnEquip()
-    {
-        if (Host.Input.TouchCount > 1) return;
-        AudioMgr.Instance?.PlayChangeGun();
-        QuillmarMgr.Click(QuillmarMgr._00051);
-        if (LevelEquipGunMgr == null) return;
-        LevelEquipGunMgr.Node.SetActive(true);
-        LevelEquipGunMgr.Init(true);
-        PrviewPanel?.SetActive(false);
-        UIMgr.Instance?.UIMainMgr?.Node.SetActive(false);
-        UIMgr.Instance?.HideLevelModeUI();
-    }
-
-    /// <summary>The picker equipped a gun: the preview comes back for it (the chooser left as it is).</summary>
-    public void UpdateEquip()
-    {
-        UIMgr.Instance?.UIMainMgr?.Node.SetActive(true);
-        ShowPrviewPanel(false);
-        InitPrview();
-    }
-
-    /// <summary>The picker closed: the preview comes back with the chooser on its level page.</summary>
-    public void CloseEquip()
-    {
-        UIMgr.Instance?.UIMainMgr?.Node.SetActive(true);
-        PrviewPanel?.SetActive(true);
-        UIMgr.Instance?.ShowLevelUIByMode();
+        if (Host.Input.IsMultiTouch) return;
+        OpenEquip();
     }
 
     // ---- hint fingers ---------------------------------------------------------------------------

@@ -94,7 +94,7 @@ public static partial class UILevelLayout
     }
 
     /// <summary>A money row that slides in: a caption, a coin and the amount (the amount's parent is the row).</summary>
-    private static Label RewardRow(Node sheet, string name, Vector2 pos, string caption)
+    internal static Label RewardRow(Node sheet, string name, Vector2 pos, string caption)
     {
         var row = At(sheet, name, pos, new Vector2(700, 86));
         Sliced(row, RangeArt.HudBar());

@@ -9,6 +9,7 @@ using Copperline.Game.Core.Layout;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Presentation.Motion;
+using Copperline.Game.Shooting.Conveyor;
 using Copperline.Game.Shooting.FireControl;
 using Copperline.Game.Shooting.Targets;
 using static Copperline.Game.Shooting.ShootLayoutKit;
@@ -56,7 +57,7 @@ public static partial class UILevelLayout
 
     // ---- the shooting face ----------------------------------------------------------------------
 
-    private static void BuildShootPanel(Node root, UILevel level, FireController fire, TargetRow row, float scale)
+    internal static void BuildShootPanel(Node root, ConveyorScreen level, FireController fire, TargetRow row, float scale)
     {
         var face = Stretch(root.AddChild(new Node("ShootPanel")));
         level.ShootPanel = face;
@@ -109,7 +110,7 @@ public static partial class UILevelLayout
         return strip.AddComponent(new DoLocalMove { dirction = direction, targetX = UiArt.ScreenWidth, mSpeed = 0, canMove = false });
     }
 
-    private static void BuildHud(Node panel, UILevel level, FireController fire, TargetRow row)
+    private static void BuildHud(Node panel, ConveyorScreen level, FireController fire, TargetRow row)
     {
         var money = Plate(panel, "TopMoney", L(190, 90), new Vector2(300, 84));
         Icon(money, "Coin", new Vector2(-118, 0), new Vector2(76, 76), UiArt.Coin());
@@ -141,7 +142,7 @@ public static partial class UILevelLayout
         row.txtGobalAll.Alignment = TextAnchor.MiddleLeft;
     }
 
-    private static void BuildCounter(Node panel, UILevel level, FireController fire)
+    private static void BuildCounter(Node panel, ConveyorScreen level, FireController fire)
     {
         var gun = At(panel, "imgGun", L(380, 1690), new Vector2(600, 300));
         var gunImg = gun.AddComponent<Image>();
@@ -251,48 +252,7 @@ public static partial class UILevelLayout
         level.txtDiamondLevel = Text(next, "txtDiamondLevel", new Vector2(0, 4), new Vector2(120, 90), "2", 56, Color.White);
         Icon(next, "Diamond", new Vector2(46, 52), new Vector2(58, 58), UiArt.Diamond());
 
-        // The gun card.
-        var card = At(board, "GunCard", new Vector2(0, 220), new Vector2(620, 320));
-        Sliced(card, LevelArt.GunCard());
-        // The name sits right of the level badge, never under it.
-        level.txtName = Text(card, "txtName", new Vector2(76, 118), new Vector2(440, 60), "Gun", 44, Color.White);
-        level.txtName.MinSize = 24;
-        level.txtName.MaxSize = 44;
-        level.txtName.BestFit = true;
-        var lv = At(card, "Lv", new Vector2(-238, 118), new Vector2(150, 64));
-        Sliced(lv, UiArt.Button(ButtonColor.Red));
-        level.txtLv = Text(lv, "txtLv", new Vector2(0, 4), new Vector2(140, 56), "LV.1", 34, Color.White, key: "LEVEL {0}-1");
-        var icon = At(card, "imgIcon", new Vector2(0, -20), new Vector2(480, 240));
-        var iconImg = icon.AddComponent<Image>();
-        iconImg.PreserveAspect = true;
-        iconImg.RaycastTarget = false;
-        level.imgIcon = iconImg;
-
-        // Three stats with counting bars.
-        string[] captions = { "DAMAGE", "AMMO", "RECOIL" };
-        var bars = new Image[3];
-        var values = new Label[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var rowNode = At(board, "Stat" + i, new Vector2(0, -10 - i * 88), new Vector2(760, 76));
-            Icon(rowNode, "Icon", new Vector2(-340, 0), new Vector2(64, 64), LevelArt.StatIcon(i));
-            var caption = Caption(rowNode, "Caption", new Vector2(-186, 0), new Vector2(220, 60), captions[i], 34, Brown, "Fonts/BodyBold", outline: false);
-            caption.Alignment = TextAnchor.MiddleLeft;
-            var frame = At(rowNode, "Bar", new Vector2(90, 0), new Vector2(340, 40));
-            Sliced(frame, UiArt.ProgressFrame());
-            var fill = At(frame, "Fill", Vector2.Zero, new Vector2(320, 24));
-            var fillImg = Decor(fill, UiArt.ProgressFill());
-            fillImg.Type = ImageType.Filled;
-            fillImg.FillMethod = FillMethod.Horizontal;
-            fillImg.Color = i switch { 0 => Color.Hex("#ff7a3a"), 1 => Color.Hex("#ffd23f"), _ => Color.Hex("#5ab4ff") };
-            bars[i] = fillImg;
-            values[i] = Text(rowNode, "Value", new Vector2(330, 0), new Vector2(120, 60), "0", 40, Color.White);
-            values[i].Alignment = TextAnchor.MiddleRight;
-        }
-        level.ImgGunData = bars;
-        level.txtPowerValue = values[0];
-        level.txtBulletCapacity = values[1];
-        level.txtRecoil = values[2];
+        BuildGunCard(board, level, new Vector2(0, 220), -10);
 
         // Lives: the count, the countdown row (the grandparent of its label) and the free-life button.
         var lives = At(board, "Lives", new Vector2(0, -300), new Vector2(700, 96));
@@ -324,23 +284,72 @@ public static partial class UILevelLayout
         Caption(equip, "Text", new Vector2(0, 6), new Vector2(300, 90), "EQUIP", 54, Color.White);
     }
 
+    /// <summary>The equipped gun's card (name, level, picture) on a preview board and its three counting stat bars below it.</summary>
+    internal static void BuildGunCard(Node board, ConveyorScreen level, Vector2 cardPos, float statsTop)
+    {
+        var card = At(board, "GunCard", cardPos, new Vector2(620, 320));
+        Sliced(card, LevelArt.GunCard());
+        // The name sits right of the level badge, never under it.
+        level.txtName = Text(card, "txtName", new Vector2(76, 118), new Vector2(440, 60), "Gun", 44, Color.White);
+        level.txtName.MinSize = 24;
+        level.txtName.MaxSize = 44;
+        level.txtName.BestFit = true;
+        var lv = At(card, "Lv", new Vector2(-238, 118), new Vector2(150, 64));
+        Sliced(lv, UiArt.Button(ButtonColor.Red));
+        level.txtLv = Text(lv, "txtLv", new Vector2(0, 4), new Vector2(140, 56), "LV.1", 34, Color.White, key: "LEVEL {0}-1");
+        var icon = At(card, "imgIcon", new Vector2(0, -20), new Vector2(480, 240));
+        var iconImg = icon.AddComponent<Image>();
+        iconImg.PreserveAspect = true;
+        iconImg.RaycastTarget = false;
+        level.imgIcon = iconImg;
+
+        // Three stats with counting bars.
+        string[] captions = { "DAMAGE", "AMMO", "RECOIL" };
+        var bars = new Image[3];
+        var values = new Label[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var rowNode = At(board, "Stat" + i, new Vector2(0, statsTop - i * 88), new Vector2(760, 76));
+            Icon(rowNode, "Icon", new Vector2(-340, 0), new Vector2(64, 64), LevelArt.StatIcon(i));
+            var caption = Caption(rowNode, "Caption", new Vector2(-186, 0), new Vector2(220, 60), captions[i], 34, Brown, "Fonts/BodyBold", outline: false);
+            caption.Alignment = TextAnchor.MiddleLeft;
+            var frame = At(rowNode, "Bar", new Vector2(90, 0), new Vector2(340, 40));
+            Sliced(frame, UiArt.ProgressFrame());
+            var fill = At(frame, "Fill", Vector2.Zero, new Vector2(320, 24));
+            var fillImg = Decor(fill, UiArt.ProgressFill());
+            fillImg.Type = ImageType.Filled;
+            fillImg.FillMethod = FillMethod.Horizontal;
+            fillImg.Color = i switch { 0 => Color.Hex("#ff7a3a"), 1 => Color.Hex("#ffd23f"), _ => Color.Hex("#5ab4ff") };
+            bars[i] = fillImg;
+            values[i] = Text(rowNode, "Value", new Vector2(330, 0), new Vector2(120, 60), "0", 40, Color.White);
+            values[i].Alignment = TextAnchor.MiddleRight;
+        }
+        level.ImgGunData = bars;
+        level.txtPowerValue = values[0];
+        level.txtBulletCapacity = values[1];
+        level.txtRecoil = values[2];
+    }
+
     // ---- panels ---------------------------------------------------------------------------------
 
-    private static void BuildPause(Node root, UILevel level, float scale)
+    internal static void BuildPause(Node root, ConveyorScreen level, float scale, bool restartCostsLife = true)
     {
         var (panel, sheet) = Modal(root, "PausePanel", "PAUSE", new Vector2(760, 720), scale);
         level.PausePanel = panel;
         Wide(sheet, "BtnContinue", new Vector2(0, 100), ButtonColor.Green, "CONTINUE", level.OnBtnPauseContinue);
         var restart = Wide(sheet, "BtnRestart", new Vector2(0, -50), ButtonColor.Yellow, "RESTART", level.OnBtnPauseRestart);
-        var cost = Icon(restart.Node, "Cost", new Vector2(200, 30), new Vector2(80, 74), UiArt.Heart());
-        Text(cost, "Minus", new Vector2(0, 4), new Vector2(80, 50), "-1", 32, Color.White);
+        if (restartCostsLife)
+        {
+            var cost = Icon(restart.Node, "Cost", new Vector2(200, 30), new Vector2(80, 74), UiArt.Heart());
+            Text(cost, "Minus", new Vector2(0, 4), new Vector2(80, 50), "-1", 32, Color.White);
+        }
         Wide(sheet, "BtnHome", new Vector2(0, -200), ButtonColor.Blue, "HOME", level.OnBtnPauseBack);
         var gear = At(sheet, "BtnSetting", new Vector2(280, 215), new Vector2(100, 100));
         Button(gear, UiArt.Icon(EntryIcon.Settings), level.OnBtnSetting);
         panel.SetActive(false);
     }
 
-    private static void BuildRevive(Node root, UILevel level, float scale)
+    internal static Node BuildRevive(Node root, ConveyorScreen level, float scale)
     {
         var panel = Stretch(root.AddChild(new Node("ResumePanel")));
         var dim = panel.AddComponent<Image>();
@@ -364,7 +373,7 @@ public static partial class UILevelLayout
         var dia = At(win, "BtnResumeByDia", new Vector2(0, -280), new Vector2(460, 130));
         Button(dia, UiArt.Button(ButtonColor.Blue), level.OnBtnResumeByDia, sliced: true);
         Icon(dia, "Diamond", new Vector2(-60, 4), new Vector2(80, 80), UiArt.Diamond());
-        level.txtResumeDia = Text(dia, "txtResumeDia", new Vector2(40, 4), new Vector2(140, 80), UILevel.ReviveDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Color.White);
+        level.txtResumeDia = Text(dia, "txtResumeDia", new Vector2(40, 4), new Vector2(140, 80), ConveyorScreen.ReviveDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Color.White);
 
         var decline = At(win, "BtnBack", new Vector2(0, -420), new Vector2(360, 80));
         var hit = decline.AddComponent<Image>();
@@ -375,6 +384,7 @@ public static partial class UILevelLayout
         Caption(decline, "Text", Vector2.Zero, new Vector2(360, 70), "NO THANKS", 40, Brown, "Fonts/BodyBold", outline: false);
         level.BtnBackTrans = decline;
         panel.SetActive(false);
+        return win;
     }
 
     /// <summary>A window's ribbon title shrinks to fit like every caption.</summary>

@@ -30,8 +30,11 @@ public sealed class LevelRun : IDisposable
     public Host Host => Run.Host;
     public GameMgr Gm => Run.Gm;
     public UILevel Level => UIMgr.Instance!.UILevelMgr!;
-    public FireController Fire => Level.Fire!;
-    public TargetRow Row => Level.Row!;
+    /// <summary>The conveyor screen the finger plays on: the level screen unless another was put here.</summary>
+    public Game.Shooting.Conveyor.ConveyorScreen? Playing { get; set; }
+
+    public FireController Fire => (Playing ?? Level).Fire!;
+    public TargetRow Row => (Playing ?? Level).Row!;
     public GunType Gun => Gm.CurGunType!;
 
     /// <summary>Starts the game with gun gunId equipped and, unless open is false, opens the level preview.</summary>
