@@ -37,7 +37,8 @@ public sealed class GameAdapter : IGameAdapter
         CopperlineGame.Install(host);
     }
 
-    public bool IsInMainScene => _host?.Scene?.BuildIndex == CopperlineGame.MainScene && GameMgr.Instance?.IsStarted == true;
+    /// <summary>The main scene runs: its start-up has run, or the consent page waits for the player.</summary>
+    public bool IsInMainScene => _host?.Scene?.BuildIndex == CopperlineGame.MainScene && (GameMgr.Instance?.IsStarted == true || UIGDPR.IsWaiting);
 
     public void CollectScreens(List<string> into)
     {
@@ -85,6 +86,7 @@ public sealed class GameAdapter : IGameAdapter
     {
         WriteAdOnScreen(w);
         if (_host != null) WriteRate(w);
+        w.WriteBoolean("consent", _host != null && UIGDPR.IsWaiting);
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;

@@ -27,6 +27,12 @@ public sealed class GameRun : IDisposable
 
     /// <summary>The promotion server the game is pointed at (a stand-in the test started), or none.</summary>
     public Uri? PromotionServer { get; private init; }
+
+    /// <summary>The player is in the GDPR region (the consent page may hold the start-up).</summary>
+    public bool InEurope { get; private init; }
+
+    /// <summary>Runs on every new host before the game is installed (a restart runs it again).</summary>
+    public Action<Host>? Configure { get; private init; }
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
     public EngineLog Log { get; private set; } = null!;
@@ -43,12 +49,12 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
     public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null,
-        Uri? promotionServer = null)
+        Uri? promotionServer = null, bool inEurope = false, Action<Host>? configure = null)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var run = new GameRun(dataDir, owns) { PromotionServer = promotionServer };
+        var run = new GameRun(dataDir, owns) { PromotionServer = promotionServer, InEurope = inEurope, Configure = configure };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
@@ -87,11 +93,14 @@ public sealed class GameRun : IDisposable
             DataFolder = DataDir,
             ContentRoot = ContentRoot,
             PromotionServer = PromotionServer,
+            InEurope = InEurope,
         });
+        Configure?.Invoke(Host);
         CopperlineGame.Install(Host);
         try
         {
-            Host.RunUntil(() => GameMgr.Instance?.IsStarted == true, 10, "the main scene to start");
+            // The main scene has started, or its consent page waits for the player.
+            Host.RunUntil(() => GameMgr.Instance?.IsStarted == true || UIGDPR.IsWaiting, 10, "the main scene to start");
         }
         catch (TimeoutException e)
         {

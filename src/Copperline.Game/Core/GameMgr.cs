@@ -256,8 +256,14 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     public void OnApplicationQuit() => SaveAll();
 
+    /// <summary>
+    /// Stores the balances and the save time. Nothing is stored before the start-up has loaded them: a
+    /// game manager held by the consent page never read the stored balances, and saving its empty ones
+    /// would wipe the player's money (and quitting from the consent page keeps nothing).
+    /// </summary>
     private void SaveAll()
     {
+        if (!IsStarted) return;
         var g = Global.Instance;
         g.TotalMoney = BigMoney;
         g.TotalDiamond = BigDiamond;
@@ -266,12 +272,13 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     protected override void OnDestroy()
     {
-        if (GameHost.IsAttached) Global.Instance.RecordTime = GameHost.Now;
+        if (IsStarted && GameHost.IsAttached) Global.Instance.RecordTime = GameHost.Now;
         GameHost.Forget(this);
     }
 
     public void OnApplicationPause(bool paused)
     {
+        if (!IsStarted) return;
         if (paused)
         {
             gamePause = true;

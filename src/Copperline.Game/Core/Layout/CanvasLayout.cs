@@ -8,7 +8,7 @@ namespace Copperline.Game.Core.Layout;
 
 /// <summary>
 /// The screen layout: one canvas holding the screen manager, the main screen with its board and main
-/// position, and the toast. Built at the reference size of the layout (1080×1920, or 1440×2880 for
+/// position, the toast, and over everything the consent page. Built at the reference size of the layout (1080×1920, or 1440×2880 for
 /// very tall screens, where the same screen is drawn larger and its bands spread over the height).
 /// </summary>
 public static class CanvasLayout
@@ -52,6 +52,8 @@ public static class CanvasLayout
         logLabel.RaycastTarget = false;
         mgr.LogTip = logLabel;
         tip.SetActive(false);
+
+        ConsentLayout.AddTo(canvas, mgr, reference);
         return canvas;
     }
 
