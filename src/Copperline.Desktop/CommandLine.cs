@@ -27,6 +27,14 @@ public static class CommandLine
         "  --debug            developer build behaviour\n" +
         "  --check-image FILE exit 0 when FILE is a PNG that is not one flat colour";
 
+    /// <summary>
+    /// The earliest and latest --clock. The game counts days and offline time from the wall clock,
+    /// and scripts move it on by up to a century a line: far from the ends of the calendar.
+    /// </summary>
+    public static readonly DateTime EarliestClock = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    public static readonly DateTime LatestClock = new(2999, 12, 31, 23, 59, 59, DateTimeKind.Local);
+
     private static readonly string[] ClockFormats =
     [
         "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd HH:mm:ss",
@@ -55,21 +63,42 @@ public static class CommandLine
                     break;
                 case "--script":
                     if (!TakeValue(args, ref i, arg, out var script, out error)) return false;
+                    if (script.Trim().Length == 0)
+                    {
+                        error = "--script needs a file, not the empty text";
+                        return false;
+                    }
                     options = options with { ScriptFile = script };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
+                    // The empty text is not "the default folder": it would quietly write into the real home.
+                    if (dir.Trim().Length == 0)
+                    {
+                        error = "--data-dir needs a folder, not the empty text";
+                        return false;
+                    }
                     options = options with { DataDir = dir };
                     break;
                 case "--check-image":
                     if (!TakeValue(args, ref i, arg, out var image, out error)) return false;
+                    if (image.Trim().Length == 0)
+                    {
+                        error = "--check-image needs a file, not the empty text";
+                        return false;
+                    }
                     options = options with { CheckImage = image };
                     break;
                 case "--clock":
                     if (!TakeValue(args, ref i, arg, out var clockText, out error)) return false;
                     if (!TryParseClock(clockText, out var clock))
                     {
-                        error = $"--clock wants a local time such as 2026-03-14T09:30:00, not '{clockText}'";
+                        error = $"--clock wants a local time such as 2026-03-14T09:30:00, not '{EchoText.Quote(clockText)}'";
+                        return false;
+                    }
+                    if (clock < EarliestClock || clock > LatestClock)
+                    {
+                        error = $"--clock must lie from {EarliestClock:yyyy-MM-dd'T'HH:mm:ss} to {LatestClock:yyyy-MM-dd'T'HH:mm:ss}, not '{EchoText.Quote(clockText)}'";
                         return false;
                     }
                     options = options with { Clock = clock };
@@ -78,7 +107,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
                     if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     {
-                        error = $"--seed wants a whole number, not '{seedText}'";
+                        error = $"--seed wants a whole number, not '{EchoText.Quote(seedText)}'";
                         return false;
                     }
                     options = options with { Seed = seed };
@@ -87,7 +116,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var lang, out error)) return false;
                     if (!IsCultureName(lang))
                     {
-                        error = $"--lang wants a culture name such as zh-CN, pt-BR or ar, not '{lang}'";
+                        error = $"--lang wants a culture name such as zh-CN, pt-BR or ar, not '{EchoText.Quote(lang)}'";
                         return false;
                     }
                     options = options with { Language = lang };
@@ -99,7 +128,7 @@ public static class CommandLine
                         case "eu": options = options with { Region = Region.Eu }; break;
                         case "other": options = options with { Region = Region.Other }; break;
                         default:
-                            error = $"--region wants eu or other, not '{region}'";
+                            error = $"--region wants eu or other, not '{EchoText.Quote(region)}'";
                             return false;
                     }
                     break;
@@ -107,7 +136,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var adsText, out error)) return false;
                     if (!AdsModes.TryParse(adsText, out var adsMode))
                     {
-                        error = $"--ads wants one of {AdsModes.Names}, not '{adsText}'";
+                        error = $"--ads wants one of {AdsModes.Names}, not '{EchoText.Quote(adsText)}'";
                         return false;
                     }
                     options = options with { AdsMode = adsMode };
@@ -137,7 +166,7 @@ public static class CommandLine
                     options = options with { PromoServer = promo };
                     break;
                 default:
-                    error = $"unknown argument '{arg}'";
+                    error = $"unknown argument '{EchoText.Quote(arg)}'";
                     return false;
             }
         }

@@ -1,6 +1,7 @@
 using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Resources;
 using Copperline.Game.Feedback;
 
 namespace Copperline.Desktop;
@@ -15,6 +16,9 @@ public static class DesktopApp
     public const int Ok = 0;
     public const int Failed = 1;
     public const int BadUsage = 2;
+
+    /// <summary>A script is a short text file; anything larger is not one.</summary>
+    public const long MaxScriptBytes = 4 << 20;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors,
         Func<LaunchSettings, IGameAdapter> adapterFactory, Func<string, string?>? environment = null)
@@ -35,14 +39,10 @@ public static class DesktopApp
         Script? script = null;
         if (options.ScriptFile != null)
         {
-            string text;
-            try
+            // Only a regular file of a sane size: a FIFO or a device would hang or fill the memory.
+            if (!FileKind.TryReadText(options.ScriptFile, MaxScriptBytes, out var text, out var why))
             {
-                text = File.ReadAllText(options.ScriptFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"copperline: cannot read the script '{options.ScriptFile}': {e.Message}");
+                errors.WriteLine($"copperline: cannot read the script '{EchoText.Quote(options.ScriptFile)}': {why}");
                 return BadUsage;
             }
             try
@@ -58,7 +58,26 @@ public static class DesktopApp
 
         environment ??= Environment.GetEnvironmentVariable;
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
-        Directory.CreateDirectory(dataFolder);
+        if (options.DataDir != null)
+        {
+            if (!DataPaths.TryPrepare(dataFolder, out var why))
+            {
+                errors.WriteLine($"copperline: --data-dir '{EchoText.Quote(options.DataDir)}': {why}");
+                return BadUsage;
+            }
+        }
+        else
+        {
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"copperline: the data folder '{EchoText.Quote(dataFolder)}' cannot be made: {e.Message}; --data-dir names another");
+                return Failed;
+            }
+        }
         var contentRoot = DataPaths.FindContentFolder(AppContext.BaseDirectory);
 
         var log = new EngineLog
@@ -68,10 +87,11 @@ public static class DesktopApp
 
         var feedback = ReadFeedbackSettings(contentRoot, environment, log);
 
-        IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log);
+        var noWindow = "";
+        IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
         {
-            errors.WriteLine("copperline: could not open a window (is there a display?); --headless runs without one");
+            errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
             return Failed;
         }
 
@@ -104,6 +124,13 @@ public static class DesktopApp
             {
                 session.Shutdown();
                 return script == null ? Ok : Failed;
+            }
+            catch (ContentFaultException e)
+            {
+                // A packaging error: one line that names the file, the entry and what is wrong.
+                errors.WriteLine($"copperline: the game cannot start: {e.Message}");
+                TryShutdown(session, errors);
+                return Failed;
             }
             catch (Exception e)
             {

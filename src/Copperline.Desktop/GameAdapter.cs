@@ -117,7 +117,47 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WritePanels(w, main);
         WritePromotion(w);
+    }
+
+    /// <summary>
+    /// <c>panels</c>: the reward panels that are open (by class name, in draw order) and what a reviewer
+    /// follows on them: the wheel's angle and spin, the x5 time left, the welcome-back multiplier and amount.
+    /// </summary>
+    private static void WritePanels(Utf8JsonWriter w, UIMain? main)
+    {
+        w.WriteStartObject("panels");
+        w.WriteStartArray("open");
+        if (main != null)
+        {
+            foreach (var p in main.Node.GetComponentsInChildren<Game.Panels.RewardPanel>())
+                if (p.Node.ActiveInHierarchy) w.WriteStringValue(p.GetType().Name);
+        }
+        var splash = UIMgr.Instance?.UISplashMgr;
+        if (splash != null && splash.Node.ActiveInHierarchy) w.WriteStringValue(nameof(Game.Panels.UISplash));
+        w.WriteEndArray();
+        var wheel = main?.PanelTurntableMgr;
+        if (wheel != null)
+        {
+            w.WriteStartObject("wheel");
+            w.WriteBoolean("open", wheel.Node.ActiveInHierarchy);
+            w.WriteNumber("angle", Math.Round(wheel.TurntableObj?.Rotation ?? 0, 2));
+            w.WriteBoolean("spinning", wheel.StartRotate);
+            w.WriteNumber("slot", wheel.index);
+            w.WriteNumber("target", Math.Round(wheel.target, 2));
+            w.WriteNumber("fireBoxesWon", wheel.fireBoxCount);
+            w.WriteBoolean("videoReady", wheel.enableAd);
+            w.WriteEndObject();
+        }
+        if (splash != null)
+        {
+            w.WriteStartObject("banner");
+            w.WriteBoolean("open", splash.Node.ActiveInHierarchy);
+            w.WriteNumber("page", splash.Page);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
     }
 
     /// <summary>

@@ -69,6 +69,7 @@ public sealed class GameSession
             ScreenSize = FrontEnd.ScreenSize,
             IsDebugBuild = Launch.Debug,
             Language = Launch.Language,
+            UrlLauncher = FrontEnd.UrlLauncher,
             CacheFolder = Launch.CacheFolder,
             ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
             VideoFactory = Launch.VideoFactory,

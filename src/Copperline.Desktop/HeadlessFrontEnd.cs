@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine.Audio;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
+using Copperline.Engine.Net;
 using Copperline.Engine.Rendering;
 
 namespace Copperline.Desktop;
@@ -12,6 +13,7 @@ public sealed class HeadlessFrontEnd : IFrontEnd
     public bool IsWindowed => false;
     public IRenderer Renderer { get; } = new NullRenderer();
     public IAudioDevice? Audio => null;
+    public IUrlLauncher? UrlLauncher => null;
     public Vector2 ScreenSize => new(1080, 1920);
     public bool ScriptDrivesInput { get; set; }
     public bool CloseRequested => false;

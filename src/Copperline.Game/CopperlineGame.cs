@@ -10,11 +10,15 @@ public static class CopperlineGame
     public const int StartScene = 0;
     public const int MainScene = 1;
 
-    /// <summary>Registers everything and loads the start scene.</summary>
+    /// <summary>
+    /// Registers everything and loads the start scene. The shipped tables are read and checked first:
+    /// a broken one stops here, before the first frame, with <see cref="Engine.Resources.ContentFaultException"/>.
+    /// </summary>
     public static void Install(Host host)
     {
         // A fresh run: nothing an earlier run kept outside its scenes carries over.
         GameHost.Attach(host);
+        Core.Config.ShippedTables.LoadAll(host.Resources);
         GameContent.Register(host);
         host.Scenes.Register("Start", BuildStartScene);
         host.Scenes.Register("Main", BuildMainScene);

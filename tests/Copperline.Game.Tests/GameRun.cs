@@ -33,6 +33,14 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Runs on every new host before the game is installed (a restart runs it again).</summary>
     public Action<Host>? Configure { get; private init; }
+
+    /// <summary>The culture standing for the device language (a restart keeps it).</summary>
+    public string Language { get; private init; } = "en-US";
+
+    /// <summary>A developer run (--debug).</summary>
+    public bool Debug { get; private init; }
+
+    private Func<Engine.Text.ITextSystem>? TextFactory { get; init; }
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
     public EngineLog Log { get; private set; } = null!;
@@ -48,13 +56,20 @@ public sealed class GameRun : IDisposable
     public Platform.DesktopPlatform Platform { get; private set; } = null!;
 
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
+    /// <param name="language">the device language (a culture name); en-US when none.</param>
+    /// <param name="text">the text system (the shaping one for checks of drawn text); the engine's simple one when none.</param>
     public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null,
-        Uri? promotionServer = null, bool inEurope = false, Action<Host>? configure = null)
+        Uri? promotionServer = null, string? language = null, Func<Engine.Text.ITextSystem>? text = null, bool debug = false,
+        bool inEurope = false, Action<Host>? configure = null)
     {
         var owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var run = new GameRun(dataDir, owns) { PromotionServer = promotionServer, InEurope = inEurope, Configure = configure };
+        var run = new GameRun(dataDir, owns)
+        {
+            PromotionServer = promotionServer, Language = language ?? "en-US", TextFactory = text, Debug = debug,
+            InEurope = inEurope, Configure = configure,
+        };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
@@ -74,6 +89,7 @@ public sealed class GameRun : IDisposable
         RngSeed = rngSeed;
         Input = new ScriptedInput();
         Log = new EngineLog { Sink = null };
+        var text = TextFactory?.Invoke();
         Host = new Host(new HostOptions
         {
             ContentRoot = ContentRoot,
@@ -83,10 +99,13 @@ public sealed class GameRun : IDisposable
             Input = Input,
             Log = Log,
             ScreenSize = screen,
-            Language = "en-US",
+            Language = Language,
+            Text = text,
+            IsDebugBuild = Debug,
             ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
             ServiceAddresses = PromotionServer == null ? new() : new() { [Copperline.Game.Promotion.PromotionPanelManager.ServiceName] = PromotionServer.ToString() },
         });
+        if (text is IDisposable owned) Host.Own(owned);
         seed?.Invoke(Host.Prefs);
         Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings
         {

@@ -79,6 +79,17 @@ public sealed class ResourceStore
     /// <summary>The full file path a resource path resolves to, or none.</summary>
     public string? FindFile(string path) => ResolveFile(Normalize(path));
 
+    /// <summary>
+    /// The file a resource path names, for a message: relative to the content root with its extension
+    /// ("Config/CloudData/Cloud.json"), or the path itself when no file has it.
+    /// </summary>
+    public string DescribeFile(string path)
+    {
+        var file = ResolveFile(Normalize(path));
+        if (file == null || _root == null) return path;
+        return Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
+    }
+
     private static string ReadText(string file)
     {
         // UTF-8, with or without a byte-order mark.

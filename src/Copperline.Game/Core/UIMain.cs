@@ -213,14 +213,14 @@ public sealed class UIMain : Component
     public void UpdateMoney(string content)
     {
         if (txtMoney != null) txtMoney.Text = content;
-        if (PanelTurntableMgr?.txtMoney != null) PanelTurntableMgr.txtMoney.Text = content;
+        PanelTurntableMgr?.UpdateMoney(content);
         if (PanelEquipGunMgr?.txtMoney != null) PanelEquipGunMgr.txtMoney.Text = content;
     }
 
     public void UpdateDiamond(string content)
     {
         if (txtDiamond != null) txtDiamond.Text = content;
-        if (PanelTurntableMgr?.txtDiamond != null) PanelTurntableMgr.txtDiamond.Text = content;
+        PanelTurntableMgr?.UpdateDiamond(content);
         if (PanelEquipGunMgr?.txtDiamond != null) PanelEquipGunMgr.txtDiamond.Text = content;
     }
 

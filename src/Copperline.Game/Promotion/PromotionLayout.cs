@@ -55,7 +55,7 @@ public static class PromotionLayout
         Tag(content, new Vector2(-VideoSize.X / 2 + 58, VideoSize.Y / 2 - 30));
         var play = At(content, "PlayNow", new Vector2(VideoSize.X / 2 - 110, -VideoSize.Y / 2 + 24), new Vector2(200, 62));
         Sliced(play, UiArt.Button(ButtonColor.Green));
-        LocalizationTextComp.Bind(Caption(play, "PLAY NOW", 30, Color.White), "PLAY NOW");
+        Caption(play, "PLAY NOW", 30, Color.White);
         controller.VideoContent = content;
         content.SetActive(false);
         return controller;
@@ -76,7 +76,7 @@ public static class PromotionLayout
         Sliced(bar, UiArt.PromoBarPlate());
         var ribbon = At(bar, "Ribbon", new Vector2(0, 122), new Vector2(380, 70));
         Sliced(ribbon, UiArt.PanelRibbon());
-        LocalizationTextComp.Bind(Caption(ribbon, "MORE GAMES", 36, Color.White), "MORE GAMES");
+        Caption(ribbon, "MORE GAMES", 36, Color.White);
         var container = At(bar, "IconParent", new Vector2(0, -10), new Vector2(900, CardSize.Y));
         container.AddComponent<AdItemsParent>();
         manager.AdBar = bar;
@@ -118,7 +118,7 @@ public static class PromotionLayout
         label.MinSize = 16;
         label.MaxSize = 26;
         label.RaycastTarget = false;
-        item.title = label;
+        item.title = Captions.Value(label, "");
         return card;
     }
 
@@ -159,7 +159,7 @@ public static class PromotionLayout
         var nameLabel = name.AddComponent<Label>();
         CanvasLayout.Display(nameLabel, 58, Color.Hex("#ffd23f"));
         nameLabel.Alignment = TextAnchor.MiddleLeft;
-        controller.NameText = nameLabel;
+        controller.NameText = Captions.Value(nameLabel, "", fit: true);
 
         var stars = At(info, "Stars", new Vector2(-190, -50), new Vector2(360, 64));
         stars.Pivot = new Vector2(0, 0.5f);
@@ -186,7 +186,7 @@ public static class PromotionLayout
         var storeBtn = store.AddComponent<Button>();
         storeBtn.Transition = SelectableTransition.Scale;
         storeBtn.OnClick(controller.OnBtnStore);
-        LocalizationTextComp.Bind(Caption(store, "PLAY NOW", 56, Color.White), "PLAY NOW");
+        Caption(store, "PLAY NOW", 56, Color.White);
 
         var close = At(sheet, "BtnClose", new Vector2(450, 560), new Vector2(100, 100));
         var closeImg = close.AddComponent<Image>();
@@ -203,10 +203,11 @@ public static class PromotionLayout
     {
         var tag = At(parent, "AdTag", pos, new Vector2(90, 50));
         Sliced(tag, UiArt.AdTag());
-        LocalizationTextComp.Bind(Caption(tag, "AD", 28, Color.Hex("#2b1d14"), outline: false), "AD");
+        Caption(tag, "AD", 28, Color.Hex("#2b1d14"), outline: false);
     }
 
-    private static Label Caption(Node parent, string text, float size, Color color, bool outline = true)
+    /// <summary>A caption of the promotion pieces, bound to its key.</summary>
+    private static Label Caption(Node parent, string key, float size, Color color, bool outline = true)
     {
         var n = CanvasLayout.Stretch(parent.AddChild(new Node("Text")));
         n.AnchoredPosition = new Vector2(0, 3);
@@ -220,8 +221,7 @@ public static class PromotionLayout
             l.Alignment = TextAnchor.MiddleCenter;
             l.RaycastTarget = false;
         }
-        l.Text = text;
-        return l;
+        return Captions.Bind(l, key);
     }
 
     private static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>

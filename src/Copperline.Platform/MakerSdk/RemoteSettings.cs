@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
+using Copperline.Engine.Resources;
 
 namespace Copperline.Platform.MakerSdk;
 
@@ -16,13 +18,17 @@ public sealed class RemoteSettings
     public const string FolderName = "remote";
     public const string AttributesFile = "attributes.json";
 
+    /// <summary>A remote file larger than this is not one the server would send.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     /// <summary>The remote files a promotion server serves.</summary>
     public static readonly IReadOnlyList<string> ServerFiles = ["gamevideo.json"];
 
     /// <summary>Longest wait for the server's remote files at start, in seconds.</summary>
     public const double ServerFetchSeconds = 3;
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds) };
+    // A reply larger than a remote file can be is refused like one that never came.
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds), MaxResponseContentBufferSize = MaxFileBytes };
 
     private readonly string? _dataFolder;
     private readonly string? _contentFolder;
@@ -68,9 +74,14 @@ public sealed class RemoteSettings
         {
             var file = Path.Combine(folder, AttributesFile);
             if (!File.Exists(file)) continue;
+            if (!FileKind.TryReadText(file, MaxFileBytes, out var text, out var why))
+            {
+                _log.Warn($"Maker SDK: {file} is skipped: {why}.");
+                continue;
+            }
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) continue;
                 if (!doc.RootElement.TryGetProperty(key, out var v)) continue;
                 return v.ValueKind switch
@@ -83,9 +94,9 @@ public sealed class RemoteSettings
                     _ => v.GetRawText(),
                 };
             }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
-                _log.Warn($"Maker SDK: {file} does not read ({e.Message}); it is skipped.");
+                _log.Warn($"Maker SDK: {file} does not read ({JsonErrorText.Of(e)}); it is skipped.");
             }
         }
         return defaultValue;
@@ -99,15 +110,10 @@ public sealed class RemoteSettings
             return served;
         var path = GetFilePath(fileName);
         if (path == null) return null;
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"Maker SDK: cannot read {path}: {e.Message}");
-            return null;
-        }
+        // Only a regular file of a sane size: a FIFO left in the folder would hang the game's frame.
+        if (FileKind.TryReadText(path, MaxFileBytes, out var text, out var why)) return text;
+        _log.Warn($"Maker SDK: cannot read {path}: {why}");
+        return null;
     }
 
     /// <summary>Where a remote file is, or null.</summary>

@@ -169,7 +169,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSetting")]
-    [InlineData("UIMain.OnBtnTurntable")]
     [InlineData("UIMain.OnBtnSpeed")]
     [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]

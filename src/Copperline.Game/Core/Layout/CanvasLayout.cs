@@ -3,6 +3,7 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
+using Copperline.Game.Presentation.Localization;
 
 namespace Copperline.Game.Core.Layout;
 
@@ -32,8 +33,10 @@ public static class CanvasLayout
         var offline = main.AddChild(new Node("PanelOffine"));
         offline.SetActive(false);
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
+        uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
@@ -50,6 +53,7 @@ public static class CanvasLayout
         logLabel.FontSize = 40;
         logLabel.Alignment = TextAnchor.MiddleCenter;
         logLabel.RaycastTarget = false;
+        Captions.Value(logLabel, "");
         mgr.LogTip = logLabel;
         tip.SetActive(false);
 

@@ -37,10 +37,7 @@ public static class ConsentLayout
         var ribbon = At(sheet, "Ribbon", new Vector2(0, 640), new Vector2(900, 160));
         Sliced(ribbon, UiArt.PanelRibbon());
         var title = CanvasLayout.Display(At(ribbon, "Title", new Vector2(0, 12), new Vector2(700, 100)).AddComponent<Label>(), 64, Color.White);
-        title.BestFit = true;
-        title.MinSize = 36;
-        title.MaxSize = 64;
-        LocalizationTextComp.Bind(title, "YOUR PRIVACY");
+        Captions.Bind(title, "YOUR PRIVACY");
 
         var shield = At(sheet, "Shield", new Vector2(0, 400), new Vector2(190, 216)).AddComponent<Image>();
         shield.Sprite = GameArt.Sprite(UiArt.ConsentShield());
@@ -53,11 +50,8 @@ public static class ConsentLayout
         body.Color = Brown;
         body.Alignment = TextAnchor.MiddleCenter;
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        body.BestFit = true;
-        body.MinSize = 26;
-        body.MaxSize = 42;
         body.RaycastTarget = false;
-        LocalizationTextComp.Bind(body, "We use your data to show you personalized ads and to improve the game. Please accept our User Agreement and Privacy Policy to play.");
+        Captions.Bind(body, "We use your data to show you personalized ads and to improve the game. Please accept our User Agreement and Privacy Policy to play.");
 
         var page = root.AddComponent<UIGDPR>();
         LinkButton(sheet, "BtnUser", new Vector2(-200, -110), "USER AGREEMENT", page.OnBtnUser);
@@ -88,11 +82,8 @@ public static class ConsentLayout
         label.FontSize = 34;
         label.Color = Link;
         label.Alignment = TextAnchor.MiddleCenter;
-        label.BestFit = true;
-        label.MinSize = 20;
-        label.MaxSize = 34;
         label.RaycastTarget = false;
-        LocalizationTextComp.Bind(label, caption);
+        Captions.Bind(label, caption);
         var line = label.Node.AddComponent<Presentation.Mesh.Underline>();
         line.LineOffset = 4f;
         line.LineThickness = 3f;
@@ -108,10 +99,7 @@ public static class ConsentLayout
         b.Transition = SelectableTransition.Scale;
         b.OnClick(handler);
         var label = CanvasLayout.Display(At(n, "Text", new Vector2(0, 8), size - new Vector2(60, 40)).AddComponent<Label>(), fontSize, Color.White);
-        label.BestFit = true;
-        label.MinSize = fontSize * 0.5f;
-        label.MaxSize = fontSize;
-        LocalizationTextComp.Bind(label, caption);
+        Captions.Bind(label, caption);
     }
 
     private static void Sliced(Node n, SvgArt art)

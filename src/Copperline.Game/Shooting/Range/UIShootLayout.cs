@@ -8,6 +8,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Layout;
+using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Promotion;
 using Copperline.Game.Shooting.FireControl;
 
@@ -99,10 +100,10 @@ public static class UIShootLayout
 
         shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 170), new Vector2(400, 90), "+0", 66, Gold, "Fonts/Display");
         shoot.txtAddScore.Node.SetActive(false);
-        shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display");
+        shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display", key: "X9 POINTS");
         shoot.txtResult.OutlineColor = Color.Hex("#c0392b");
         shoot.txtResult.Node.SetActive(false);
-        var miss = Text(panel, "MissTemplate", Vector2.Zero, new Vector2(300, 90), "MISS", 64, Color.Hex("#ff5a45"), "Fonts/Display");
+        var miss = Caption(panel, "MissTemplate", Vector2.Zero, new Vector2(300, 90), "MISS", 64, Color.Hex("#ff5a45"), "Fonts/Display");
         miss.Node.SetActive(false);
         fire.MissTemplate = miss.Node;
 
@@ -131,7 +132,7 @@ public static class UIShootLayout
         shoot.Combo = badge;
         var pulse = At(badge, "ComboText", new Vector2(0, -14), new Vector2(200, 80));
         shoot.txtCombo = Text(pulse, "txtCombo", Vector2.Zero, new Vector2(200, 80), "x0", 60, Color.White, "Fonts/Display");
-        var caption = Text(comboGroup, "Caption", new Vector2(-56, 78), new Vector2(160, 60), "COMBO", 40, Gold, "Fonts/Display");
+        var caption = Caption(comboGroup, "Caption", new Vector2(-56, 78), new Vector2(160, 60), "COMBO", 40, Gold, "Fonts/Display");
         _ = caption;
         var digits = At(comboGroup, "ComboNum", new Vector2(64, 78), new Vector2(150, 80));
         var comboNum = digits.AddComponent<ComboNum>();
@@ -177,7 +178,7 @@ public static class UIShootLayout
         var scoreBox = At(root, "Score", L(540, 255), new Vector2(360, 120));
         shoot.txtScore = Text(scoreBox, "txtScore", Vector2.Zero, new Vector2(360, 120), "0", 100, Color.White, "Fonts/Display");
         shoot.txtScore.OutlineWidth = 7;
-        shoot.txtHistoryScore = Text(root, "txtHistoryScore", L(540, 335), new Vector2(520, 50), "History Score 0", 34, Cream, "Fonts/BodyBold");
+        shoot.txtHistoryScore = Text(root, "txtHistoryScore", L(540, 335), new Vector2(520, 50), "History Score 0", 34, Cream, "Fonts/BodyBold", key: "History Score {0}");
 
         // Clock at the left.
         var clock = Plate(root, "Clock", L(150, 255), new Vector2(240, 84));
@@ -191,7 +192,7 @@ public static class UIShootLayout
 
         // Mission bar at the right: the target score and the tick when it is reached.
         var mission = Plate(root, "MissionBar", L(910, 255), new Vector2(300, 84));
-        Text(mission, "Caption", new Vector2(-40, 22), new Vector2(200, 36), "MISSION", 26, Gold, "Fonts/BodyBold");
+        Caption(mission, "Caption", new Vector2(-40, 22), new Vector2(200, 36), "MISSION", 26, Gold, "Fonts/BodyBold");
         shoot.txtTaskScore = Text(mission, "txtTaskScore", new Vector2(-40, -12), new Vector2(200, 56), "0", 44, Color.White, "Fonts/Display");
         shoot.toggleMission = Tick(mission, "toggleMission", new Vector2(108, 0), new Vector2(72, 72));
     }
@@ -225,7 +226,7 @@ public static class UIShootLayout
 
         var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 270));
         Sliced(track, UiArt.FireHandleTrack());
-        Text(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
+        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
         var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
         var knobImg = knob.AddComponent<Image>();
         knobImg.Sprite = GameArt.Sprite(UiArt.FireKnob());
@@ -245,7 +246,7 @@ public static class UIShootLayout
         // The reload indicator is the bar's frame: the fill's parent, shown while a reload runs.
         var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
         Sliced(reload, UiArt.ProgressFrame());
-        Text(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold, "Fonts/Display");
+        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold, "Fonts/Display");
         var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
         var fillImg = Decor(fill, UiArt.ProgressFill());
         fillImg.Type = ImageType.Filled;
@@ -294,7 +295,7 @@ public static class UIShootLayout
     {
         var (panel, sheet) = Modal(root, "TaskPanel", "MISSION COMPLETE", new Vector2(820, 1000));
         shoot.TaskPanel = panel;
-        Text(sheet, "Caption", new Vector2(0, 380), new Vector2(600, 50), "SCORE TO BEAT", 34, Brown, "Fonts/BodyBold", outline: false);
+        Caption(sheet, "Caption", new Vector2(0, 380), new Vector2(600, 50), "SCORE TO BEAT", 34, Brown, "Fonts/BodyBold", outline: false);
         shoot.txtMissionTarget = Text(sheet, "txtMissionTarget", new Vector2(0, 315), new Vector2(600, 90), "0", 80, Gold, "Fonts/Display");
         Row(sheet, "Target", new Vector2(0, 230), "TARGET", out var target);
         shoot.txtTaskTarget = target;
@@ -304,7 +305,7 @@ public static class UIShootLayout
         var ad = At(sheet, "adVideos", new Vector2(0, -40), new Vector2(600, 260));
         shoot.adVideos = ad;
         Icon(sheet, "Diamond", new Vector2(0, -40), new Vector2(200, 200), UiArt.DiamondTarget());
-        Text(sheet, "Hint", new Vector2(0, -190), new Vector2(680, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false);
+        Caption(sheet, "Hint", new Vector2(0, -190), new Vector2(680, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false);
         Wide(sheet, "BtnTaskChallenge", new Vector2(0, -320), ButtonColor.Green, "SHOOT IT", shoot.OnBtnTaskChallenge);
         panel.SetActive(false);
     }
@@ -315,7 +316,7 @@ public static class UIShootLayout
         shoot.ResultPanel = panel;
         // The promotion bar shows along the bottom while the result is open.
         panel.AddComponent<AdBarEvents>();
-        shoot.txtResultHistroyScore = Text(sheet, "txtResultHistroyScore", new Vector2(0, 440), new Vector2(640, 50), "HISTORY SCORE 0", 34, Brown, "Fonts/BodyBold", outline: false);
+        shoot.txtResultHistroyScore = Text(sheet, "txtResultHistroyScore", new Vector2(0, 440), new Vector2(640, 50), "HISTORY SCORE 0", 34, Brown, "Fonts/BodyBold", outline: false, key: "HISTORY SCORE {0}");
         Row(sheet, "Target", new Vector2(0, 360), "TARGET", out var target);
         shoot.txtResultTarget = target;
         Row(sheet, "Score", new Vector2(0, 280), "SCORE", out var score);
@@ -329,7 +330,7 @@ public static class UIShootLayout
 
         // The mission line: the bonus diamonds and the stamp when completed, the failure otherwise.
         var bonus = At(sheet, "MissionBonus", new Vector2(0, -20), new Vector2(640, 100));
-        var bonusCaption = Text(bonus, "TxtMissionBonus", new Vector2(-104, 21), new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
+        var bonusCaption = Caption(bonus, "TxtMissionBonus", new Vector2(-104, 21), new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
         bonusCaption.Alignment = TextAnchor.MiddleRight;
         var dia = At(bonus, "Bonus", new Vector2(120, 16), new Vector2(160, 80));
         Icon(dia, "Diamond", new Vector2(-40, 0), new Vector2(70, 70), UiArt.Diamond());
@@ -337,12 +338,12 @@ public static class UIShootLayout
         var stamp = At(bonus, "Completed", new Vector2(270, 16), new Vector2(110, 110));
         Decor(stamp, RangeArt.Stamp());
         var fail = At(sheet, "missionFail", new Vector2(0, -20), new Vector2(640, 100));
-        var failText = Text(fail, "TxtMissionBonus", Vector2.Zero, new Vector2(600, 70), "TIME UP", 48, Color.Hex("#d7eceb"), "Fonts/Display");
-        Text(failText.Node, "Failed", Vector2.Zero, new Vector2(600, 70), "MISSION FAILED", 48, Color.Hex("#ff5a45"), "Fonts/Display");
+        var failText = Text(fail, "TxtMissionBonus", Vector2.Zero, new Vector2(600, 70), "TIME UP", 48, Color.Hex("#d7eceb"), "Fonts/Display", key: "TIME UP");
+        Caption(failText.Node, "Failed", Vector2.Zero, new Vector2(600, 70), "MISSION FAILED", 48, Color.Hex("#ff5a45"), "Fonts/Display");
         shoot.missionFail = fail;
 
         var next = Plate(sheet, "NextMission", new Vector2(0, -120), new Vector2(520, 76));
-        Text(next, "Caption", new Vector2(-70, 0), new Vector2(320, 60), "NEXT MISSION", 32, Gold, "Fonts/BodyBold");
+        Caption(next, "Caption", new Vector2(-70, 0), new Vector2(320, 60), "NEXT MISSION", 32, Gold, "Fonts/BodyBold");
         shoot.txtNextMission = Text(next, "txtNextMission", new Vector2(160, 0), new Vector2(160, 60), "0", 44, Color.White, "Fonts/Display");
 
         // The watch-ad claim, and the plain one that appears a moment later.
@@ -358,7 +359,7 @@ public static class UIShootLayout
         var video = At(dbl, "imgAd", new Vector2(-170, 4), new Vector2(90, 70));
         shoot.imgAd = Decor(video, RangeArt.VideoIcon());
         shoot.imgAd.Color = Color.Hex("#fff6c8");
-        shoot.txtClaim = Text(dbl, "txtClaim", new Vector2(30, 4), new Vector2(260, 90), "CLAIM", 56, Color.White, "Fonts/Display");
+        shoot.txtClaim = Caption(dbl, "txtClaim", new Vector2(30, 4), new Vector2(260, 90), "CLAIM", 56, Color.White, "Fonts/Display");
         var goNum = At(dbl, "goNum", new Vector2(230, 56), new Vector2(130, 80));
         var numBadge = At(goNum, "Num", Vector2.Zero, new Vector2(130, 80));
         Sliced(numBadge, UiArt.Button(ButtonColor.Red));
@@ -367,7 +368,7 @@ public static class UIShootLayout
 
         var claim = At(sheet, "BtnResultClaim", new Vector2(0, -420), new Vector2(380, 100));
         shoot.BtnResultClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), shoot.OnBtnResultBack, sliced: true);
-        Text(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 44, Color.White, "Fonts/Display");
+        Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 44, Color.White, "Fonts/Display");
         panel.SetActive(false);
     }
 
@@ -384,14 +385,14 @@ public static class UIShootLayout
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
         Sliced(ribbon, UiArt.PanelRibbon());
-        Text(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White, "Fonts/Display");
+        Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White, "Fonts/Display");
         return (panel, sheet);
     }
 
     private static void Row(Node sheet, string name, Vector2 pos, string caption, out Label value)
     {
         var row = At(sheet, name, pos, new Vector2(620, 70));
-        Text(row, "Caption", new Vector2(-130, 0), new Vector2(340, 64), caption, 40, Brown, "Fonts/BodyBold", outline: false).Alignment = TextAnchor.MiddleLeft;
+        Caption(row, "Caption", new Vector2(-130, 0), new Vector2(340, 64), caption, 40, Brown, "Fonts/BodyBold", outline: false).Alignment = TextAnchor.MiddleLeft;
         value = Text(row, "Value", new Vector2(150, 0), new Vector2(300, 64), "0", 52, Color.White, "Fonts/Display");
         value.Alignment = TextAnchor.MiddleRight;
     }
@@ -400,7 +401,7 @@ public static class UIShootLayout
     {
         var n = At(parent, name, pos, new Vector2(480, 130));
         Button(n, UiArt.Button(color), handler, sliced: true);
-        Text(n, "Text", new Vector2(0, 6), new Vector2(440, 100), text, 54, Color.White, "Fonts/Display");
+        Caption(n, "Text", new Vector2(0, 6), new Vector2(440, 100), text, 54, Color.White, "Fonts/Display");
     }
 
     private static Toggle Tick(Node parent, string name, Vector2 pos, Vector2 size)
@@ -457,14 +458,21 @@ public static class UIShootLayout
         n.SetActive(false);
     }
 
-    private static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font, bool outline = true)
+    /// <summary>A caption of the layout: its English, bound to its key, shrinking to fit its box.</summary>
+    private static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color, string font, bool outline = true) =>
+        Captions.Bind(Label(parent, name, pos, size, fontSize, color, font, outline), key);
+
+    /// <summary>A label the range writes (key: the string entry it localizes the text through).</summary>
+    private static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font, bool outline = true, string? key = null) =>
+        Captions.Value(Label(parent, name, pos, size, fontSize, color, font, outline), text, key);
+
+    private static Label Label(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string font, bool outline)
     {
         var n = At(parent, name, pos, size);
         var l = n.AddComponent<Label>();
         l.FontName = font;
         l.FontSize = fontSize;
         l.Color = color;
-        l.Text = text;
         l.Alignment = TextAnchor.MiddleCenter;
         l.RaycastTarget = false;
         if (outline)
