@@ -40,12 +40,12 @@ public sealed class StartUpTests
     public void In_the_region_without_consent_nothing_of_the_start_up_runs_until_the_player_agrees()
     {
         using var run = GameRun.Start(inEurope: true);
-        run.Host.Advance(2);
+        // Past the moment the full-screen promotion video would count its opening (3 s).
+        run.Host.Advance(5);
 
         Assert.True(UIGDPR.IsWaiting);
         Assert.False(GameMgr.Instance!.IsStarted);
-        Assert.False(run.Prefs.HasKey("GameCount"));
-        Assert.False(run.Prefs.HasKey("IsAcceptGDPR"));
+        Assert.Equal(0, run.Prefs.Count);
         Assert.Contains(run.Platform.Records.Pending, r => r.Name == "logGdprPageShow");
         // The page takes every touch: the buy button under it cannot be reached.
         var buy = run.FindButton("UIMain.OnBtnBuyGun")!;
