@@ -55,6 +55,20 @@ public sealed partial class Global
         return null;
     }
 
+    /// <summary>
+    /// The text form of a stored date that is new with this version: the invariant round-trip form
+    /// ("2026-03-14T10:00:00.0000000"), which reads the same in every culture.
+    /// </summary>
+    public static string FormatStoredDate(DateTime time) =>
+        DateTime.SpecifyKind(time, DateTimeKind.Unspecified).ToString("o", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads a stored date: the round-trip form, or a text an earlier version wrote in the general form of
+    /// the device culture (read in the device culture, then in the invariant culture); none when it cannot
+    /// be read.
+    /// </summary>
+    public static DateTime? ParseStoredDate(string text) => ParseTime(text);
+
     private static DateTime NowToSeconds()
     {
         var now = GameHost.Now;
