@@ -87,6 +87,7 @@ public sealed class GameAdapter : IGameAdapter
         WriteAdOnScreen(w);
         if (_host != null) WriteRate(w);
         w.WriteBoolean("consent", _host != null && UIGDPR.IsWaiting);
+        WriteTutorial(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;
@@ -113,6 +114,15 @@ public sealed class GameAdapter : IGameAdapter
         }
         w.WriteNumber("fireBoxes", g.FireBoxCount);
         w.WriteBoolean("mainUI", UIMain.MainUI);
+        if (main != null)
+        {
+            w.WriteStartObject("supply");
+            w.WriteString("state", main.SupplyState);
+            w.WriteNumber("count", g.SupplyBoxCount);
+            w.WriteNumber("countdown", Math.Round(UIMain.refreshSupplyBoxTimer, 2));
+            w.WriteEndObject();
+            w.WriteNumber("x5", main.addSpeedCount);
+        }
         w.WriteBoolean("dragging", gm.IsStartDrag);
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
@@ -230,6 +240,32 @@ public sealed class GameAdapter : IGameAdapter
         else if (_host.Urls.LastOpened is { } last) w.WriteStringValue(last);
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// <c>tutorial</c>: the overlay shown, or null: its index, its step, its hint as drawn, whether it is
+    /// drawn now (its target is on screen and uncovered) and what it points at (the handler of its
+    /// button, else the name of its node: "ItemGun0" for the slot a merge goes to);
+    /// <c>buyHint</c>: the buy-button hint shows.
+    /// </summary>
+    private static void WriteTutorial(Utf8JsonWriter w)
+    {
+        var guide = Game.Panels.UINoviceGuidance.Instance;
+        var shown = guide?.Shown;
+        if (guide == null || shown == null) w.WriteNull("tutorial");
+        else
+        {
+            w.WriteStartObject("tutorial");
+            w.WriteNumber("overlay", shown.Index);
+            w.WriteString("step", Game.Panels.UINoviceGuidance.StepNames[shown.Index]);
+            w.WriteString("text", shown.Text);
+            w.WriteBoolean("visible", shown.IsVisible);
+            var target = shown.Target?.GetComponent<Engine.UI.Controls.Button>()?.HandlerNames.FirstOrDefault() ?? shown.Target?.Name;
+            if (target == null) w.WriteNull("pointsAt");
+            else w.WriteString("pointsAt", target);
+            w.WriteEndObject();
+        }
+        w.WriteBoolean("buyHint", guide?.ClickBuyGun?.ActiveInHierarchy == true);
     }
 
     /// <summary>The shooting range while it is shown: crosshair (layout coordinates, like tap), score, combo, bullets, clock, phase.</summary>

@@ -5,7 +5,7 @@ namespace Copperline.Game.Art;
 public static partial class UiArt
 {
     /// <summary>Opacity of the tutorial's dimmed backdrop (the spot's rim and the plain dim share it).</summary>
-    public const float GuideDim = 0.62f;
+    public const float GuideDim = 0.72f;
 
     /// <summary>The pieces of the tutorial, the consent page and the supply flight.</summary>
     public static IReadOnlyList<SvgArt> GuidePieces() => new[]

@@ -168,6 +168,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         }
         var mainTicker = Node.AddChild(new Node("mainGunLogic"));
         mainTicker.AddComponent(new ItemGunLogic { mainGun = uiMain?.MainGun });
+        // A boost restored by the main screen pays its share of the time away now that the board stands.
+        uiMain?.PayBoostWhileAway();
 
         UIMgr.Instance?.RefreshGun();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
@@ -15,7 +16,7 @@ namespace Copperline.Game.Core;
 /// button that offers one gun at a time, the ways into the shooting modes and the buttons of the
 /// main-screen panels. <see cref="MainUI"/> says the screen is shown and no panel covers it.
 /// </summary>
-public sealed class UIMain : Component
+public sealed partial class UIMain : Component, IApplicationPauseHandler
 {
     public const string EquipGunPanelPath = "UI/EquipGunPanel";
     public const int MaxCountedPurchases = 130;
@@ -74,7 +75,7 @@ public sealed class UIMain : Component
     public Node? Finger;
     public Node? FingerTarget;
 
-    // The supply helicopter and the x5 boost (their upkeep lives with those features).
+    // The supply helicopter and the x5 boost (their upkeep: UIMain.Supply.cs).
     public Button? BtnSpeed;
     public Node? AddSpeedObj;
     public Label? txtAddSpeed;
@@ -108,6 +109,7 @@ public sealed class UIMain : Component
         _closeWatch = new();
         _shownLives = int.MinValue;
         _shownLifeCount = int.MinValue;
+        _clockTexts = new();
     }
 
     // ---- life cycle ---------------------------------------------------------------------------------
@@ -150,6 +152,9 @@ public sealed class UIMain : Component
         UpdateLevelLife();
         UpdateShowDps();
         UpdateTurntable();
+        UpdateSupplyBox();
+        UpdateRecordSupplyBoxTimer();
+        UpdateBtnSpeed();
         WatchClosedPanels();
     }
 
@@ -357,11 +362,6 @@ public sealed class UIMain : Component
     public void InitOffine() => PanelOffineMgr?.Init();
     public void ShowUpgrade(int composeLevel, Action call) => PanelUpgradeMgr?.Init(composeLevel, call);
 
-    /// <summary>The x5 badge starts hidden; restoring a running boost is the boost's own upkeep.</summary>
-    public void CheckAddSpeed() => AddSpeedObj?.SetActive(false);
-
-    public void CanUpdateSupply(bool can) => canUpdateSupply = can;
-    public void RefreshSupplyBoxCount() { }
 
     // ---- the buy button -----------------------------------------------------------------------------
 
@@ -671,12 +671,6 @@ public sealed class UIMain : Component
         ui.ShowLifeUI(true);
         StopMainAnim();
         Watch(ui.UILifeMgr.Node);
-    }
-
-    /// <summary>The supply button; what a tap does belongs to the supply delivery.</summary>
-    public void OnBtnSupplyBox()
-    {
-        if (DragMe.IsMultiTouch(Host)) return;
     }
 
     // ---- hints --------------------------------------------------------------------------------------

@@ -38,6 +38,9 @@ public static class CanvasLayout
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
+        // The tutorial's hints lie over every screen and panel they point into.
+        Panels.NoviceGuidanceLayout.AddTo(canvas, reference);
+
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
 

@@ -50,6 +50,10 @@ public static class MainScreenLayout
         var top = Band.AtTop(main, "Top", 200, s);
         BuildTopBar(top, ui);
 
+        // The supply helicopter flies over the top beam: a band of its own in the pegboard's frame, drawn later.
+        var sky = Band.Centred(main, "Sky", UiArt.TopBarHeight, 1040 - UiArt.TopBarHeight, s);
+        BuildHelicopter(sky, ui);
+
         // Hints lie over everything; the put-gun hint shares the pegboard's frame so its target is the position.
         var hint = Band.Centred(main, "TipPutGun", UiArt.TopBarHeight, 1040 - UiArt.TopBarHeight, s);
         BuildPutGunHint(hint, ui);
@@ -186,9 +190,27 @@ public static class MainScreenLayout
         finger.Rotation = 30;
         finger.SetActive(false);
         ui.ShootLevelFinger = finger;
+    }
 
-        var heli = middle.At("SupplyWarning", 540, 150, 260, 220);
-        heli.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.Helicopter());
+    private static void BuildHelicopter(Band sky, UIMain ui)
+    {
+        // The helicopter rests off its flight path (each flight comes in from the left edge, hovers over
+        // the supply button and leaves 500 units left of its rest, off the screen).
+        var heli = sky.At("SupplyWarning", 340, 180, 260, 220);
+        var body = Child(heli, "Body", Vector2.Zero, new Vector2(260, 220));
+        var bodyImage = body.AddComponent<Image>();
+        bodyImage.Sprite = GameArt.Sprite(UiArt.Helicopter());
+        bodyImage.RaycastTarget = false;
+        // Art coordinates (top-left origin) of the rotor hubs, as offsets from the body's centre.
+        var rotor = Child(body, "Rotor", new Vector2(118 - 130, 110 - 13), new Vector2(230, 24));
+        var rotorImage = rotor.AddComponent<Image>();
+        rotorImage.Sprite = GameArt.Sprite(UiArt.HelicopterRotor());
+        rotorImage.RaycastTarget = false;
+        var tail = Child(body, "TailRotor", new Vector2(242 - 130, 110 - 39), new Vector2(48, 48));
+        var tailImage = tail.AddComponent<Image>();
+        tailImage.Sprite = GameArt.Sprite(UiArt.HelicopterTailRotor());
+        tailImage.RaycastTarget = false;
+        heli.AddComponent(new HelicopterLook { Body = body, Rotor = rotor, TailRotor = tail });
         heli.SetActive(false);
         ui.SupplyWarning = heli;
     }
