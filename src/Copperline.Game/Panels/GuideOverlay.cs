@@ -147,16 +147,19 @@ public sealed class GuideOverlay : Component, ILayoutController
             case Pointing.SlotToMain:
                 return FindSlotToMain();
         }
+        if (FindTarget()) return true;
+        if (_t < _nextLookup || !NeedsLookup()) return false;
+        FindCandidates();
+        _nextLookup = _t + _lookupWait;
+        _lookupWait = MathF.Min(_lookupWait * 2f, LongestLookupInterval);
+        return FindTarget();
+    }
+
+    private bool FindTarget()
+    {
         _target = PressableButton();
         if (_target == null && Kind == Pointing.ButtonOrHandle) _target = ActiveHandle();
-        if (_target != null) return true;
-        if (_t >= _nextLookup && NeedsLookup())
-        {
-            FindCandidates();
-            _nextLookup = _t + _lookupWait;
-            _lookupWait = MathF.Min(_lookupWait * 2f, LongestLookupInterval);
-        }
-        return false;
+        return _target != null;
     }
 
     private Node? PressableButton()

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Copperline.Engine.Hosting;
+using Copperline.Game.Core;
+using Copperline.Game.Panels;
+using Copperline.Game.Tests.Shooting;
+
+namespace Copperline.Game.Tests.Panels;
+
+/// <summary>The tutorial overlays on the real screens, through the player's finger.</summary>
+public sealed class TutorialTests
+{
+    private static UINoviceGuidance Guide => UINoviceGuidance.Instance!;
+
+    private static UIMain Main => UIMgr.Instance!.UIMainMgr!;
+
+    private static Vector2 SlotPoint(GameRun run, int i) => Finger.CentreOf(run.Gm.itemGuns[i].Node);
+
+    [Fact]
+    public void A_new_player_is_led_from_the_level_button_to_buying_merging_and_equipping()
+    {
+        using var run = GameRun.Start();
+        // First start: the level mode first.
+        Assert.Equal(1, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("Tap to play the levels", Guide.Shown.Text);
+        Assert.Equal(Main.txtShootLevel!.Node.Parent, Guide.Shown.Target);
+
+        run.Press("UIMain.OnBtnShootLevel");
+        Assert.Equal(1, run.Prefs.GetInt("FirstLevel"));
+        Assert.False(Guide.IsShowing);
+
+        // The next start, FirstLevel done: buy a gun.
+        run.Restart(10);
+        Assert.Equal(4, Guide.ShownIndex);
+        run.Host.Tick();
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("Tap to buy a gun", Guide.Shown.Text);
+
+        run.Press("UIMain.OnBtnBuyGun");
+        Assert.Equal(1, run.Prefs.GetInt("FirstBuyGun"));
+        // Two guns of level 1 on the board: merge them; the finger drags the second onto the first.
+        Assert.Equal(5, Guide.ShownIndex);
+        run.Host.Tick();
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal(run.Gm.itemGuns[0].Node, Guide.Shown.Target);
+
+        run.Drag(SlotPoint(run, 1), SlotPoint(run, 0));
+        Assert.Equal(1, run.Prefs.GetInt("FirstComposeGun"));
+        Assert.Equal(2, run.Prefs.GetInt("GunInfo0"));
+        Assert.NotEqual(5, Guide.ShownIndex);
+
+        // The new gun onto the main position: equipped.
+        run.Drag(SlotPoint(run, 0), Finger.CentreOf(Main.MainGun!.Node));
+        Assert.Equal(2, run.Gm.CurGunType!.Id);
+    }
+
+    [Fact]
+    public void Showing_one_overlay_hides_the_others_and_indices_past_the_overlays_do_nothing()
+    {
+        using var run = GameRun.Start();
+        Guide.ShowGuide(4);
+        Guide.ShowGuide(11);
+        Assert.Equal(11, Guide.ShownIndex);
+        Assert.Single(Guide.Guidances, g => g.ActiveSelf);
+
+        Guide.ShowGuide(12);
+        Guide.HideGuide(12);
+        Assert.Equal(11, Guide.ShownIndex);
+        // Finishing a step hides only its own overlay.
+        Guide.CheckFirstBuyGun(true);
+        Assert.Equal(11, Guide.ShownIndex);
+        // A step asked with false after it is done hides its overlay if it was somehow shown.
+        Guide.ShowGuide(4);
+        Guide.CheckFirstBuyGun(false);
+        Assert.False(Guide.IsShowing);
+    }
+
+    [Fact]
+    public void After_a_data_wipe_the_first_start_shows_overlay_1_again()
+    {
+        using var run = GameRun.Start();
+        run.Press("UIMain.OnBtnShootLevel");
+        Assert.False(Guide.IsShowing);
+
+        var before = run.Gm;
+        run.Gm.ClearData();
+        run.Host.RunUntil(() => GameMgr.Instance is { IsStarted: true } gm && gm != before, 10, "the game after the wipe");
+        run.Host.Tick();
+
+        Assert.Equal(0, run.Prefs.GetInt("FirstLevel"));
+        Assert.Equal(1, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+    }
+
+    [Fact]
+    public void A_hint_waits_unseen_while_its_target_is_covered_or_not_there_and_never_takes_a_touch()
+    {
+        using var run = GameRun.Start(seed: p =>
+        {
+            p.SetInt("FirstLevel", 1);
+            p.SetInt("GameCount", 1);
+        });
+        Assert.Equal(4, Guide.ShownIndex);
+        run.Host.Tick();
+        Assert.True(Guide.Shown!.IsVisible);
+
+        run.Press("UIMain.OnBtnTurntable");
+        Assert.False(Guide.Shown!.IsVisible);
+        run.Press("PanelTurntable.OnBtnBack");
+        run.Host.Tick();
+        Assert.True(Guide.Shown!.IsVisible);
+
+        // The reveal's confirm button is on a screen that is not open: the hint shows nothing.
+        Guide.CheckFirstNewGun(false);
+        run.Host.Advance(1);
+        Assert.Equal(6, Guide.ShownIndex);
+        Assert.False(Guide.Shown!.IsVisible);
+
+        // A touch through the dimmed screen reaches the game: the buy button still buys.
+        Guide.ShowGuide(1);
+        run.Host.Tick();
+        Assert.True(Guide.Shown!.IsVisible);
+        run.Press("UIMain.OnBtnBuyGun");
+        Assert.Equal(1, run.Prefs.GetInt("BuyGunCount"));
+    }
+
+    [Fact]
+    public void The_buy_hint_shows_once_for_two_seconds()
+    {
+        using var run = GameRun.Start(seed: p => p.SetInt("FirstLevel", 1));
+        Guide.CheckClickBuyGun(false);
+        Assert.True(Guide.ClickBuyGun!.ActiveSelf);
+        run.Host.Advance(1.9);
+        Assert.True(Guide.ClickBuyGun.ActiveSelf);
+        run.Host.Advance(0.2);
+        Assert.False(Guide.ClickBuyGun.ActiveSelf);
+        Assert.Equal(1, run.Prefs.GetInt("ClickBuyGun"));
+
+        Guide.CheckClickBuyGun(false);
+        Assert.False(Guide.ClickBuyGun.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shooting_hint_comes_back_when_the_player_left_before_the_result()
+    {
+        // "FirstShoot" stored, "AllFirstRange" not: the first range round was left before its result.
+        using var r = RangeRun.Open(1, seed: p =>
+        {
+            p.SetInt("FirstShootResult", 0);
+            p.SetInt("AllFirstRange", 0);
+        });
+        r.Frames(2);
+
+        Assert.Equal(2, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("UIShoot.OnBtnShoot", Guide.Shown.Target!.GetComponent<Engine.UI.Controls.Button>()!.HandlerNames.First());
+        // The hint took over the round: a 20 s practice without the pause button.
+        Assert.InRange(r.Fire.GameTimer, 19.5f, 20f);
+
+        r.Seconds(21);
+        Assert.NotEqual(2, Guide.ShownIndex);
+        Assert.Equal(1, r.Run.Prefs.GetInt("FirstShoot"));
+    }
+
+    [Fact]
+    public void The_guided_supply_delivery_shows_the_supply_hint_and_opening_boxes_ends_it()
+    {
+        using var run = GameRun.Start(seed: p =>
+        {
+            p.SetInt("FirstLevel", 1);
+            p.SetInt("FirstBuyGun", 1);
+        });
+        Main.CheckFirstUseSupply();
+        run.Host.Advance(3.6);
+        Assert.Equal(11, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("Open the supply boxes!", Guide.Shown.Text);
+
+        // More than two boxes opened while it shows: the hint goes.
+        for (var i = 0; i < 3; i++) run.Press("UIMain.OnBtnSupplyBox");
+        Assert.False(Guide.IsShowing);
+        Assert.Equal(2, run.Prefs.GetInt("SupplyBoxCount"));
+    }
+}
