@@ -26,7 +26,10 @@ public sealed class StandInServers : IDisposable
     public FeedbackService Feedback { get; }
     public Uri BaseAddress => _server.BaseAddress;
 
+    /// <param name="contentRoot">The shipped content (the promotion clips); none serves no clips.</param>
+    /// <param name="dataFolder">Where the feedback service writes feedback.jsonl.</param>
     /// <param name="feedbackKey">The key the game encrypts feedback parameters with (never written anywhere).</param>
+    /// <param name="log">Where the icon rasteriser reports faults.</param>
     public static StandInServers Start(string? contentRoot, string dataFolder, string feedbackKey, EngineLog log)
     {
         var promotion = CreatePromotion(contentRoot, log);

@@ -12,6 +12,11 @@ namespace Copperline.Desktop;
 /// <summary>The real window: raylib drawing, the mouse and keyboard, and the sound card when there is one.</summary>
 public sealed class WindowFrontEnd : IFrontEnd
 {
+    /// <summary>The window the game opens in: portrait, a quarter of a phone's 1080×1920.</summary>
+    public const int Width = 540, Height = 960;
+
+    public const string Title = "Copperline Range";
+
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
@@ -33,7 +38,7 @@ public sealed class WindowFrontEnd : IFrontEnd
     {
         if (!DisplayCheck.TryFind(environment, out reason)) return null;
         var window = new RaylibWindow();
-        if (!window.Open())
+        if (!window.Open(Width, Height, Title))
         {
             reason = "the window did not open";
             return null;

@@ -37,8 +37,11 @@ public static class DisplayCheck
         return true;
     }
 
+    // The display name is marshalled explicitly, as the UTF-8 Xlib reads (the analyzer asks for a UTF-16 one).
+#pragma warning disable CA2101
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
+#pragma warning restore CA2101
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -16,8 +16,8 @@ public static class GameContent
     public static void Register(Host host)
     {
         Presentation.Sound.SoundBank.Register(host);
-        host.Resources.RegisterTemplate("UI/Canvas", () => CanvasLayout.Build(new Vector2(1080, 1920)));
-        host.Resources.RegisterTemplate("UI/Canvas1440x2880", () => CanvasLayout.Build(new Vector2(1440, 2880)));
+        host.Resources.RegisterTemplate("UI/" + CanvasLayout.Name, () => CanvasLayout.Build(CanvasLayout.Reference));
+        host.Resources.RegisterTemplate("UI/" + CanvasLayout.TallName, () => CanvasLayout.Build(CanvasLayout.TallReference));
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
         BoardContent.Register(host);

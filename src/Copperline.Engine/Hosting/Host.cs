@@ -84,7 +84,7 @@ public sealed class Host : IDisposable
         Physics = new Physics2D(this);
         IsDebugBuild = options.IsDebugBuild;
         _screenSize = options.ScreenSize;
-        CanvasSize = new Vector2(1080, 1920);
+        CanvasSize = options.CanvasSize ?? options.ScreenSize;
     }
 
     public HostOptions Options { get; }
@@ -345,7 +345,8 @@ public sealed class Host : IDisposable
 
     /// <summary>
     /// Releases what the host made and was handed: the resources given to <see cref="Own{T}"/> (last
-    /// first), the <see cref="Session"/>, the video players and the HTTP client. It does not quit the
+    /// first), the <see cref="Session"/>, the video players and the HTTP client, after giving file work
+    /// still running in the background a moment (two seconds at most) to finish. It does not quit the
     /// game (call <see cref="Shutdown"/> first for that) and leaves alone the renderer, audio device,
     /// text system and rasteriser its options brought, which belong to whoever made them. Afterwards
     /// the host is no longer current anywhere it was, and it cannot tick.
@@ -363,6 +364,8 @@ public sealed class Host : IDisposable
             Session = null;
             foreach (var player in Videos.Players.ToArray()) Release(player, ref errors);
             Release(Net, ref errors);
+            // Nothing the run started writes into its folders once its owner has let it go.
+            Files.WaitForBackground(TimeSpan.FromSeconds(2));
         }
         finally
         {

@@ -40,6 +40,12 @@ public sealed class HostOptions
     /// <summary>Screen size in pixels (the window, or a phone's screen in tests).</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
+    /// <summary>
+    /// The reference canvas scenes are laid out at; none: the screen size. A game sets its own with
+    /// <see cref="Host.SetCanvasSize"/> when it is installed.
+    /// </summary>
+    public Vector2? CanvasSize { get; set; }
+
     /// <summary>Debug builds: debug keys and other developer behaviour.</summary>
     public bool IsDebugBuild { get; set; }
 

@@ -202,7 +202,7 @@ public sealed class HttpService : IDisposable
 
     private sealed class TooLargeException(long maxBytes) : Exception($"The answer is larger than {maxBytes} bytes.");
 
-    private static IReadOnlyDictionary<string, string> ReadHeaders(HttpResponseMessage response)
+    private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
     {
         var d = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var h in response.Headers) d[h.Key] = string.Join(", ", h.Value);

@@ -96,6 +96,9 @@ public static class FileKind
     }
 
     // struct statx has one layout on every architecture: stx_mode is the 16-bit field at byte 28.
+    // The path is marshalled explicitly, as the UTF-8 the kernel reads (the analyzer asks for a UTF-16 one).
+#pragma warning disable CA2101
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+#pragma warning restore CA2101
 }

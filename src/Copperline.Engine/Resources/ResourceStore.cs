@@ -65,9 +65,6 @@ public sealed class ResourceStore
         return true;
     }
 
-    public byte[] LoadBytes(string path) =>
-        TryLoadBytes(path, out var bytes) ? bytes : throw NotFound(path, "file");
-
     public bool TryLoadBytes(string path, out byte[] bytes)
     {
         var file = ResolveFile(Normalize(path));

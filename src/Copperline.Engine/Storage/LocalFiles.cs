@@ -32,8 +32,6 @@ public sealed class LocalFiles
 
     public bool FileExists(string? path) => !string.IsNullOrEmpty(path) && File.Exists(path);
 
-    public bool FolderExists(string? path) => !string.IsNullOrEmpty(path) && Directory.Exists(path);
-
     /// <summary>Creates the folder and its parents; false (with a log line) when it cannot.</summary>
     public bool CreateFolder(string path)
     {
@@ -147,7 +145,9 @@ public sealed class LocalFiles
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920);
+#pragma warning disable CA5351 // The clip list names its files by MD5; a checksum, nothing secret rests on it.
             return Convert.ToHexStringLower(MD5.HashData(stream));
+#pragma warning restore CA5351
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

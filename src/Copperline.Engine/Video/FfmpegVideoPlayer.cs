@@ -101,7 +101,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         Time = 0;
     }
 
-    public void Step(double dt)
+    public void Step(double unscaledDeltaTime)
     {
         if (IsDisposed) return;
         if (_preparing)
@@ -111,7 +111,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             return; // playback starts counting on the next frame
         }
         if (!IsPlaying) return;
-        Time += dt;
+        Time += unscaledDeltaTime;
         if (Time >= _length)
         {
             StopDecoder();

@@ -65,7 +65,7 @@ public sealed class NullVideoPlayer : IVideoPlayer
         Time = 0;
     }
 
-    public void Step(double dt)
+    public void Step(double unscaledDeltaTime)
     {
         if (IsDisposed) return;
         if (_preparing)
@@ -89,7 +89,7 @@ public sealed class NullVideoPlayer : IVideoPlayer
             return; // playback starts counting on the next frame
         }
         if (!IsPlaying) return;
-        Time += dt;
+        Time += unscaledDeltaTime;
         if (Time < _length) return;
         if (IsLooping) Time = _length > 0 ? Time % _length : 0;
         else

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Copperline.Engine.Tweening;
 using Copperline.Game.Panels;
@@ -80,11 +79,7 @@ public sealed partial class UIMain
         if (SupplyNum != null) SupplyNum.Text = CountText(Global.Instance.SupplyBoxCount);
     }
 
-    private static string CountText(int count) => string.Format(CultureInfo.InvariantCulture, "X{0}", count);
-
-    /// <summary>Minutes and seconds as "{0:00}:{1:00}": 75 s reads 01:15.</summary>
-    public static string ClockText(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+    private static string CountText(int count) => "X" + NumberText.Whole(count);
 
     /// <summary>
     /// The whole seconds a countdown shows: a started second counts, so the frame after a 180 s
@@ -126,7 +121,7 @@ public sealed partial class UIMain
         SetShown(button, true);
         SetShown(clockBadge, true);
         refreshSupplyBoxTimer -= Time.DeltaTime;
-        if (txtVipTime != null) txtVipTime.Text = _clockTexts.For(ShownSeconds(refreshSupplyBoxTimer));
+        if (txtVipTime != null) txtVipTime.Text = NumberText.Clock(ShownSeconds(refreshSupplyBoxTimer));
         if (refreshSupplyBoxTimer > 0 || !MainUI) return;
         // Spent while the screen is uncovered: the helicopter comes. (Spent while covered, it waits at
         // 0 until SetMainUI raises it to half a second.)
@@ -138,23 +133,6 @@ public sealed partial class UIMain
     private static void SetShown(Engine.Nodes.Node? n, bool shown)
     {
         if (n != null && n.ActiveSelf != shown) n.SetActive(shown);
-    }
-
-    // The countdown's texts, made once per shown second.
-    private ClockTexts _clockTexts = new();
-
-    private sealed class ClockTexts
-    {
-        private int _seconds = -1;
-        private string _text = "";
-
-        public string For(int seconds)
-        {
-            if (seconds == _seconds) return _text;
-            _seconds = seconds;
-            _text = ClockText(seconds);
-            return _text;
-        }
     }
 
     // ---- supply: the helicopter ---------------------------------------------------------------------
@@ -223,7 +201,7 @@ public sealed partial class UIMain
     /// <summary>The supply button: a free delivery adds 5 or 6 boxes; otherwise one box drops a gun.</summary>
     public void OnBtnSupplyBox()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         if (!canBtnSupply) return;
         var g = Global.Instance;
         if (SupplyFree is { ActiveSelf: true })
@@ -277,7 +255,7 @@ public sealed partial class UIMain
         guide?.CheckUseSupply(false);
         if (guide != null) guide.SetUseSupply();
         else GameHost.Prefs.SetInt("UseSupply", 1);
-        QuillmarMgr.ClickRecordInt(ClickRecords.FirstSuppyboxGuide, g.UnlockLevel);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00041, g.UnlockLevel);
         EffectMgr.Instance?.ShowEffFireBoxMask(false);
     }
 
@@ -323,7 +301,7 @@ public sealed partial class UIMain
     {
         var count = addSpeedCount;
         PanelSpeedMgr?.SetProcess(count / (float)MaxBoostSeconds, count / 60, count % 60);
-        SetAddSpeedText(ClockText(count));
+        SetAddSpeedText(NumberText.Clock(count));
     }
 
     /// <summary>

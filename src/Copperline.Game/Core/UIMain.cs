@@ -44,6 +44,9 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     public Label? txtTipMoney;
     public Label? txtLevelLife;
     public Label? txtLifeCount;
+
+    /// <summary>The countdown shown only below the maximum of lives (the parent of <see cref="txtLifeCount"/>).</summary>
+    public Node? LifeCountdown;
     public Label? txtDps;
     public Label? txtShootLevel;
     public Button? BtnAddLife;
@@ -100,16 +103,13 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     // Panels that close on their own without returning through SetMainUI: watched so the screen is
     // uncovered again when they go.
     private List<Node> _closeWatch = new();
-    private int _shownLives = int.MinValue;
-    private int _shownLifeCount = int.MinValue;
+    private LivesRow _livesRow;
 
     protected override void OnCloned()
     {
         ItemGunTrans = new();
         _closeWatch = new();
-        _shownLives = int.MinValue;
-        _shownLifeCount = int.MinValue;
-        _clockTexts = new();
+        _livesRow.Forget();
     }
 
     // ---- life cycle ---------------------------------------------------------------------------------
@@ -138,7 +138,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
             var picker = Node.AddChild(template.Clone(template.Name));
             PanelEquipGunMgr = picker.GetComponent<PanelEquipGun>();
             picker.SetActive(false);
-            if (gm?.UIName == "Canvas1440x2880") PanelEquipGunMgr?.SetPos(74);
+            if (gm?.UIName == Layout.CanvasLayout.TallName) PanelEquipGunMgr?.SetPos(74);
         }
     }
 
@@ -275,31 +275,9 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (txtLevelLife != null && _shownLives != gm.LevelLife)
-        {
-            _shownLives = gm.LevelLife;
-            txtLevelLife.Text = gm.LevelLife.ToString(CultureInfo.InvariantCulture);
-        }
-        var countdown = txtLifeCount?.Node.Parent ?? txtLifeCount?.Node;
-        if (gm.LevelLife >= gm.AddLifeMax)
-        {
-            if (countdown != null && countdown.ActiveSelf) countdown.SetActive(false);
-            UIMgr.Instance?.ShowLifeUI(false);
-            if (BtnAddLife != null && BtnAddLife.Node.ActiveSelf) BtnAddLife.Node.SetActive(false);
-            return;
-        }
-        if (countdown != null && !countdown.ActiveSelf) countdown.SetActive(true);
-        if (txtLifeCount != null && _shownLifeCount != gm.LifeCount)
-        {
-            _shownLifeCount = gm.LifeCount;
-            txtLifeCount.Text = LifeCountText(gm.LifeCount);
-        }
-        if (BtnAddLife != null && !BtnAddLife.Node.ActiveSelf && QuillmarMgr.IsRewardAdReady()) BtnAddLife.Node.SetActive(true);
+        // The free-life button waits for a rewarded video.
+        _livesRow.Refresh(gm, txtLevelLife, txtLifeCount, LifeCountdown, BtnAddLife?.Node, addLifeNeedsVideo: true);
     }
-
-    /// <summary>Minutes and seconds to the next life: 75 s reads "01 : 15".</summary>
-    public static string LifeCountText(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", seconds / 60, seconds % 60);
 
     public void UpdateShowDps()
     {
@@ -422,7 +400,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     /// <summary>The buy road: pay the offered price and place the gun in the first free slot.</summary>
     public void OnBtnBuyGun()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var audio = AudioMgr.Instance;
@@ -431,7 +409,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
             if (gm.HasGunItem())
             {
                 audio?.PlayBuyGun();
-                QuillmarMgr.PlayAd(OnFreeGunAdResult, NothingClicked, Triggers.FlastFreeGunBtn);
+                QuillmarMgr.PlayAd(OnFreeGunAdResult, NothingClicked, QuillmarMgr._60002);
             }
             else
             {
@@ -441,7 +419,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
         }
         else
         {
-            QuillmarMgr.ClickRecordInt(ClickRecords.FlashBuyGun, gunId);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._50018, gunId);
             if (gm.BigMoney >= price)
             {
                 audio?.PlayBuyGun();
@@ -540,7 +518,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     /// <summary>The shooting range: locked below a level-10 gun, and needs an equipped gun.</summary>
     public void OnBtnShootTarget()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var audio = AudioMgr.Instance;
         if (BtnShootTargetLock != null && BtnShootTargetLock.ActiveSelf)
         {
@@ -565,9 +543,9 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
         {
             entries++;
             GameHost.Prefs.SetInt(ShootTargetCountKey, entries);
-            QuillmarMgr.ClickRecordInt(ClickRecords.StartGame, entries);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00004, entries);
         }
-        QuillmarMgr.ClickRecordInt(ClickRecords.ShootingModeIn, GameMgr.Instance?.CurGunType?.Id ?? 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00008, GameMgr.Instance?.CurGunType?.Id ?? 0);
         QuillmarMgr.ClickRangeCountByFirstDay();
         Ads.IronSourceCutil.updateConversionValue_TradeUtils(30);
     }
@@ -578,7 +556,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     /// <summary>The level mode (through the mode chooser when the layout has one); needs an equipped gun.</summary>
     public void OnBtnShootLevel()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var guide = UINoviceGuidance.Instance;
         guide?.CheckFirstLevel(true);
         CheckShootChallenge(false);
@@ -606,7 +584,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     public void OnBtnShop()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var ui = UIMgr.Instance;
         if (ui?.UIShopMgr == null) return;
@@ -616,9 +594,9 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     public void OnBtnEquip()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayChangeGun();
-        QuillmarMgr.Click(ClickRecords.BtnChange);
+        QuillmarMgr.Click(QuillmarMgr._00045);
         if (PanelEquipGunMgr == null) return;
         PanelEquipGunMgr.Node.SetActive(true);
         PanelEquipGunMgr.Init(false);
@@ -627,7 +605,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     public void OnBtnSetting()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var setting = UIMgr.Instance?.UISettingMgr;
         if (setting == null) return;
@@ -638,7 +616,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     public void OnBtnTurntable()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         if (PanelTurntableMgr == null) return;
         PanelTurntableMgr.Node.SetActive(true);
@@ -647,7 +625,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     public void OnBtnSpeed()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         if (PanelSpeedMgr == null) return;
         PanelSpeedMgr.Node.SetActive(true);
@@ -657,14 +635,14 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
     /// <summary>The daily gift lies over the screen without marking it covered.</summary>
     public void OnBtnGift()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         panelGift?.Node.SetActive(true);
     }
 
     public void OnBtnAddLife()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var ui = UIMgr.Instance;
         if (ui?.UILifeMgr == null) return;

@@ -104,7 +104,7 @@ public sealed class FeedbackParamUtil
                     sb.Append("&pid=").Append(uiVersion.ToString(CultureInfo.InvariantCulture));
                     break;
                 case ParamKey.version_code:
-                    sb.Append("&versionCode=").Append(CurrentBundleVersion.version);
+                    sb.Append("&versionCode=").Append(CurrentBundleVersion.version.AsSpan());
                     break;
                 case ParamKey.version_name:
                     sb.Append("&versionName=").Append(device.AppVersion);

@@ -4,7 +4,6 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Presentation;
-using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Panels;
 
@@ -31,14 +30,9 @@ public sealed class BalanceHeader : Component
     public Button? BtnSetting;
     public bool AddLifeFollowsLives;
 
-    private int _shownLives = int.MinValue;
-    private int _shownCount = int.MinValue;
+    private LivesRow _livesRow;
 
-    protected override void OnCloned()
-    {
-        _shownLives = int.MinValue;
-        _shownCount = int.MinValue;
-    }
+    protected override void OnCloned() => _livesRow.Forget();
 
     public void UpdateMoney(string text)
     {
@@ -67,27 +61,8 @@ public sealed class BalanceHeader : Component
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (txtLevelLife != null && _shownLives != gm.LevelLife)
-        {
-            _shownLives = gm.LevelLife;
-            txtLevelLife.Text = gm.LevelLife.ToString(CultureInfo.InvariantCulture);
-        }
-        var group = CountdownGroup;
-        if (gm.LevelLife >= gm.AddLifeMax)
-        {
-            if (group != null && group.ActiveSelf) group.SetActive(false);
-            UIMgr.Instance?.ShowLifeUI(false);
-            if (AddLifeFollowsLives && BtnAddLife != null && BtnAddLife.Node.ActiveSelf) BtnAddLife.Node.SetActive(false);
-            return;
-        }
-        if (group != null && !group.ActiveSelf) group.SetActive(true);
-        if (txtLifeCount != null && _shownCount != gm.LifeCount)
-        {
-            _shownCount = gm.LifeCount;
-            txtLifeCount.Text = UIMain.LifeCountText(gm.LifeCount);
-        }
-        if (AddLifeFollowsLives && BtnAddLife != null && !BtnAddLife.Node.ActiveSelf && QuillmarMgr.IsRewardAdReady())
-            BtnAddLife.Node.SetActive(true);
+        // Without AddLifeFollowsLives the button is left as it is.
+        _livesRow.Refresh(gm, txtLevelLife, txtLifeCount, CountdownGroup, AddLifeFollowsLives ? BtnAddLife?.Node : null, addLifeNeedsVideo: true);
     }
 
     /// <summary>The add-life button: the lives popup.</summary>
@@ -100,7 +75,7 @@ public sealed class BalanceHeader : Component
     /// <summary>The settings button: ignored under two fingers; the click and the settings panel.</summary>
     public void OpenSettings()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UIMgr.Instance?.UISettingMgr?.ShowSetting();
     }

@@ -176,21 +176,19 @@ public static class PanelFrame
 
     // ---- labels and pictures ------------------------------------------------------------------------
 
-    /// <summary>A label in the display face with the house outline and shadow.</summary>
+    /// <summary>A label in the display face with the house outline and shadow, whose text the code writes.</summary>
     public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color)
     {
         var n = At(parent, name, pos, size);
         var l = CanvasLayout.Display(n.AddComponent<Label>(), fontSize, color);
-        l.Text = text;
-        return l;
+        return Captions.Value(l, text, fit: true);
     }
 
     /// <summary>A display label showing a caption, bound to the caption's localization key.</summary>
     public static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color)
     {
         var l = Text(parent, name, pos, size, key, fontSize, color);
-        LocalizationTextComp.Bind(l, key);
-        return l;
+        return Captions.Bind(l, key);
     }
 
     /// <summary>A body-face caption without an outline (hints on the cream sheet), bound to its key.</summary>
@@ -204,8 +202,7 @@ public static class PanelFrame
         l.Alignment = TextAnchor.MiddleCenter;
         l.HorizontalOverflow = HorizontalWrapMode.Wrap;
         l.RaycastTarget = false;
-        LocalizationTextComp.Bind(l, key);
-        return l;
+        return Captions.Bind(l, key);
     }
 
     /// <summary>A picture that takes no touch.</summary>

@@ -26,7 +26,7 @@ public sealed class PanelTurntable : RewardPanel<PanelTurntable>
     public const int FireBoxesPerPrize = 8;
 
     public static readonly RewardOffer Records = new(
-        Triggers.TurntablePanel, ClickRecords.UITurntable, 1, IntersitialTriggers.TurntablePanel, ClickRecords.TurntablePanelBack, GuardMultiTouch: true);
+        QuillmarMgr._60010, QuillmarMgr._00019, 1, QuillmarMgr._50002, QuillmarMgr._00057, GuardMultiTouch: true);
 
     /// <summary>Money prizes as seconds of income (slots 0 and 3).</summary>
     public const int SmallMoneySeconds = 180;
@@ -170,7 +170,7 @@ public sealed class PanelTurntable : RewardPanel<PanelTurntable>
         if (gm == null) return;
         if (gm.BigDiamond < dianum)
         {
-            QuillmarMgr.Click(ClickRecords.DiamondBar);
+            QuillmarMgr.Click(QuillmarMgr._00036);
             return;
         }
         gm.BigDiamond -= dianum;
@@ -251,7 +251,7 @@ public sealed class PanelTurntable : RewardPanel<PanelTurntable>
     private void OnSpinEnded()
     {
         Delay(PayDelay, PayPrize);
-        QuillmarMgr.ClickRecordInt(ClickRecords.TurntableClaim, index);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00020, index);
         Delay(ButtonsDelay, ShowButtons);
     }
 

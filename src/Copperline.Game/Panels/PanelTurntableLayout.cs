@@ -1,7 +1,6 @@
 using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
-using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using static Copperline.Game.Panels.PanelFrame;
 

@@ -72,7 +72,7 @@ public abstract class RewardPanel : Component
     public bool enableAd => Watch?.enableAd ?? true;
 
     /// <summary>A press to ignore: the panel guards against two fingers and two touch the screen.</summary>
-    protected bool Refused => Offer.GuardMultiTouch && DragMe.IsMultiTouch(Host);
+    protected bool Refused => Offer.GuardMultiTouch && Host.Input.IsMultiTouch;
 
     // ---- opening ----------------------------------------------------------------------------------
 

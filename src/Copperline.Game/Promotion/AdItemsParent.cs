@@ -19,8 +19,6 @@ public sealed class AdItemsParent : Component
     private Vector2 _adItemSize;
     private Node? _parentTransform;
 
-    public Vector2 ParentSize => _parentTransform?.SizeDelta ?? Vector2.Zero;
-
     protected override void Start()
     {
         var manager = PromotionPanelManager.Instance;

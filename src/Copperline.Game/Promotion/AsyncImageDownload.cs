@@ -32,9 +32,6 @@ public sealed class AsyncImageDownload
         }
     }
 
-    /// <summary>The folder of the cached pictures, or none.</summary>
-    public string? ImageCachePath => _imageCachePath;
-
     /// <summary>Where the picture of an address is kept.</summary>
     public string? CachePathOf(string url) =>
         _imageCachePath == null ? null : Path.Combine(_imageCachePath, Utils.StableHash(url).ToString(CultureInfo.InvariantCulture));

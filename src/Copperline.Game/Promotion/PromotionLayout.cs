@@ -20,7 +20,6 @@ public static class PromotionLayout
     public static readonly Vector2 CardSize = new(200, 222);
     public const float BarHeight = 320;
 
-    private static readonly Color Ink = CanvasLayout.Ink;
 
     /// <summary>Adds the pieces under the canvas; call after every screen so they draw on top.</summary>
     public static void AddTo(Node canvas, Vector2 reference)

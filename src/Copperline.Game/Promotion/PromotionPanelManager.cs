@@ -62,7 +62,6 @@ public sealed partial class PromotionPanelManager : Component
         }
     }
 
-    public string AdPid => _adpid;
     public int LeftTimesToShowAdBar => _leftTimesToShowAdBar;
     public bool IsBarShown => AdBar?.ActiveSelf == true;
 

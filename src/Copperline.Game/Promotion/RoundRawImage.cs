@@ -20,12 +20,12 @@ public sealed class RoundRawImage : RawImage
     public int TriangleNum = 8;
     public bool IsBottomRound = true;
 
-    protected override void OnPopulateMesh(List<Vertex> v, List<Texture> quadTextures)
+    protected override void OnPopulateMesh(List<Vertex> vertices, List<Texture> quadTextures)
     {
         if (Texture == null) return;
         var r = Node.LocalRect;
         if (r.Width <= 0 || r.Height <= 0) return;
-        RoundedMesh.Fill(v, r, Radius, Math.Clamp(TriangleNum, MinTriangleNum, MaxTriangleNum), true, IsBottomRound, UvRect, Color.ToColor32());
+        RoundedMesh.Fill(vertices, r, Radius, Math.Clamp(TriangleNum, MinTriangleNum, MaxTriangleNum), true, IsBottomRound, UvRect, Color.ToColor32());
     }
 }
 

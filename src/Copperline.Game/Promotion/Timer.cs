@@ -104,8 +104,6 @@ public sealed class Timer
     }
 
     public float GetTimeRemaining() => duration - GetTimeElapsed();
-    public float GetRatioComplete() => duration <= 0 ? 1f : GetTimeElapsed() / duration;
-    public float GetRatioRemaining() => duration <= 0 ? 0f : GetTimeRemaining() / duration;
 
     private bool IsOwnerDestroyed => _hasAutoDestroyOwner && (_autoDestroyOwner == null || _autoDestroyOwner.IsDestroyed);
 

@@ -38,7 +38,10 @@ public static class Utils
 
     private sealed class Wrapper<T>
     {
+        // Filled by the JSON mapper; the explicit null tells the compiler that someone writes it.
+#pragma warning disable CA1805
         public List<T>? data = null;
+#pragma warning restore CA1805
     }
 
     /// <summary>True for an MD5 as the server must send it: exactly 32 lower-case hex digits.</summary>

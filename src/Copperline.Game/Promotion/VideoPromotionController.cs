@@ -46,7 +46,6 @@ public sealed class VideoPromotionController : Singleton<VideoPromotionControlle
     }
 
     public bool IsInit => _isInit;
-    public string? Link => _link;
     public string? Title => _title;
 
     /// <summary>True while a clip plays and its picture is on show.</summary>

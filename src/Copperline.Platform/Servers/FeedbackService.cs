@@ -36,9 +36,8 @@ public sealed class FeedbackService
     private readonly byte[] _key;
     private readonly Func<DateTime> _clock;
     private readonly object _fileLock = new();
-    private int _filed;
 
-    /// <param name="dataFolder">Where feedback.jsonl goes; none keeps nothing but the count.</param>
+    /// <param name="dataFolder">Where feedback.jsonl goes; none keeps nothing.</param>
     /// <param name="key">The feedback key the game encrypts with.</param>
     /// <param name="clock">The time written with each line (the local time by default).</param>
     public FeedbackService(string? dataFolder, string key, Func<DateTime>? clock = null)
@@ -50,9 +49,6 @@ public sealed class FeedbackService
 
     /// <summary>The feedback file, or none.</summary>
     public string? FilePath { get; }
-
-    /// <summary>Feedback filed since the service started.</summary>
-    public int Filed => Volatile.Read(ref _filed);
 
     /// <summary>Maps the upload endpoint into a server (see <see cref="LoopbackServer.Start"/>).</summary>
     public void Map(IEndpointRouteBuilder app) => app.MapPost(UploadPath, HandleAsync);
@@ -130,7 +126,6 @@ public sealed class FeedbackService
                 return (new Outcome(500, NotStored, "the feedback could not be stored"), null);
             }
         }
-        Interlocked.Increment(ref _filed);
         return (new Outcome(200, Ok, ""), new Stored(logId));
     }
 
@@ -142,7 +137,9 @@ public sealed class FeedbackService
         try
         {
             var base64 = WebUtility.UrlDecode(commonCode);
+#pragma warning disable CA5351 // The maker's feedback service reads DES: the cipher is its protocol, not our choice.
             using var des = DES.Create();
+#pragma warning restore CA5351
             des.Key = _key;
             block = Encoding.UTF8.GetString(des.DecryptEcb(Convert.FromBase64String(base64), PaddingMode.PKCS7));
             return true;

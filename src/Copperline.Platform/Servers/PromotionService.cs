@@ -62,7 +62,9 @@ public sealed class PromotionService
             var path = Path.Combine(clipFolder, g.Clip);
             if (!File.Exists(path)) continue;
             using var stream = File.OpenRead(path);
+#pragma warning disable CA5351 // The clip list names its files by MD5; a checksum, nothing secret rests on it.
             _clips.Add((g, g.Clip, Convert.ToHexStringLower(MD5.HashData(stream))));
+#pragma warning restore CA5351
         }
     }
 

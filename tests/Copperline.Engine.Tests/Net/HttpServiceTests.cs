@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Net;
-using Copperline.Engine.Tests.Preferences;
 
 namespace Copperline.Engine.Tests.Net;
 

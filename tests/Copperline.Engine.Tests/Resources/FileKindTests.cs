@@ -6,11 +6,11 @@ namespace Copperline.Engine.Tests.Resources;
 /// <summary>Files from outside are read only when they are regular files of a sane size: nothing blocks, nothing fills the memory.</summary>
 public sealed class FileKindTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "copperline-filekind-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public FileKindTests() => Directory.CreateDirectory(_dir);
+    private string _dir => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_regular_file_is_read_through_a_link_and_a_byte_order_mark_is_skipped()

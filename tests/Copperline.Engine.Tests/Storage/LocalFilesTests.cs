@@ -1,6 +1,5 @@
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Storage;
-using Copperline.Engine.Tests.Preferences;
 
 namespace Copperline.Engine.Tests.Storage;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Tests.Preferences;
 using Copperline.Engine.Video;
 
 namespace Copperline.Engine.Tests.Video;

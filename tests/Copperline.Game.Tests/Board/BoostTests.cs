@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Timing;
 using Copperline.Game.Core;
 

@@ -57,7 +57,7 @@ public class BrokenShippedTableTests
     public void The_start_stops_before_the_first_frame_with_one_line_and_the_save_is_untouched(string file, string text, string line)
     {
         using var content = new ContentOverlay().Write(file, text);
-        using var temp = new Desktop.TempFolder();
+        using var temp = new TempFolder();
         var data = FuzzGame.NewDataFolder(temp.Path);
 
         var fault = FuzzGame.Play(content.Root, data);
@@ -73,7 +73,7 @@ public class BrokenShippedTableTests
     {
         using var content = new ContentOverlay();
         File.Delete(Path.Combine(content.Root, "Config/TaskData/Task.json"));
-        using var temp = new Desktop.TempFolder();
+        using var temp = new TempFolder();
 
         var fault = FuzzGame.Play(content.Root, FuzzGame.NewDataFolder(temp.Path));
 

@@ -27,7 +27,7 @@ public abstract class ShippedTableFuzzTests
     {
         var file = File;
         using var content = new ContentOverlay();
-        using var temp = new Desktop.TempFolder();
+        using var temp = new TempFolder();
         var mutator = new JsonMutator(ContentOverlay.Shipped(file));
         int refused = 0, accepted = 0, playedRefused = 0, playedAccepted = 0;
         for (var i = 0; i < Cases; i++)

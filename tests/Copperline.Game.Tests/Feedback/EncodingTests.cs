@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using Copperline.Engine.Net;
 using Copperline.Game.Feedback.RateSystem;
-using Copperline.Game.Tests.Desktop;
 using Copperline.Platform.Servers;
 
 namespace Copperline.Game.Tests.Feedback;

@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Text.Json;
 using Copperline.Engine.Hosting;
 using Copperline.Game.Feedback;
-using Copperline.Game.Feedback.RateSystem;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -72,7 +70,7 @@ public sealed class FeedbackUploadTests
         Assert.Matches("^([A-Za-z0-9]|%25(2b|2f|3d))+$", field["common_code"]);
         Assert.Contains("%25", field["common_code"]);
         // 2026-03-14 10:00:00 on the wall clock, read as seconds since 1970-01-01 with no zone: 1773482400.
-        Assert.InRange(int.Parse(field["request_time"]), 1773482400, 1773482460);
+        Assert.InRange(int.Parse(field["request_time"], System.Globalization.CultureInfo.InvariantCulture), 1773482400, 1773482460);
 
         Assert.Equal(["More 枪 + maps\n用户评价星级:" + stars], r.Sent);
         Assert.Equal([RatePanelType.Suggestion], r.Closed);

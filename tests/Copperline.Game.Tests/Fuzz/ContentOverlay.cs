@@ -8,10 +8,10 @@ internal sealed class ContentOverlay : IDisposable
 {
     private static readonly string[] Copied = ["Config", "Localization"];
 
+    private readonly TempFolder _folder = new();
+
     public ContentOverlay()
     {
-        Root = Path.Combine(Path.GetTempPath(), "copperline-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
         foreach (var entry in Directory.EnumerateFileSystemEntries(GameRun.ContentRoot))
         {
             var name = Path.GetFileName(entry);
@@ -22,7 +22,7 @@ internal sealed class ContentOverlay : IDisposable
         }
     }
 
-    public string Root { get; }
+    public string Root => _folder.Path;
 
     /// <summary>The shipped text of a file under the content root ("Config/CloudData/Cloud.json").</summary>
     public static string Shipped(string relative) => File.ReadAllText(Path.Combine(GameRun.ContentRoot, relative));
@@ -43,8 +43,5 @@ internal sealed class ContentOverlay : IDisposable
         foreach (var dir in Directory.EnumerateDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 }

@@ -179,7 +179,7 @@ internal sealed class JsonMutator
         if (parent is not JsonObject o || key is not string name) return null;
         var value = o[name];
         o.Remove(name);
-        var renamed = name.ToUpperInvariant() == name ? name.ToLowerInvariant() : name.ToUpperInvariant();
+        var renamed = string.Equals(name.ToUpperInvariant(), name, StringComparison.Ordinal) ? name.ToLowerInvariant() : name.ToUpperInvariant();
         o[renamed] = value;
         return $"{path} renamed {renamed}";
     }

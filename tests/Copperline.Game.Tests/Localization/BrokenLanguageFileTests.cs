@@ -84,7 +84,7 @@ public class BrokenLanguageFileTests
     public void The_real_game_starts_in_English_over_a_broken_German_file()
     {
         using var content = new ContentOverlay().Write(Translations, """[{"type": "3", "sign": "No more position!", "text": "Kein Platz mehr!"}]""");
-        using var temp = new Desktop.TempFolder();
+        using var temp = new TempFolder();
         var toasts = new List<string>();
         var fault = FuzzGame.Play(content.Root, FuzzGame.NewDataFolder(temp.Path), language: "de-DE", after: host =>
         {

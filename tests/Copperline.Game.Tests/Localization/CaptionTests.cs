@@ -1,4 +1,3 @@
-using System.Numerics;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Presentation.Localization;

@@ -1,6 +1,5 @@
 using Copperline.Engine.Hosting;
 using System.Numerics;
-using Copperline.Engine.UI;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Sdk;
@@ -89,7 +88,7 @@ public class WheelTests
             Assert.Equal(diamonds - 50 + addDiamonds, gm.BigDiamond);
             Assert.Equal(lives + addLives, gm.LevelLife);
             Assert.Equal(boxes + addBoxes, Global.Instance.FireBoxCount);
-            Assert.Contains((ClickRecords.TurntableClaim, (long)slot), b.Records);
+            Assert.Contains((QuillmarMgr._00020, (long)slot), b.Records);
         }
         Assert.Equal(6, seen.Count);
     }
@@ -122,7 +121,7 @@ public class WheelTests
         b.Press("PanelTurntable.OnBtnStartByDia");
         Assert.Equal(spins, Wheel(b).StartRotate);
         Assert.Equal(left, (long)b.Gm.BigDiamond);
-        Assert.Equal(!spins, b.Records.Contains((ClickRecords.DiamondBar, 0L)));
+        Assert.Equal(!spins, b.Records.Contains((QuillmarMgr._00036, 0L)));
     }
 
     [Fact]
@@ -163,7 +162,7 @@ public class WheelTests
         Videos.OpenTheInterstitialGate();
         b.Press("PanelTurntable.OnBtnBack");
         Assert.True(b.Run.Log.Contains("Can Intersitial Ad = True"));
-        Assert.Contains((ClickRecords.TurntablePanelBack, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00057, 0L), b.Records);
         Assert.Equal(0f, wheel.TurntableObj!.Rotation);
         var interstitial = Videos.Showing(b);
         Assert.Equal(AdKind.Interstitial, interstitial.Kind);
@@ -352,10 +351,10 @@ public class WheelTests
         b.Records.Clear();
         Open(b);
         Assert.False(UIMain.MainUI);
-        Assert.Contains((ClickRecords.UITurntable, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00019, 0L), b.Records);
         Assert.Contains(b.Run.Host.AudioLog.TakeStarted(), s => s == "panel");
         var lines = File.ReadAllLines(Path.Combine(b.Run.DataDir, "analytics.jsonl"));
-        Assert.Contains(lines, l => l.Contains("logAdvReady", StringComparison.Ordinal) && l.Contains(Triggers.TurntablePanel, StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("logAdvReady", StringComparison.Ordinal) && l.Contains(QuillmarMgr._60010, StringComparison.Ordinal));
     }
 
     /// <summary>Every stored key but the clocks that move with time.</summary>

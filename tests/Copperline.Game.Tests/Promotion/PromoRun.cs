@@ -12,11 +12,14 @@ namespace Copperline.Game.Tests.Promotion;
 /// </summary>
 public sealed class PromoRun : IDisposable
 {
-    private PromoRun(LoopbackServer server, PromotionService service, GameRun run)
+    private readonly TempFolder? _data;
+
+    private PromoRun(LoopbackServer server, PromotionService service, GameRun run, TempFolder? data)
     {
         Server = server;
         Service = service;
         Run = run;
+        _data = data;
     }
 
     public LoopbackServer Server { get; }
@@ -31,13 +34,23 @@ public sealed class PromoRun : IDisposable
     public static PromoRun Start(Dictionary<string, string>? attributes = null, Func<string, string>? clipList = null,
         Action<PromotionService>? setUp = null, Action<PreferenceStore>? seed = null, string? dataDir = null, bool clips = true)
     {
-        var service = Copperline.Desktop.StandInServers.CreatePromotion(clips ? GameRun.ContentRoot : null, null);
+        var service = CreatePromotion(clips);
         setUp?.Invoke(service);
         var server = LoopbackServer.Start(service.Map);
-        dataDir ??= Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
+        var data = dataDir == null ? new TempFolder() : null;
+        dataDir ??= data!.Path;
         WriteRemote(dataDir, attributes, clipList?.Invoke(server.BaseAddress.ToString()));
         var run = GameRun.Start(seed: seed, dataDir: dataDir, promotionServer: server.BaseAddress);
-        return new PromoRun(server, service, run);
+        return new PromoRun(server, service, run, data);
+    }
+
+    /// <summary>The promotion stand-in as the program makes it: the shipped clips, icons rasterised from their SVG.</summary>
+    private static PromotionService CreatePromotion(bool clips)
+    {
+        var art = new Engine.Skia.Vector.SvgRasterizer(null, null);
+        var size = Platform.Promotion.PromoArt.IconSize;
+        return new PromotionService(clips ? ClipFolder : null,
+            svg => Engine.Skia.Images.ImageDecoder.EncodePng(art.Rasterize("promo-icon", svg, 1f, new System.Numerics.Vector2(size, size))));
     }
 
     public static void WriteRemote(string dataDir, Dictionary<string, string>? attributes, string? clipList)
@@ -107,5 +120,6 @@ public sealed class PromoRun : IDisposable
     {
         Run.Dispose();
         Server.Dispose();
+        _data?.Dispose();
     }
 }

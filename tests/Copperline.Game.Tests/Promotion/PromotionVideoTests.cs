@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Promotion;
@@ -24,7 +23,8 @@ public class PromotionVideoTests
     [Fact]
     public void The_clip_list_scan_deletes_unlisted_files_fetches_missing_ones_and_replaces_damaged_ones()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
+        using var data = new TempFolder();
+        var dataDir = data.Path;
         var folder = Path.Combine(dataDir, "cache", "Videos");
         Directory.CreateDirectory(folder);
         var clips = Directory.GetFiles(PromoRun.ClipFolder, "*.mp4").OrderBy(f => f, StringComparer.Ordinal).ToArray();
@@ -33,22 +33,15 @@ public class PromotionVideoTests
         File.Copy(Path.Combine(PromoRun.ClipFolder, "bubble_reef.mp4"), Path.Combine(folder, md5["bubble_reef.mp4"] + ".mp4"));
         File.WriteAllBytes(Path.Combine(folder, md5["jelly_jump.mp4"] + ".mp4"), [1, 2, 3]);
         File.WriteAllBytes(Path.Combine(folder, "0123456789abcdef0123456789abcdef.mp4"), [9]);
-        try
-        {
-            using var p = PromoRun.Start(new() { ["9p3Lag"] = "1" }, dataDir: dataDir);
-            WaitForDownloads(p, 3);
-            p.Host.Files.WaitForBackground(TimeSpan.FromSeconds(5));
-            var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-            Assert.Equal(md5.Values.Select(m => m + ".mp4").Order(StringComparer.Ordinal).ToArray(), files);
-            foreach (var f in Directory.GetFiles(folder)) Assert.Equal(Path.GetFileNameWithoutExtension(f), Md5(File.ReadAllBytes(f)));
-            // Only the damaged and the missing clip were fetched.
-            Assert.Equal(2, p.Service.ClipHits);
-            Assert.True(p.Run.Log.Contains("is damaged; it is deleted and fetched again"));
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        using var p = PromoRun.Start(new() { ["9p3Lag"] = "1" }, dataDir: dataDir);
+        WaitForDownloads(p, 3);
+        p.Host.Files.WaitForBackground(TimeSpan.FromSeconds(5));
+        var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(md5.Values.Select(m => m + ".mp4").Order(StringComparer.Ordinal).ToArray(), files);
+        foreach (var f in Directory.GetFiles(folder)) Assert.Equal(Path.GetFileNameWithoutExtension(f), Md5(File.ReadAllBytes(f)));
+        // Only the damaged and the missing clip were fetched.
+        Assert.Equal(2, p.Service.ClipHits);
+        Assert.True(p.Run.Log.Contains("is damaged; it is deleted and fetched again"));
     }
 
     [Fact]
@@ -191,7 +184,7 @@ public class PromotionVideoTests
         var again = p.Host.Scene!.FindComponent<InterstitialVideoController>()!;
         p.Until(() => again.IsPlaying, 4, "the full-screen video");
         Assert.Equal(-1, p.Run.Prefs.GetInt(key));
-        p.Run.Platform.Records.Pending.Single(r => r.Name == "67240565" && r.Params.Contains(new KeyValuePair<string, object?>("type_s", "interstitial_video")));
+        Assert.Single(p.Run.Platform.Records.Pending, r => r.Name == "67240565" && r.Params.Contains(new KeyValuePair<string, object?>("type_s", "interstitial_video")));
     }
 
     [Fact]

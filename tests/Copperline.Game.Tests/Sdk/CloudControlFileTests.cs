@@ -68,7 +68,7 @@ public sealed class CloudControlFileTests
     [Fact]
     public void In_the_real_game_a_remote_file_with_a_null_row_at_9_is_refused_and_leaving_the_range_still_works()
     {
-        using var temp = new Desktop.TempFolder();
+        using var temp = new TempFolder();
         var remote = Path.Combine(temp.Path, "remote");
         Directory.CreateDirectory(remote);
         var shippedText = ContentOverlay.Shipped("remote/" + File);

@@ -9,7 +9,7 @@ namespace Copperline.Game.Tests.Sdk;
 /// <summary>What a tester or a server puts in the remote folder is read only when it is a regular file, or a reply, of a sane size.</summary>
 public sealed class RemoteFolderTests : IDisposable
 {
-    private readonly Desktop.TempFolder _temp = new();
+    private readonly TempFolder _temp = new();
     private readonly EngineLog _log = new() { Sink = null };
 
     public void Dispose() => _temp.Dispose();

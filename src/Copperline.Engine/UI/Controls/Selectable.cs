@@ -100,9 +100,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable here and allowed by every group above.</summary>
     public bool IsInteractable => _interactable && EventSystem.GroupsAllowInteraction(Node);
 
-    public bool IsPointerInside => _pointerInside;
-    public bool IsPointerDown => _pointerDown;
-
     protected override void Awake()
     {
         TargetGraphic ??= FindColorTarget();

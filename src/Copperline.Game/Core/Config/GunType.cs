@@ -22,8 +22,11 @@ public sealed class GunType : ICheckedRecord
     /// <summary>Display name.</summary>
     public string name = "";
 
-    /// <summary>Fire class 1 to 7: 1 pistol, 2 submachine gun, 3 assault rifle, 4 shotgun, 5 sniper, 6 machine gun, 7 heavy.</summary>
+    /// <summary>Fire class 1 to 7 as the table stores it; read it through <see cref="FireClass"/>.</summary>
     public int type;
+
+    /// <summary>The fire class, with its rules.</summary>
+    public FireClass FireClass => new(type);
 
     /// <summary>Merge guns: their level. Reward guns: the infinite-mode level that unlocks them.</summary>
     public int level;

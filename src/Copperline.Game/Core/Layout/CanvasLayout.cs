@@ -15,7 +15,14 @@ namespace Copperline.Game.Core.Layout;
 public static class CanvasLayout
 {
     public const int SlotCount = 12;
-    public static readonly Vector2 Reference = new(1080, 1920);
+
+    /// <summary>The layout of most screens and its reference size.</summary>
+    public const string Name = "Canvas";
+    public static readonly Vector2 Reference = new(UiArt.ScreenWidth, UiArt.ScreenHeight);
+
+    /// <summary>The layout of very tall screens (width / height 0.5 or less) and its reference size.</summary>
+    public const string TallName = "Canvas1440x2880";
+    public static readonly Vector2 TallReference = new(1440, 2880);
 
     /// <summary>The dark brown of every outline.</summary>
     public static readonly Color Ink = Color.Hex("#2b1d14");

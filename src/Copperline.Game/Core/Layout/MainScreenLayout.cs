@@ -79,6 +79,7 @@ public static class MainScreenLayout
         ui.txtLevelLife = Value(Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), 42, Color.White), "");
         Captions.Bind(Text(lives, "Full", new Vector2(34, 2), new Vector2(180, 70), 42, Gold), "FULL");
         var countdown = Child(lives, "LifeCount", new Vector2(34, 0), new Vector2(200, 74));
+        ui.LifeCountdown = countdown;
         var cover = countdown.AddComponent<Image>();
         cover.Sprite = GameArt.Sprite(UiArt.CounterPill());
         cover.Type = ImageType.Sliced;

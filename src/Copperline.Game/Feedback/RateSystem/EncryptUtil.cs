@@ -41,7 +41,9 @@ public static class EncryptUtil
         var key = Encoding.UTF8.GetBytes(sKey ?? "");
         // The message names the reason, never the key.
         if (key.Length != 8) throw new FeedbackKeyException($"the feedback key is {key.Length} bytes long; DES needs 8");
+#pragma warning disable CA5351 // The maker's feedback service reads DES: the cipher is its protocol, not our choice.
         var des = DES.Create();
+#pragma warning restore CA5351
         try
         {
             des.Key = key;

@@ -64,7 +64,7 @@ public sealed class FontStyleConfig
         var path = folder + FileName;
         if (!store.TryLoadText(path, out var json))
         {
-            log.Warn(string.Format("{0} not exits!", path));
+            log.Warn(path + " not exits!");
             return null;
         }
         if (string.IsNullOrWhiteSpace(json)) return null;

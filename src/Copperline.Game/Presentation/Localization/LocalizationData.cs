@@ -83,7 +83,7 @@ public static class LocalizationData
         var path = folder + FileName;
         if (!store.TryLoadText(path, out var json))
         {
-            log.Warn(string.Format("{0} not exits!", path));
+            log.Warn(path + " not exits!");
             return null;
         }
         var file = store.DescribeFile(path);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Physics;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
@@ -29,6 +28,19 @@ public static class UIShootLayout
 
     /// <summary>The centre of the target's lane on the screen (layout units from the top-left).</summary>
     public static readonly Vector2 LaneCentre = new(540, 740);
+
+    /// <summary>The target waits this far left of the lane's middle, slides to it, then as far right.</summary>
+    public const float TargetTravel = 1000f;
+
+    /// <summary>Where the target's stand rests under the ring (it shakes on hits and comes back here).</summary>
+    public static readonly Vector2 TargetBgRest = new(0, -88);
+
+    /// <summary>The HUD bars and the next-mission line slide in from this x to their place.</summary>
+    public const float SlideFromX = -1000f;
+
+    /// <summary>The "MISSION BONUS" caption beside the bonus diamonds, and centred when the bonus is hidden.</summary>
+    public static readonly Vector2 BonusCaptionBeside = new(-104, 21);
+    public static readonly Vector2 BonusCaptionCentred = new(0, 21);
 
     /// <summary>Adds the range screen, hidden, under the canvas and registers it with the screen manager.</summary>
     public static UIShoot AddTo(Node canvas, UIMgr mgr)
@@ -63,14 +75,16 @@ public static class UIShootLayout
         shoot.ShootPanel = panel;
         fire.ShootLayer = panel;
 
-        var target = At(panel, "Target", new Vector2(-1000, 0), new Vector2(600, 600));
+        // The ring is drawn and hit out to the scoring rim.
+        var ringSize = new Vector2(2 * UIShoot.OuterRing, 2 * UIShoot.OuterRing);
+        var target = At(panel, "Target", new Vector2(-TargetTravel, 0), ringSize);
         shoot.ShootTarget = target;
-        var bg = At(target, "ShootTargetBg", new Vector2(0, -88), new Vector2(660, 860));
+        var bg = At(target, "ShootTargetBg", TargetBgRest, new Vector2(660, 860));
         Decor(bg, RangeArt.TargetStand());
         shoot.ShootTargetBg = bg;
-        var ring = At(target, "ShootTarget", Vector2.Zero, new Vector2(600, 600));
+        var ring = At(target, "ShootTarget", Vector2.Zero, ringSize);
         Decor(ring, UiArt.RingTarget());
-        ring.AddComponent(new CircleCollider2D { Radius = 300 });
+        ring.AddComponent(new CircleCollider2D { Radius = UIShoot.OuterRing });
 
         var coins = At(target, "Eff_ShouJi_JingBi", Vector2.Zero, new Vector2(320, 320));
         Effect(coins, RangeArt.CoinBurst(), 0.45f, 1f, 0.6f, 1.5f);
@@ -127,20 +141,22 @@ public static class UIShootLayout
 
         // Combo: the badge pops at the lane's top left.
         var comboGroup = At(panel, "ComboGroup", new Vector2(-360, 330), new Vector2(260, 240));
+        shoot.ComboGroup = comboGroup;
         var badge = At(comboGroup, "Combo", new Vector2(0, -40), new Vector2(260, 140));
         Decor(badge, UiArt.ComboBadge());
         shoot.Combo = badge;
         var pulse = At(badge, "ComboText", new Vector2(0, -14), new Vector2(200, 80));
+        shoot.ComboPulse = pulse;
         shoot.txtCombo = Text(pulse, "txtCombo", Vector2.Zero, new Vector2(200, 80), "x0", 60, Color.White, "Fonts/Display");
-        var caption = Caption(comboGroup, "Caption", new Vector2(-56, 78), new Vector2(160, 60), "COMBO", 40, Gold, "Fonts/Display");
-        _ = caption;
-        var digits = At(comboGroup, "ComboNum", new Vector2(64, 78), new Vector2(150, 80));
+        // Under the badge: the caption and the digits of the streak.
+        Caption(comboGroup, "Caption", new Vector2(-62, -136), new Vector2(150, 50), "COMBO", 34, Gold, "Fonts/Display");
+        var digits = At(comboGroup, "ComboNum", new Vector2(92, -136), new Vector2(130, 70));
         var comboNum = digits.AddComponent<ComboNum>();
         for (var i = 0; i < RangeArt.DigitCount; i++) comboNum.nums[i] = GameArt.Sprite(RangeArt.Digit(i));
         comboNum.imgNums = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var place = At(digits, "Num" + i, new Vector2(-46 + i * 46, 0), new Vector2(52, 74));
+            var place = At(digits, "Num" + i, new Vector2(-40 + i * 40, 0), new Vector2(46, 64));
             comboNum.imgNums[i] = Decor(place, RangeArt.Digit(0));
         }
         shoot.comboNum = comboNum;
@@ -164,6 +180,7 @@ public static class UIShootLayout
         var heart = Icon(lives, "Heart", new Vector2(-76, 2), new Vector2(88, 80), UiArt.Heart());
         shoot.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), "5", 40, Color.White, "Fonts/Display");
         var refill = At(lives, "Refill", new Vector2(28, 0), new Vector2(130, 60));
+        shoot.LifeCountdown = refill;
         var refillText = At(refill, "Count", Vector2.Zero, new Vector2(130, 60));
         shoot.txtLifeCount = Text(refillText, "txtLifeCount", Vector2.Zero, new Vector2(130, 60), "06 : 00", 30, Cream, "Fonts/BodyBold");
         var add = At(lives, "BtnAddLife", new Vector2(118, -26), new Vector2(62, 62));
@@ -182,6 +199,7 @@ public static class UIShootLayout
 
         // Clock at the left.
         var clock = Plate(root, "Clock", L(150, 255), new Vector2(240, 84));
+        shoot.ClockBar = clock;
         Icon(clock, "ClockIcon", new Vector2(-86, 2), new Vector2(72, 72), RangeArt.ClockIcon());
         fire.txtTime = Text(clock, "txtTime", new Vector2(24, 0), new Vector2(170, 70), "00:20", 46, Color.White, "Fonts/Display");
 
@@ -192,6 +210,7 @@ public static class UIShootLayout
 
         // Mission bar at the right: the target score and the tick when it is reached.
         var mission = Plate(root, "MissionBar", L(910, 255), new Vector2(300, 84));
+        shoot.TaskBar = mission;
         Caption(mission, "Caption", new Vector2(-40, 22), new Vector2(200, 36), "MISSION", 26, Gold, "Fonts/BodyBold");
         shoot.txtTaskScore = Text(mission, "txtTaskScore", new Vector2(-40, -12), new Vector2(200, 56), "0", 44, Color.White, "Fonts/Display");
         shoot.toggleMission = Tick(mission, "toggleMission", new Vector2(108, 0), new Vector2(72, 72));
@@ -330,19 +349,24 @@ public static class UIShootLayout
 
         // The mission line: the bonus diamonds and the stamp when completed, the failure otherwise.
         var bonus = At(sheet, "MissionBonus", new Vector2(0, -20), new Vector2(640, 100));
-        var bonusCaption = Caption(bonus, "TxtMissionBonus", new Vector2(-104, 21), new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
+        shoot.MissionBonusRow = bonus;
+        var bonusCaption = Caption(bonus, "TxtMissionBonus", BonusCaptionBeside, new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
         bonusCaption.Alignment = TextAnchor.MiddleRight;
+        shoot.MissionBonusCaption = bonusCaption.Node;
         var dia = At(bonus, "Bonus", new Vector2(120, 16), new Vector2(160, 80));
         Icon(dia, "Diamond", new Vector2(-40, 0), new Vector2(70, 70), UiArt.Diamond());
         shoot.txtMissionBonus = Text(bonus, "txtMissionBonus", new Vector2(150, 18), new Vector2(120, 70), "0", 52, Color.Hex("#3aa0ff"), "Fonts/Display");
         var stamp = At(bonus, "Completed", new Vector2(270, 16), new Vector2(110, 110));
         Decor(stamp, RangeArt.Stamp());
+        shoot.MissionCompletedStamp = stamp;
         var fail = At(sheet, "missionFail", new Vector2(0, -20), new Vector2(640, 100));
         var failText = Text(fail, "TxtMissionBonus", Vector2.Zero, new Vector2(600, 70), "TIME UP", 48, Color.Hex("#d7eceb"), "Fonts/Display", key: "TIME UP");
-        Caption(failText.Node, "Failed", Vector2.Zero, new Vector2(600, 70), "MISSION FAILED", 48, Color.Hex("#ff5a45"), "Fonts/Display");
+        shoot.MissionFailText = failText;
+        shoot.MissionFailedCaption = Caption(failText.Node, "Failed", Vector2.Zero, new Vector2(600, 70), "MISSION FAILED", 48, Color.Hex("#ff5a45"), "Fonts/Display").Node;
         shoot.missionFail = fail;
 
         var next = Plate(sheet, "NextMission", new Vector2(0, -120), new Vector2(520, 76));
+        shoot.NextMissionBar = next;
         Caption(next, "Caption", new Vector2(-70, 0), new Vector2(320, 60), "NEXT MISSION", 32, Gold, "Fonts/BodyBold");
         shoot.txtNextMission = Text(next, "txtNextMission", new Vector2(160, 0), new Vector2(160, 60), "0", 44, Color.White, "Fonts/Display");
 
