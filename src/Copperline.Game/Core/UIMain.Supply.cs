@@ -114,9 +114,13 @@ public sealed partial class UIMain
             return;
         }
         SetShown(countBadge, false);
-        SetShown(clockBadge, false);
-        if (SupplyFree is { ActiveSelf: true } || refreshSupplyBoxTimer <= 0) return;
+        if (SupplyFree is { ActiveSelf: true } || refreshSupplyBoxTimer <= 0)
+        {
+            SetShown(clockBadge, false);
+            return;
+        }
 
+        // The countdown runs (its badge stays up rather than going off and on again every frame).
         canBtnSupply = false;
         SetShown(button, true);
         SetShown(clockBadge, true);

@@ -170,6 +170,41 @@ public sealed class SupplyTests
         Assert.InRange(UIMain.refreshSupplyBoxTimer, 50.85f, 51.0f);
     }
 
+    /// <summary>
+    /// The fewest bytes any of a few 20-frame windows allocated: the once-a-second autosave and the
+    /// save's write allocate in some windows; a frame that allocates does so in every one.
+    /// </summary>
+    private static long LeastAllocatedIn20Frames(GameRun run)
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 4; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.RunFrames(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+
+    [Fact]
+    public void A_running_countdown_a_flying_helicopter_and_a_shown_hint_allocate_nothing_per_frame()
+    {
+        using var run = GameRun.Start(seed: p =>
+        {
+            Supply(boxes: 0, countdown: 3f)(p);
+            // No income: the board's ticks are not what is measured here.
+            p.SetInt("GunInfo0", 0);
+            p.SetInt("MainGunInfo", 0);
+        });
+        Game.Panels.UINoviceGuidance.Instance!.ShowGuide(4);
+        run.Host.Advance(0.5);
+        Assert.Equal(0, LeastAllocatedIn20Frames(run));
+
+        run.Host.RunUntil(() => HelicopterShown, 5, "the helicopter");
+        run.Host.Advance(0.1);
+        Assert.Equal(0, LeastAllocatedIn20Frames(run));
+    }
+
     [Fact]
     public void A_pause_is_caught_up_on_resume()
     {

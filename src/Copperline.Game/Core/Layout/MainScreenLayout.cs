@@ -154,7 +154,8 @@ public static class MainScreenLayout
         ui.SupplyFree?.SetActive(false);
         ui.SupplyNum = Badge(supply, "SupplyNum", new Vector2(44, 52), "X0");
         ui.SupplyNum.Node.Parent?.SetActive(false);
-        ui.txtVipTime = Badge(supply, "VipTime", new Vector2(0, -76), "03:00", width: 130);
+        // The countdown sits across the button's top edge, clear of its caption.
+        ui.txtVipTime = Badge(supply, "VipTime", new Vector2(0, 64), "03:00", width: 130);
         ui.txtVipTime.Node.Parent?.SetActive(false);
         supply.SetActive(false);
 
@@ -195,9 +196,12 @@ public static class MainScreenLayout
 
     private static void BuildHelicopter(Band sky, UIMain ui)
     {
-        // The helicopter rests off its flight path (each flight comes in from the left edge, hovers over
-        // the supply button and leaves 500 units left of its rest, off the screen).
-        var heli = sky.At("SupplyWarning", 340, 180, 260, 220);
+        // The flight's frame: its origin lies so that a flight coming in at local x -653 starts just off
+        // the left edge and hovers at -453 right over the supply button (layout x 150), its crate above
+        // the button. The helicopter rests at -300, so it leaves 500 units past that, off the screen.
+        var flight = sky.At("SupplyFlight", 150 + 453, 230, 0, 0);
+        var heli = Child(flight, "SupplyWarning", new Vector2(-300, 0), new Vector2(260, 220));
+        heli.LocalScale = new Vector2(1.25f, 1.25f);
         var body = Child(heli, "Body", Vector2.Zero, new Vector2(260, 220));
         var bodyImage = body.AddComponent<Image>();
         bodyImage.Sprite = GameArt.Sprite(UiArt.Helicopter());
