@@ -54,6 +54,28 @@ public sealed class TutorialTests
         Assert.Equal(2, run.Gm.CurGunType!.Id);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    // The tall layout (a screen of half its height in width or narrower) draws the main screen larger.
+    [InlineData(1080, 2160)]
+    public void The_spot_and_the_finger_sit_on_the_target_on_both_layouts(float width, float height)
+    {
+        using var run = GameRun.Start(screen: new Vector2(width, height));
+        run.Host.Tick();
+        var shown = Guide.Shown!;
+        Assert.True(shown.IsVisible);
+
+        var target = Finger.CentreOf(shown.Target!);
+        Assert.True(Vector2.Distance(target, Finger.CentreOf(shown.Spot!.Node)) < 1f);
+        // The fingertip rests on the button it taps.
+        var button = Engine.Rendering.FrameDrawer.WorldBounds(shown.Target!, shown.Target!.WorldMatrix);
+        Assert.True(button.Contains(shown.FingerNode!.Position), $"tip {shown.FingerNode.Position} outside {button}");
+        // The bubble stays on the screen.
+        var screen = Engine.Rendering.FrameDrawer.WorldBounds(shown.Node, shown.Node.WorldMatrix);
+        var bubble = Engine.Rendering.FrameDrawer.WorldBounds(shown.Bubble!, shown.Bubble!.WorldMatrix);
+        Assert.True(bubble.X >= screen.X && bubble.XMax <= screen.XMax && bubble.Y >= screen.Y && bubble.YMax <= screen.YMax);
+    }
+
     [Fact]
     public void Showing_one_overlay_hides_the_others_and_indices_past_the_overlays_do_nothing()
     {
