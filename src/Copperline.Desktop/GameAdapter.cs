@@ -47,12 +47,20 @@ public sealed class GameAdapter : IGameAdapter
         foreach (var root in scene.Roots) Collect(root, into);
     }
 
-    /// <summary>Active screens and panels in draw order (so the top-most comes last).</summary>
+    /// <summary>
+    /// Active screens and panels in draw order (so the top-most comes last). The tutorial's layer counts
+    /// only while one of its hints is drawn.
+    /// </summary>
     private static void Collect(Node node, List<string> into)
     {
         if (!node.ActiveInHierarchy) return;
         foreach (var c in node.Components)
         {
+            if (c is Game.Panels.UINoviceGuidance guide)
+            {
+                if (guide.Shown?.IsVisible == true || guide.ClickBuyGun?.ActiveInHierarchy == true) into.Add(nameof(Game.Panels.UINoviceGuidance));
+                break;
+            }
             if (c is Game.Feedback.RatePanelController)
             {
                 into.Add(Game.Feedback.RatePanelController.TemplatePath);
@@ -160,6 +168,60 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteBoolean("videoReady", wheel.enableAd);
             w.WriteEndObject();
         }
+        var speed = main?.PanelSpeedMgr;
+        if (main != null && speed != null)
+        {
+            w.WriteStartObject("speed");
+            w.WriteBoolean("open", speed.Node.ActiveInHierarchy);
+            w.WriteNumber("secondsLeft", main.addSpeedCount);
+            w.WriteBoolean("boosting", main.IsAddSpeed);
+            w.WriteBoolean("canAdd", speed.canAddSpeed);
+            w.WriteString("time", speed.txtTime?.Text ?? "");
+            w.WriteNumber("bar", Math.Round(speed.imgProcess?.FillAmount ?? 0, 3));
+            w.WriteNumber("dial", Math.Round(speed.IconProcess?.FillAmount ?? 0, 3));
+            w.WriteEndObject();
+        }
+        var offline = main?.PanelOffineMgr;
+        if (offline != null)
+        {
+            w.WriteStartObject("welcomeBack");
+            w.WriteBoolean("open", offline.Node.ActiveInHierarchy);
+            w.WriteNumber("multiplier", offline.claimNum);
+            w.WriteString("amount", offline.bigmoney.ToString(CultureInfo.InvariantCulture));
+            w.WriteString("amountForVideo", (offline.bigmoney * offline.claimNum).ToString(CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        var offer = main?.PanelBuyGunMgr;
+        if (offer != null)
+        {
+            w.WriteStartObject("freeMoney");
+            w.WriteBoolean("open", offer.Node.ActiveInHierarchy);
+            w.WriteString("amount", offer.allPrice.ToString(CultureInfo.InvariantCulture));
+            w.WriteBoolean("backShown", offer.BtnBackTrans?.ActiveSelf == true);
+            w.WriteEndObject();
+        }
+        var upgrade = main?.PanelUpgradeMgr;
+        if (upgrade != null)
+        {
+            w.WriteStartObject("upgrade");
+            w.WriteBoolean("open", upgrade.Node.ActiveInHierarchy);
+            w.WriteNumber("from", upgrade.ComposeLevel);
+            w.WriteNumber("to", upgrade.ComposeLevel + Game.Panels.PanelUpgrade.LevelsUp);
+            w.WriteEndObject();
+        }
+        var gift = main?.panelGift;
+        if (gift != null)
+        {
+            w.WriteStartObject("gift");
+            w.WriteBoolean("open", gift.Node.ActiveInHierarchy);
+            // Reading the gift's day stores yesterday when there is none: the state only looks (a day
+            // never stored is yesterday's, and a gift is then due), so a look changes no save.
+            w.WriteBoolean("canGet", !Game.GameHost.Prefs.HasKey(Game.Panels.PanelGift.LastTimeKey) || gift.CanGet);
+            w.WriteString("face", gift.hasGet?.ActiveSelf == true ? "taken" : gift.canGet?.ActiveSelf == true ? "watch" : gift.cannotGet?.ActiveSelf == true ? "noVideo" : "");
+            w.WriteEndObject();
+        }
+        WriteReveal(w, "newGun", main?.PanelNewGunMgr);
+        WriteReveal(w, "epicGun", UIMgr.Instance?.Node.GetComponentInChildren<Game.Panels.PanelRareGun>(includeInactive: true));
         if (splash != null)
         {
             w.WriteStartObject("banner");
@@ -266,6 +328,18 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteEndObject();
         }
         w.WriteBoolean("buyHint", guide?.ClickBuyGun?.ActiveInHierarchy == true);
+    }
+
+    private static void WriteReveal(Utf8JsonWriter w, string name, Game.Panels.GunRevealPanel? reveal)
+    {
+        if (reveal == null) return;
+        w.WriteStartObject(name);
+        w.WriteBoolean("open", reveal.Node.ActiveInHierarchy);
+        w.WriteNumber("gun", reveal.composeId);
+        w.WriteString("power", reveal.txtPower?.Text ?? "");
+        w.WriteString("clip", reveal.txtClipSize?.Text ?? "");
+        w.WriteString("stability", reveal.txtStability?.Text ?? "");
+        w.WriteEndObject();
     }
 
     /// <summary>The shooting range while it is shown: crosshair (layout coordinates, like tap), score, combo, bullets, clock, phase.</summary>

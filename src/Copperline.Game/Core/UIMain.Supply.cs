@@ -17,8 +17,9 @@ public sealed partial class UIMain
     public const string SupplyTimerKey = "refreshSupplyBoxTimer";
     public const float SupplyCountdownSeconds = 180f;
     public const float SpentCountdownRaise = 0.5f;
-    public const int MaxBoostSeconds = 900;
-    public const int BoostStep = 150;
+    /// <summary>The longest x5 boost, and what one boost adds, in seconds.</summary>
+    public const int BoostFullSeconds = 900;
+    public const int BoostStepSeconds = 150;
     public const int FirstDeliveryBoxes = 5;
 
     /// <summary>Where the helicopter comes in (local x), where it hovers, and how far it leaves past its rest.</summary>
@@ -285,9 +286,9 @@ public sealed partial class UIMain
     {
         IsAddSpeed = true;
         var gm = GameMgr.Instance;
-        if (addSpeedCount <= MaxBoostSeconds - BoostStep)
+        if (addSpeedCount <= BoostFullSeconds - BoostStepSeconds)
         {
-            addSpeedCount += BoostStep;
+            addSpeedCount += BoostStepSeconds;
             if (gm != null)
             {
                 gm.AddSpeedFive = 5.0;
@@ -304,7 +305,7 @@ public sealed partial class UIMain
     private void ShowBoostLeft()
     {
         var count = addSpeedCount;
-        PanelSpeedMgr?.SetProcess(count / (float)MaxBoostSeconds, count / 60, count % 60);
+        PanelSpeedMgr?.SetProcess(count / (float)BoostFullSeconds, count / 60, count % 60);
         SetAddSpeedText(NumberText.Clock(count));
     }
 

@@ -419,7 +419,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
         }
         else
         {
-            QuillmarMgr.ClickRecordInt(QuillmarMgr._50018, gunId);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00007, gunId);
             if (gm.BigMoney >= price)
             {
                 audio?.PlayBuyGun();

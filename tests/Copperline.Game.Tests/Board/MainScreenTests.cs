@@ -169,8 +169,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSetting")]
-    [InlineData("UIMain.OnBtnSpeed")]
-    [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]
     public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
     {

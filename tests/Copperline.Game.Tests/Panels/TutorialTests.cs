@@ -185,6 +185,37 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_reveal_of_gun_5_points_at_its_confirm_button_and_confirming_brings_the_guided_supply_delivery()
+    {
+        using var run = GameRun.Start(seed: p =>
+        {
+            p.SetInt("FirstLevel", 1);
+            p.SetInt("FirstBuyGun", 1);
+            p.SetInt("FirstComposeGun", 1);
+            p.SetInt("GameCount", 1);
+            p.SetInt("UnlockLevel", 4);
+            p.SetInt("GunInfo0", 4);
+            p.SetInt("GunInfo1", 4);
+        });
+        run.Drag(SlotPoint(run, 1), SlotPoint(run, 0));
+        // The merge effect plays, then the reveal opens.
+        run.Host.RunUntil(() => Main.PanelNewGunMgr!.Node.ActiveInHierarchy, 5, "the reveal");
+        run.Host.Advance(0.6);
+
+        Assert.Equal(6, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("PanelNewGun.OnBtnConfirm", Guide.Shown.Target!.GetComponent<Engine.UI.Controls.Button>()!.HandlerNames.First());
+
+        run.Press("PanelNewGun.OnBtnConfirm");
+        Assert.Equal(1, run.Prefs.GetInt("FirstNewGun"));
+        Assert.True(Main.SupplyWarning!.ActiveInHierarchy);
+        run.Host.Advance(3.6);
+        Assert.Equal(5, run.Prefs.GetInt("SupplyBoxCount"));
+        Assert.Equal(11, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+    }
+
+    [Fact]
     public void The_guided_supply_delivery_shows_the_supply_hint_and_opening_boxes_ends_it()
     {
         using var run = GameRun.Start(seed: p =>

@@ -37,12 +37,17 @@ public static class CanvasLayout
         var uiMain = main.AddComponent<UIMain>();
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
-        var offline = main.AddChild(new Node("PanelOffine"));
-        offline.SetActive(false);
-        uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
+        uiMain.PanelSpeedMgr = Panels.PanelSpeedLayout.Build(main, reference);
+        uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
+        uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
+        uiMain.PanelOffineMgr = Panels.PanelOffineLayout.Build(main, reference);
+        uiMain.panelGift = Panels.PanelGiftLayout.Build(main, reference);
+        uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        // The epic-gun reveal of the infinite mode's milestones lies over the screens.
+        Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
 
         // The tutorial's hints lie over every screen and panel they point into.

@@ -108,6 +108,7 @@ public static class LocalizationKeys
         "DAMAGE",
         "FIRE RATE",
         "AMMO",
+        "STABILITY",
         "AWESOME!",
         "OK",
         "CONTINUE",
