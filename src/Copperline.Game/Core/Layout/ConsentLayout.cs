@@ -82,6 +82,8 @@ public static class ConsentLayout
         label.FontSize = 34;
         label.Color = Link;
         label.Alignment = TextAnchor.MiddleCenter;
+        // One line under one underline: a long word shrinks rather than breaking.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.RaycastTarget = false;
         Captions.Bind(label, caption);
         var line = label.Node.AddComponent<Presentation.Mesh.Underline>();
