@@ -67,7 +67,7 @@ public sealed class GameAdapter : IGameAdapter
                 break;
             }
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal))
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
             {
                 into.Add(name);
                 break;
@@ -93,6 +93,9 @@ public sealed class GameAdapter : IGameAdapter
     public void WriteState(Utf8JsonWriter w)
     {
         WriteAdOnScreen(w);
+        w.WriteStartArray("texts");
+        foreach (var t in ScreenTexts.Collect(_host?.Scene)) w.WriteStringValue(t);
+        w.WriteEndArray();
         if (_host != null) WriteRate(w);
         w.WriteBoolean("consent", _host != null && UIGDPR.IsWaiting);
         WriteTutorial(w);
@@ -135,6 +138,7 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WriteTestCase(w);
         WritePanels(w, main);
         WritePromotion(w);
     }
@@ -328,6 +332,18 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteEndObject();
         }
         w.WriteBoolean("buyHint", guide?.ClickBuyGun?.ActiveInHierarchy == true);
+    }
+
+    /// <summary><c>testCase</c> while the SDK test screen shows: the region line and which video buttons can be pressed.</summary>
+    private static void WriteTestCase(Utf8JsonWriter w)
+    {
+        var test = Game.Ads.TestCase.Instance;
+        if (test == null || !test.Node.ActiveInHierarchy) return;
+        w.WriteStartObject("testCase");
+        w.WriteString("gdpr", test.gdpr?.Text ?? "");
+        w.WriteBoolean("reward", test.btnReward?.Interactable == true);
+        w.WriteBoolean("interstitial", test.btnIntersitial?.Interactable == true);
+        w.WriteEndObject();
     }
 
     private static void WriteReveal(Utf8JsonWriter w, string name, Game.Panels.GunRevealPanel? reveal)

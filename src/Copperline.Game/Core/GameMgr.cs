@@ -76,6 +76,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         GunTypeDic = new();
         ShootTargetsDic = new();
         CurItemLevelList = new();
+        _countUps = new();
         supplyRates = (float[])supplyRates.Clone();
     }
 
@@ -245,6 +246,9 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
                     Screenshots.Request("ScreenShot" + captureIndex + ".png");
                     captureIndex++;
                     break;
+                case Key.T:
+                    Ads.TestCase.Open();
+                    break;
             }
         }
     }
@@ -267,6 +271,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     private void SaveAll()
     {
         if (!IsStarted) return;
+        // Rewards already granted on screen but still on their way into the balances go in first.
+        PayPendingRewards();
         var g = Global.Instance;
         g.TotalMoney = BigMoney;
         g.TotalDiamond = BigDiamond;

@@ -381,7 +381,7 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     public void UpdateBuyGun(int level, string money)
     {
-        if (txtBuyLv != null) txtBuyLv.Text = string.Format(CultureInfo.InvariantCulture, "Lv. {0}", level);
+        if (txtBuyLv != null) LocalizationHelper.LocalizeOrEnglish("Lv. {0}", txtBuyLv, level);
         if (txtBuyMoney != null) txtBuyMoney.Text = UIMgr.GetStrValue(money);
         var gm = GameMgr.Instance;
         if (imgIconGun != null && gm != null && gm.GunInfoDic.TryGetValue(level, out var template))
@@ -678,8 +678,16 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
         if (best < 0) return;
         Finger.KillTweens();
         Finger.Position = gm.itemGuns[best].Node.Position;
-        Finger.MoveLocal(FingerTarget.LocalPosition, 1f).WithLoops(-1, LoopType.Restart);
+        // The finger rests on the gun a moment before each slide, so the eye sees where the drag starts
+        // (the slide itself leaves the slot fast and spends most of its second near the position).
+        Finger.Tweens().NewSequence()
+            .AppendInterval(TipPutGunRest)
+            .Append(Finger.MoveLocal(FingerTarget.LocalPosition, 1f))
+            .WithLoops(-1, LoopType.Restart);
     }
+
+    /// <summary>Seconds the put-a-gun finger rests on the best gun before each slide.</summary>
+    public const float TipPutGunRest = 0.4f;
 
     /// <summary>The finger at the level-mode button, shown once after the first big reveal.</summary>
     public void CheckShootChallenge(bool check)

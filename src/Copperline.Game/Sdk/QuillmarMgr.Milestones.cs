@@ -58,10 +58,10 @@ public sealed partial class QuillmarMgr
 
     /// <summary>
     /// Records the first start on the first call ever, and says whether now lies within 24 h of it. The
-    /// date is stored in the invariant round-trip form; a date written by an earlier version in the device
-    /// culture's general form is read in the device culture, then in the invariant culture. A date that
-    /// reads in neither counts as past the first day (one log line per run): no first-day milestone can
-    /// then be sent by mistake, and nothing stored is touched.
+    /// date is stored in the game's one culture-free form (<see cref="Global.FormatTime"/>); a date an
+    /// earlier version wrote in the device culture's general form is read in the device culture, then in
+    /// the invariant culture. A date that reads in none of them counts as past the first day (one log line
+    /// per run): no first-day milestone can then be sent by mistake, and nothing stored is touched.
     /// </summary>
     public static bool IsFirstDay()
     {
@@ -70,7 +70,7 @@ public sealed partial class QuillmarMgr
         if (prefs.GetInt(FirstDayKey, 0) == 0)
         {
             FirstDate = now;
-            prefs.SetString(FirstDateKey, Global.FormatStoredDate(now));
+            prefs.SetString(FirstDateKey, Global.FormatTime(now));
             prefs.SetInt(FirstDayKey, 1);
             return true;
         }
@@ -81,7 +81,7 @@ public sealed partial class QuillmarMgr
             return true;
         }
         var text = prefs.GetString(FirstDateKey, "");
-        var read = Global.ParseStoredDate(text);
+        var read = Global.ParseTime(text);
         FirstDate = read;
         if (read == null)
         {

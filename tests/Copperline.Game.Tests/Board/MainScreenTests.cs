@@ -132,13 +132,19 @@ public class MainScreenTests
         b.Press("UIMain.OnBtnShootTarget");
         var hint = b.Main.TipPutGun!;
         Assert.True(hint.ActiveSelf);
-        // The finger starts on the best gun (the first of two equal ones) and slides to the position.
+        // The finger starts on the best gun (the first of two equal ones), rests there a moment, then
+        // slides to the position in a second, and starts again from the gun.
         var finger = hint.Find("Finger")!;
         Assert.True(Vector2.Distance(b.SlotPoint(1), finger.Position) < 40);
+        var start = finger.Position;
         var target = hint.Find("FingerTarget")!.Position;
-        var path = Vector2.Distance(b.SlotPoint(1), target);
-        b.Advance(0.5);
+        var path = Vector2.Distance(start, target);
+        b.Advance(0.3);
+        Assert.True(Vector2.Distance(start, finger.Position) < 1, "the finger rests on the gun first");
+        b.Advance(0.1 + 0.5);
         Assert.InRange(Vector2.Distance(finger.Position, target) / path, 0.05f, 0.6f);
+        b.Advance(0.5 + 0.2);
+        Assert.True(Vector2.Distance(start, finger.Position) < 1, "the next round starts from the gun");
         // A drag hides the hint.
         b.Drag(b.SlotPoint(0), b.SlotPoint(6));
         Assert.False(hint.ActiveSelf);

@@ -27,20 +27,19 @@ public sealed class MilestoneTests
     private static Action<PreferenceStore> FirstStartHoursAgo(double hours, Action<PreferenceStore>? more = null) => p =>
     {
         p.SetInt("firstday", 1);
-        p.SetString("FirstDate", GameRun.DefaultClock.AddHours(-hours).ToString("yyyy-MM-ddTHH:mm:ss.fffffff", CultureInfo.InvariantCulture));
+        p.SetString("FirstDate", GameRun.DefaultClock.AddHours(-hours).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
         more?.Invoke(p);
     };
 
     [Fact]
     public void The_very_first_start_stores_its_date_in_a_form_every_culture_reads_and_sends_no_day_record()
     {
-        using var run = GameRun.Start();
+        using var run = GameRun.Start(language: "ar");
 
         Assert.Equal(1, run.Prefs.GetInt("firstday"));
-        // The main scene starts a second after the start scene: the first start is then.
-        var stored = run.Prefs.GetString("FirstDate");
-        var first = DateTime.ParseExact(stored, "yyyy-MM-ddTHH:mm:ss.fffffff", CultureInfo.InvariantCulture);
-        Assert.InRange((first - GameRun.DefaultClock).TotalSeconds, 1, 1.1);
+        // The main scene starts a second after the start scene: the first start is then, to the second,
+        // year first whatever the device's culture.
+        Assert.Equal("2026-03-14 10:00:01", run.Prefs.GetString("FirstDate"));
         Assert.Empty(Sent(run));
     }
 
@@ -197,9 +196,10 @@ public sealed class MilestoneTests
     [InlineData("de-DE", "14.03.2026 09:00:00", true, false)]
     // The device culture changed: the invariant culture reads the old text.
     [InlineData("de-DE", "3/14/2026 9:00:00 AM", true, false)]
-    // The round-trip form reads in every culture, Arabic included.
-    [InlineData("ar", "2026-03-14T09:00:00.0000000", true, false)]
-    [InlineData("ar", "2026-03-12T09:00:00.0000000", false, false)]
+    // The game's own form reads in every culture, Arabic included, and so does the round-trip form.
+    [InlineData("ar", "2026-03-14 09:00:00", true, false)]
+    [InlineData("ar", "2026-03-12 09:00:00", false, false)]
+    [InlineData("de-DE", "2026-03-14T09:00:00.0000000", true, false)]
     // Readable in neither: past the first day, with a log line.
     [InlineData("en-US", "14.03.2026 09:00:00", false, true)]
     [InlineData("en-US", "yesterday", false, true)]

@@ -53,6 +53,9 @@ public static class CanvasLayout
         // The tutorial's hints lie over every screen and panel they point into.
         Panels.NoviceGuidanceLayout.AddTo(canvas, reference);
 
+        // The SDK test screen for developers (opened with --debug from the T key).
+        Ads.TestCaseLayout.AddTo(canvas, reference);
+
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
 
@@ -62,7 +65,9 @@ public static class CanvasLayout
         tipImage.Sprite = GameArt.Sprite(UiArt.Toast());
         tipImage.Type = ImageType.Sliced;
         tipImage.RaycastTarget = false;
+        // The text keeps off the plate's rounded rim; the plate grows when a translation takes two lines.
         var log = tip.AddChild(Stretch(new Node("Log")));
+        log.SizeDelta = new Vector2(-40, -20);
         var logLabel = log.AddComponent<Label>();
         logLabel.FontName = "Fonts/BodyBold";
         logLabel.FontSize = 40;

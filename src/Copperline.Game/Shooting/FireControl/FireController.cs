@@ -162,6 +162,18 @@ public sealed class FireController : Component
         if (flash != null) flash.BaseScale = scale * 0.6f;
     }
 
+    /// <summary>
+    /// The effect manager's muzzle blast, at the muzzle of this screen's gun and along its barrel: the
+    /// blasts are shared by every shooting screen, so each shot puts them where its own gun fires.
+    /// </summary>
+    private void ShowMuzzleBlast()
+    {
+        var effects = EffectMgr.Instance;
+        if (effects == null) return;
+        if (MuzzleFlash != null) effects.PlaceShootEffects(MuzzleFlash.Position, MuzzleFlash.WorldRotation);
+        effects.ShowShootEffect();
+    }
+
     public void ShowArrow(int index)
     {
         for (var i = 0; i < ArrowTypes.Length; i++) ArrowTypes[i].SetActive(false);
@@ -377,7 +389,7 @@ public sealed class FireController : Component
         isRecover = false;
 
         Global.Instance.OnVibrate();
-        EffectMgr.Instance?.ShowShootEffect();
+        ShowMuzzleBlast();
         FlashEffect.Restart(MuzzleFlash);
         if (!reloadStarted) Sound?.PlayShootAudio(true);
         if (Policy.FlashEveryShot) ShowShootEffect();
@@ -413,7 +425,7 @@ public sealed class FireController : Component
         isRecover = false;
 
         Global.Instance.OnVibrate();
-        EffectMgr.Instance?.ShowShootEffect();
+        ShowMuzzleBlast();
         FlashEffect.Restart(MuzzleFlash);
         Sound?.PlayShootAudio(false);
         if (Policy.FlashEveryShot) ShowShootEffect();
