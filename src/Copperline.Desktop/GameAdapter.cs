@@ -67,7 +67,7 @@ public sealed class GameAdapter : IGameAdapter
                 break;
             }
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood") || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
             {
                 into.Add(name);
                 break;
@@ -138,6 +138,7 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WriteLevel(w);
         WriteTestCase(w);
         WritePanels(w, main);
         WritePromotion(w);
@@ -332,6 +333,58 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteEndObject();
         }
         w.WriteBoolean("buyHint", guide?.ClickBuyGun?.ActiveInHierarchy == true);
+    }
+
+    /// <summary>
+    /// The level mode while it is shown: its phase, the stored level, the clock, every standing target
+    /// (type, life, middle in layout coordinates like tap), the kills, the boost and the crosshair.
+    /// </summary>
+    private void WriteLevel(Utf8JsonWriter w)
+    {
+        var level = UIMgr.Instance?.UILevelMgr;
+        var fire = level?.Fire;
+        var row = level?.Row;
+        if (level == null || fire == null || row == null || !level.Node.ActiveInHierarchy || _host == null) return;
+        var height = _host.CanvasSize.Y;
+        w.WriteStartObject("level");
+        w.WriteString("phase", LevelPhase(level));
+        w.WriteNumber("level", Global.Instance.CurLevel);
+        w.WriteNumber("clock", Math.Round(Math.Max(fire.GameTimer, 0), 2));
+        w.WriteStartArray("targets");
+        foreach (var t in row.goodsList)
+        {
+            if (t.IsDestroyed || t.Node.IsDestroyed || !t.IsAlive) continue;
+            var p = FrameDrawer.WorldBounds(t.Node, t.Node.WorldMatrix).Center;
+            w.WriteStartObject();
+            w.WriteNumber("type", t.TargetType);
+            w.WriteNumber("life", Math.Round(t.life, 2));
+            w.WriteNumber("x", Math.Round(p.X, 1));
+            w.WriteNumber("y", Math.Round(height - p.Y, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteNumber("killed", row.AllTargetCount - row.TargetCount);
+        w.WriteNumber("total", row.AllTargetCount);
+        w.WriteBoolean("boost", row.IsAddAtk);
+        if (fire.Arrow != null && fire.Arrow.ActiveInHierarchy)
+        {
+            var p = FrameDrawer.WorldBounds(fire.Arrow, fire.Arrow.WorldMatrix).Center;
+            w.WriteStartArray("crosshair");
+            w.WriteNumberValue(Math.Round(p.X, 1));
+            w.WriteNumberValue(Math.Round(height - p.Y, 1));
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+    }
+
+    private static string LevelPhase(Game.Shooting.Level.UILevel level)
+    {
+        if (level.NextPanel?.ActiveSelf == true) return "success";
+        if (level.FailPanel?.ActiveSelf == true) return "fail";
+        if (level.ResumePanel?.ActiveSelf == true) return "revive";
+        if (level.PausePanel?.ActiveSelf == true) return "paused";
+        if (level.PrviewPanel?.ActiveSelf == true) return "preview";
+        return "playing";
     }
 
     /// <summary><c>testCase</c> while the SDK test screen shows: the region line and which video buttons can be pressed.</summary>

@@ -128,7 +128,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
         foreach (var template in Host.Resources.LoadAll<Node>("ShootTargets"))
         {
-            var target = template.GetComponent<Shooting.ShootTarget>();
+            var target = template.GetComponent<Shooting.Targets.ShootTarget>();
             if (target != null) ShootTargetsDic.TryAdd(target.TargetType, template);
         }
         foreach (var template in Host.Resources.LoadAll<Node>("Guns"))

@@ -19,9 +19,9 @@ public sealed class UIMgr : Component
 {
     public UIMain? UIMainMgr;
     public Shooting.UIShoot? UIShootMgr;
-    public Shooting.UILevel? UILevelMgr;
+    public Shooting.Level.UILevel? UILevelMgr;
     public Panels.UIShop? UIShopMgr;
-    public Shooting.UILife? UILifeMgr;
+    public Shooting.Lives.UILife? UILifeMgr;
     public Panels.UISetting? UISettingMgr;
     public UIGDPR? UIGDPRMgr;
     public Panels.UISplash? UISplashMgr;

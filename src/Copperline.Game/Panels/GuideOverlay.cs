@@ -34,6 +34,12 @@ public sealed class GuideOverlay : Component, ILayoutController
 
         /// <summary>A board slot (<see cref="DragFromSlot"/>) to the main position; the finger drags.</summary>
         SlotToMain,
+
+        /// <summary>
+        /// The hint's own button (<see cref="OwnButton"/>): the bubble stands in the middle of the screen
+        /// and the finger taps its button; the screen under it waits for that press.
+        /// </summary>
+        OwnButton,
     }
 
     public int Index;
@@ -59,6 +65,9 @@ public sealed class GuideOverlay : Component, ILayoutController
 
     /// <summary>The slot the finger starts from, for <see cref="Pointing.SlotToMain"/>.</summary>
     public int DragFromSlot;
+
+    /// <summary>The button inside the bubble, for <see cref="Pointing.OwnButton"/>.</summary>
+    public Node? OwnButton;
 
     /// <summary>Seconds before the first lookup of a target that is not there is repeated; it doubles up to the longest.</summary>
     public const float LookupInterval = 0.25f, LongestLookupInterval = 2f;
@@ -108,6 +117,11 @@ public sealed class GuideOverlay : Component, ILayoutController
     public void ApplyLayout()
     {
         if (Visual == null) return;
+        if (Kind == Pointing.OwnButton)
+        {
+            PlaceOwnButton();
+            return;
+        }
         var visible = Resolve() && Reachable(_target!) && (_from == null || Reachable(_from));
         if (Visual.ActiveSelf != visible) Visual.SetActive(visible);
         if (!visible) return;
@@ -119,6 +133,24 @@ public sealed class GuideOverlay : Component, ILayoutController
         if (_from == null) PlaceTapFinger(to);
         else PlaceDragFinger(from.Center, to.Center);
         PlaceBubble(area, Union(to, from));
+    }
+
+    /// <summary>The bubble in the middle of the screen, its button lit and tapped by the finger.</summary>
+    private void PlaceOwnButton()
+    {
+        if (Visual == null || Bubble == null || OwnButton == null) return;
+        if (!Visual.ActiveSelf) Visual.SetActive(true);
+        _target = OwnButton;
+        _from = null;
+        var area = FrameDrawer.WorldBounds(Node, Node.WorldMatrix);
+        Bubble.LocalScale = new Vector2(Scale, Scale);
+        Bubble.Position = area.Center;
+        Tail?.SetActive(false);
+        var button = FrameDrawer.WorldBounds(OwnButton, OwnButton.WorldMatrix);
+        PlaceSpot(area, button);
+        // The ring would lie behind the bubble: the button itself is the lit spot.
+        Ring?.SetActive(false);
+        PlaceTapFinger(button);
     }
 
     private static Rect Union(Rect a, Rect b)

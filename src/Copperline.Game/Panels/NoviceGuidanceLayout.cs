@@ -30,7 +30,8 @@ public static class NoviceGuidanceLayout
         (GuideOverlay.Pointing.MergePair, [], "Drag two identical guns together to merge them", 1f),
         (GuideOverlay.Pointing.Button, ["PanelNewGun.OnBtnConfirm"], "Tap to continue", 1f),
         (GuideOverlay.Pointing.SlotToMain, [], "Drag your best gun here to use it", 1f),
-        (GuideOverlay.Pointing.ButtonOrHandle, [], "Hold to fire, drag to aim", 1f),
+        // The level holds its shooting (the handle hidden) until the hint's own button is pressed.
+        (GuideOverlay.Pointing.OwnButton, [], "Hold to fire, drag to aim", 1f),
         (GuideOverlay.Pointing.Button, ["UILevel.OnBtnStart"], "Tap START to begin the level", 1f),
         (GuideOverlay.Pointing.ButtonOrHandle, ["UILevel.OnBtnShoot"], "Destroy all targets before time runs out!", 0.5f),
         (GuideOverlay.Pointing.Button, ["UIMain.OnBtnSupplyBox"], "Open the supply boxes!", 1f),
@@ -65,7 +66,7 @@ public static class NoviceGuidanceLayout
                     break;
                 case 8:
                     Hint(bubble, caption, new Vector2(0, 50), new Vector2(600, 110));
-                    GoButton(bubble, guide);
+                    overlay.OwnButton = GoButton(bubble, guide);
                     break;
                 default:
                     Hint(bubble, caption, Vector2.Zero, new Vector2(600, 120));
@@ -136,7 +137,7 @@ public static class NoviceGuidanceLayout
     }
 
     /// <summary>Overlay 8's own button: the one part of a hint that takes a touch.</summary>
-    private static void GoButton(Node bubble, UINoviceGuidance guide)
+    private static Node GoButton(Node bubble, UINoviceGuidance guide)
     {
         var n = Piece(bubble, "BtnGo", new Vector2(260, 96));
         n.AnchoredPosition = new Vector2(0, -62);
@@ -149,6 +150,7 @@ public static class NoviceGuidanceLayout
         var label = CanvasLayout.Display(Piece(n, "Caption", new Vector2(220, 70)).AddComponent<Label>(), 46, Color.White);
         label.Node.AnchoredPosition = new Vector2(0, 6);
         Captions.Bind(label, "OK");
+        return n;
     }
 
     private static Node Piece(Node parent, string name, Vector2 size) =>

@@ -188,6 +188,13 @@ public sealed class EffectMgr : Component
         return copy;
     }
 
+    /// <summary>The template of a numbered effect (for screens that keep copies for reuse), or none.</summary>
+    public Node? EffectTemplate(int effIndex)
+    {
+        if (effects.Count == 0) effects = EffectTemplates.BuildAll();
+        return effIndex >= 0 && effIndex < effects.Count ? effects[effIndex] : null;
+    }
+
     /// <summary>
     /// Builds the meshes of a new copy now, so pieces that stay invisible for a while do not build
     /// theirs in the middle of the effect.

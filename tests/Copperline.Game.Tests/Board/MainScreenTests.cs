@@ -41,7 +41,6 @@ public class MainScreenTests
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => p.SetInt("LevelLife", 2));
         var ui = UIMgr.Instance!;
-        ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
         ui.UISettingMgr = AddPanel<UISetting>(b, "UISetting");
 
         // Alone: closing the popup gives the screen back.
@@ -66,12 +65,11 @@ public class MainScreenTests
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => { p.SetInt("LevelLife", 9); p.SetInt("LifeCount", 2); });
         var ui = UIMgr.Instance!;
-        ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
         b.Main.OnBtnAddLife();
-        Assert.True(ui.UILifeMgr.Node.ActiveSelf);
+        Assert.True(ui.UILifeMgr!.Node.ActiveSelf);
         b.Advance(3);
         Assert.Equal(b.Gm.AddLifeMax, b.Gm.LevelLife);
-        Assert.False(ui.UILifeMgr.Node.ActiveSelf);
+        Assert.False(ui.UILifeMgr!.Node.ActiveSelf);
         Assert.True(UIMain.MainUI);
         Assert.False(b.Main.txtLifeCount!.Node.Parent!.ActiveSelf);
     }
@@ -175,7 +173,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSetting")]
-    [InlineData("UIMain.OnBtnShootLevel")]
     public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
     {
         using var b = Board.Start(slots: new[] { 12 }, mainGun: 12);

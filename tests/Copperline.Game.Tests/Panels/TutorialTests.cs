@@ -25,12 +25,16 @@ public sealed class TutorialTests
         Assert.Equal("Tap to play the levels", Guide.Shown.Text);
         Assert.Equal(Main.txtShootLevel!.Node.Parent, Guide.Shown.Target);
 
+        // The level's preview points at its start button.
         run.Press("UIMain.OnBtnShootLevel");
         Assert.Equal(1, run.Prefs.GetInt("FirstLevel"));
-        Assert.False(Guide.IsShowing);
+        run.Host.Tick();
+        Assert.Equal(9, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("UILevel.OnBtnStart", Guide.Shown.Target!.GetComponent<Engine.UI.Controls.Button>()!.HandlerNames.First());
 
-        // The next start, FirstLevel done: buy a gun.
-        run.Restart(10);
+        // Back on the main screen: buy a gun.
+        run.Press("UILevel.OnBtnPrviewReturn");
         Assert.Equal(4, Guide.ShownIndex);
         run.Host.Tick();
         Assert.True(Guide.Shown!.IsVisible);
@@ -47,11 +51,64 @@ public sealed class TutorialTests
         run.Drag(SlotPoint(run, 1), SlotPoint(run, 0));
         Assert.Equal(1, run.Prefs.GetInt("FirstComposeGun"));
         Assert.Equal(2, run.Prefs.GetInt("GunInfo0"));
-        Assert.NotEqual(5, Guide.ShownIndex);
 
-        // The new gun onto the main position: equipped.
-        run.Drag(SlotPoint(run, 0), Finger.CentreOf(Main.MainGun!.Node));
+        // The reveal of the new gun equips it; its confirm button carries the reveal's hint.
+        run.Host.RunUntil(() => Main.PanelNewGunMgr!.Node.ActiveInHierarchy, 5, "the reveal");
+        run.Host.Advance(0.6);
+        Assert.Equal(6, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        run.Press("PanelNewGun.OnBtnConfirm");
+        Assert.Equal(1, run.Prefs.GetInt("FirstNewGun"));
         Assert.Equal(2, run.Gm.CurGunType!.Id);
+        // After gun 2, the buy button's hint for two seconds.
+        Assert.True(Guide.ClickBuyGun!.ActiveSelf);
+        Assert.False(Guide.IsShowing);
+    }
+
+    [Fact]
+    public void The_first_level_shows_its_shooting_hint_for_five_seconds()
+    {
+        using var run = GameRun.Start(seed: p => p.SetInt("FirstLevel", 1));
+        run.Press("UIMain.OnBtnShootLevel");
+        run.Press("UILevel.OnBtnStart");
+        Assert.Equal(1, run.Prefs.GetInt("FirstLevelPreview"));
+        run.Host.Tick();
+
+        Assert.Equal(10, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("Destroy all targets before time runs out!", Guide.Shown.Text);
+        run.Host.Advance(5.1);
+        Assert.Equal(1, run.Prefs.GetInt("FirstLevelShoot"));
+        Assert.False(Guide.IsShowing);
+    }
+
+    [Fact]
+    public void A_held_gun_in_the_level_waits_for_the_hints_own_button()
+    {
+        // Gun 3 is fired by holding the handle; the first level's shooting hint is behind the player.
+        using var run = GameRun.Start(seed: p =>
+        {
+            p.SetInt("FirstLevel", 1);
+            p.SetInt("FirstLevelShoot", 1);
+            p.SetInt("MainGunInfo", 3);
+            p.SetInt("UnlockLevel", 3);
+        });
+        run.Press("UIMain.OnBtnShootLevel");
+        run.Press("UILevel.OnBtnStart");
+        run.Host.Tick();
+
+        Assert.Equal(8, Guide.ShownIndex);
+        Assert.True(Guide.Shown!.IsVisible);
+        Assert.Equal("Hold to fire, drag to aim", Guide.Shown.Text);
+        // The handle is hidden while the level waits: the hint points at its own button.
+        Assert.Equal("UINoviceGuidance.OnBtnFirstNewShoot", Guide.Shown.Target!.GetComponent<Engine.UI.Controls.Button>()!.HandlerNames.First());
+        var level = UIMgr.Instance!.UILevelMgr!;
+        Assert.False(level.Fire!.CanStartGame);
+
+        run.Press("UINoviceGuidance.OnBtnFirstNewShoot");
+        Assert.Equal(1, run.Prefs.GetInt("FirstNewShoot"));
+        Assert.False(Guide.IsShowing);
+        Assert.True(level.Fire.CanStartGame);
     }
 
     [Theory]
@@ -102,7 +159,7 @@ public sealed class TutorialTests
     {
         using var run = GameRun.Start();
         run.Press("UIMain.OnBtnShootLevel");
-        Assert.False(Guide.IsShowing);
+        Assert.Equal(1, run.Prefs.GetInt("FirstLevel"));
 
         var before = run.Gm;
         run.Gm.ClearData();

@@ -46,6 +46,8 @@ public static class CanvasLayout
         uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
         // The epic-gun reveal of the infinite mode's milestones lies over the screens.
         Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);

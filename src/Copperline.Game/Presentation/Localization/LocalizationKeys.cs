@@ -201,6 +201,8 @@ public static class LocalizationKeys
         "SEND",
         "Thanks for your feedback!",
         "LOADING...",
+        "RECOIL",
+        "NEXT LIFE",
     ];
 
     /// <summary>Every key once (a text can be both a label and a code text).</summary>
