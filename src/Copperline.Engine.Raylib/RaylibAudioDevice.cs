@@ -27,6 +27,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// Opens the default output. When no device is ready (a build machine, a box without sound) logs
     /// one line and gives null: the host then runs its silent device.
     /// </summary>
+    /// <summary>Makes the clips' samples on a worker thread while the game starts.</summary>
+    public void Prepare(IReadOnlyList<AudioClip> clips)
+    {
+        var list = clips.ToArray();
+        Task.Run(() =>
+        {
+            foreach (var clip in list) _ = clip.Samples;
+        });
+    }
+
     public static RaylibAudioDevice? TryOpen(EngineLog log)
     {
         if (!MayHaveOutput())

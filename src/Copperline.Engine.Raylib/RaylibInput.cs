@@ -17,6 +17,14 @@ public sealed class RaylibInput : IInputSource
     private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap = BuildKeyMap();
 
     private bool _pressStartedOnCanvas;
+    private bool _keysUnread = true;
+
+    /// <summary>
+    /// A new window frame began (events were polled): its key presses and typed text go to the next
+    /// tick only, not again to the catch-up ticks that share the frame.
+    /// </summary>
+    public void BeginWindowFrame() => _keysUnread = true;
+
     private bool _wasDown;
     private readonly ButtonEdges _button = new();
 
@@ -38,8 +46,11 @@ public sealed class RaylibInput : IInputSource
         var onCanvas = onWindow ? box.ScreenToWorld(mouse) : null;
 
         // The button's edges, not only its state at this poll: a click quicker than a frame still counts.
-        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
-        if (MouseButtonHook.Installed && MouseButtonHook.Take().Presses > 0) pressed = true;
+        // A window frame's edges go to its first tick only (catch-up ticks share the frame's events).
+        var firstPoll = _keysUnread;
+        _keysUnread = false;
+        var pressed = firstPoll && RL.IsMouseButtonPressed(MouseButton.Left);
+        if (firstPoll && MouseButtonHook.Installed && MouseButtonHook.Take().Presses > 0) pressed = true;
         var down = _button.Poll(pressed, RL.IsMouseButtonDown(MouseButton.Left));
         if (pressed && down && !_wasDown) _pressStartedOnCanvas = onCanvas != null;
         _wasDown = down;
@@ -50,6 +61,7 @@ public sealed class RaylibInput : IInputSource
         frame.PointerDown = held;
         frame.TouchCount = held ? 1 : 0;
 
+        if (!firstPoll) return;
         foreach (var (from, to, repeats) in KeyMap)
         {
             if (RL.IsKeyPressed(from) || (repeats && RL.IsKeyPressedRepeat(from))) frame.KeysPressed.Add(to);

@@ -40,6 +40,7 @@ public static class GameContent
         {
             var t = type;
             showById.TryGetValue(t.Id, out var show);
+            GameArt.NoteGun(t.Id, t.type);
             host.Resources.RegisterTemplate("Guns/Gun" + t.Id, () => BuildGun(host, t, show));
         }
     }
