@@ -371,9 +371,8 @@ public sealed partial class UIMain
         BtnSpeedIcon ??= BtnSpeed?.Node.Find("Icon");
         if (BtnSpeedIcon == null) return;
         BtnSpeedIcon.KillTweens();
-        BtnSpeedIcon.Tweens().NewSequence()
-            .Append(BtnSpeedIcon.ScaleTo(1.2f, 1f).WithEase(Ease.InOutSine))
-            .Append(BtnSpeedIcon.ScaleTo(1f, 1f).WithEase(Ease.InOutSine));
+        // Up and back as one pooled tween that turns round once.
+        BtnSpeedIcon.ScaleTo(1.2f, 1f).WithEase(Ease.InOutSine).WithLoops(2, LoopType.Yoyo);
     }
 
     // ---- pause and resume ---------------------------------------------------------------------------

@@ -106,6 +106,7 @@ public sealed class GuideOverlay : Component, ILayoutController
     {
         _target = null;
         _from = null;
+        _checkedTarget = _checkedFrom = null;
         _nextLookup = 0;
         _lookupWait = LookupInterval;
         if (Visual != null) Visual.SetActive(false);
@@ -122,7 +123,7 @@ public sealed class GuideOverlay : Component, ILayoutController
             PlaceOwnButton();
             return;
         }
-        var visible = Resolve() && Reachable(_target!) && (_from == null || Reachable(_from));
+        var visible = Resolve() && StillReachable();
         if (Visual.ActiveSelf != visible) Visual.SetActive(visible);
         if (!visible) return;
 
@@ -268,6 +269,29 @@ public sealed class GuideOverlay : Component, ILayoutController
         _from = gm.itemGuns[DragFromSlot].Node;
         _target = main.Node;
         return Live(_from) && Live(_target);
+    }
+
+    /// <summary>Seconds a finding that nothing covers the target holds before it is looked at again.</summary>
+    public const float ReachCheckInterval = 0.1f;
+
+    private Node? _checkedTarget, _checkedFrom;
+    private bool _reachable;
+    private float _nextReachCheck;
+
+    /// <summary>
+    /// Whether nothing covers the target (and the place the finger drags from): a walk of the whole
+    /// screen, so it is done again only every tenth of a second, or at once for a new target.
+    /// </summary>
+    private bool StillReachable()
+    {
+        if (_target != _checkedTarget || _from != _checkedFrom || _t >= _nextReachCheck)
+        {
+            _checkedTarget = _target;
+            _checkedFrom = _from;
+            _nextReachCheck = _t + ReachCheckInterval;
+            _reachable = Reachable(_target!) && (_from == null || Reachable(_from));
+        }
+        return _reachable && Live(_target) && (_from == null || Live(_from));
     }
 
     /// <summary>A finger at the node's centre would touch it (or something of it): nothing lies over it.</summary>

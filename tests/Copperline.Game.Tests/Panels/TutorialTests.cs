@@ -183,10 +183,12 @@ public sealed class TutorialTests
         run.Host.Tick();
         Assert.True(Guide.Shown!.IsVisible);
 
+        // Covered or uncovered, the hint follows within a tenth of a second.
         run.Press("UIMain.OnBtnTurntable");
+        run.Host.Advance(0.1);
         Assert.False(Guide.Shown!.IsVisible);
         run.Press("PanelTurntable.OnBtnBack");
-        run.Host.Tick();
+        run.Host.Advance(0.1);
         Assert.True(Guide.Shown!.IsVisible);
 
         // The reveal's confirm button is on a screen that is not open: the hint shows nothing.

@@ -30,6 +30,14 @@ public sealed class HelicopterLook : Component
     {
         var dt = Time.DeltaTime;
         if (dt <= 0) return;
+        // Parked off the screen after a flight (it stays shown there until the supply button is used):
+        // nothing to animate.
+        var canvas = Host.CanvasSize;
+        if (!Engine.Rendering.FrameDrawer.WorldBounds(Node, Node.WorldMatrix).Overlaps(new Rect(0, 0, canvas.X, canvas.Y)))
+        {
+            _hasLast = false;
+            return;
+        }
         _t += dt;
         if (Rotor != null)
         {
