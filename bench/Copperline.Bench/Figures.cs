@@ -26,6 +26,8 @@ public static class Figures
             ("range, automatic gun", Scenarios.RangeAutomatic(frames), ""),
             ("level, full row", LevelFrames.Figures(frames), ""),
             ("panel over main screen", Scenarios.PanelOverMain(frames), ""),
+            ("gun picker, rows opening", PanelFrames.PickerFigures(frames), ""),
+            ("gun shop, gliding", PanelFrames.ShopFigures(frames), ""),
         };
 
         var header = $"{"logic per frame",-28}";

@@ -8,7 +8,8 @@ namespace Copperline.Bench;
 /// skips the window runs). <c>engine</c> times the busy engine scene, <c>kill</c> runs the durability
 /// test of the save, <c>--game</c> [<c>--wheel</c>] the frame-timing loop of the main screen
 /// (with the lucky wheel spinning over it), <c>--level</c> [<c>--quiet-background</c>] the level mode under
-/// continuous fire at a full row. Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
+/// continuous fire at a full row, <c>--game --picker</c> / <c>--game --shop</c> [<c>--quiet-background</c>] the
+/// gun picker opening rows with their firing preview and the gun shop gliding after flings. Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
 /// from the bench project's own folder whatever the current one, exit code 1 when a benchmark failed.
 /// </summary>
 public static class Program
@@ -20,6 +21,8 @@ public static class Program
         if (i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
         if (args.Length == 0 || args[0] is "figures" or "--frames" or "--no-startup") return Figures.Run(frames, startup: !args.Contains("--no-startup"));
         if (args[0] == "engine") return FrameTiming.Run();
+        if (args[0] == "--game" && (args.Contains("--picker") || args.Contains("--shop")))
+            return PanelFrames.Run(picker: args.Contains("--picker"), quietBackground: args.Contains("--quiet-background"));
         if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args[0] == "--level") return LevelFrames.Run(quietBackground: args.Contains("--quiet-background"));
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());

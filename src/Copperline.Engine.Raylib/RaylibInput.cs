@@ -11,6 +11,7 @@ namespace Copperline.Engine.Raylib;
 /// in canvas units (null on the bars or outside the window), the left button as the finger on the
 /// glass — from its press edges, so a click that goes down and up between two frames is a click. A
 /// press that starts on the canvas keeps its pointer on the canvas's edge when dragged off it.
+/// The wheel turned over the canvas is the frame's scroll.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -60,6 +61,8 @@ public sealed class RaylibInput : IInputSource
         frame.Pointer = held ? box.ClampToCanvas(box.ScreenToWorldUnclamped(mouse)) : onCanvas;
         frame.PointerDown = held;
         frame.TouchCount = held ? 1 : 0;
+        // The wheel over the canvas scrolls what lies under the pointer.
+        frame.Scroll = onCanvas != null ? RL.GetMouseWheelMove() : 0;
 
         if (!firstPoll) return;
         foreach (var (from, to, repeats) in KeyMap)

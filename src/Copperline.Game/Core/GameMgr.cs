@@ -295,6 +295,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     private void SaveAll()
     {
         if (!IsStarted) return;
+        // After a wipe this manager's balances are the old save's: storing them would bring it back.
+        if (IsClearData) return;
         // Rewards already granted on screen but still on their way into the balances go in first.
         PayPendingRewards();
         var g = Global.Instance;
