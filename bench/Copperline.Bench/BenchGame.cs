@@ -76,7 +76,7 @@ public sealed class BenchGame : IDisposable
         p.SetInt("UnlockLevel", 45);
         p.SetInt("GameCount", 1);
         // Tutorial steps done, so no overlay covers the screens.
-        foreach (var key in new[] { "AllFirstRange", "ClickBuyGun", "FirstBuyGun", "FirstComposeGun", "FirstNewGun", "FirstNewShoot", "FirstRange", "FirstShoot", "FirstShootResult", "FirstUse", "FirstUseNew", "UseSupply" })
+        foreach (var key in new[] { "AllFirstRange", "ClickBuyGun", "FirstBuyGun", "FirstComposeGun", "FirstLevel", "FirstLevelPreview", "FirstLevelShoot", "FirstNewGun", "FirstNewShoot", "FirstRange", "FirstShoot", "FirstShootResult", "FirstUse", "FirstUseNew", "UseSupply" })
             p.SetInt(key, 1);
     }
 

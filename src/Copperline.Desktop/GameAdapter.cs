@@ -37,7 +37,8 @@ public sealed class GameAdapter : IGameAdapter
         CopperlineGame.Install(host);
     }
 
-    public bool IsInMainScene => _host?.Scene?.BuildIndex == CopperlineGame.MainScene && GameMgr.Instance?.IsStarted == true;
+    /// <summary>The main scene runs: its start-up has run, or the consent page waits for the player.</summary>
+    public bool IsInMainScene => _host?.Scene?.BuildIndex == CopperlineGame.MainScene && (GameMgr.Instance?.IsStarted == true || UIGDPR.IsWaiting);
 
     public void CollectScreens(List<string> into)
     {
@@ -46,12 +47,20 @@ public sealed class GameAdapter : IGameAdapter
         foreach (var root in scene.Roots) Collect(root, into);
     }
 
-    /// <summary>Active screens and panels in draw order (so the top-most comes last).</summary>
+    /// <summary>
+    /// Active screens and panels in draw order (so the top-most comes last). The tutorial's layer counts
+    /// only while one of its hints is drawn.
+    /// </summary>
     private static void Collect(Node node, List<string> into)
     {
         if (!node.ActiveInHierarchy) return;
         foreach (var c in node.Components)
         {
+            if (c is Game.Panels.UINoviceGuidance guide)
+            {
+                if (guide.Shown?.IsVisible == true || guide.ClickBuyGun?.ActiveInHierarchy == true) into.Add(nameof(Game.Panels.UINoviceGuidance));
+                break;
+            }
             if (c is Game.Feedback.RatePanelController)
             {
                 into.Add(Game.Feedback.RatePanelController.TemplatePath);
@@ -88,6 +97,8 @@ public sealed class GameAdapter : IGameAdapter
         foreach (var t in ScreenTexts.Collect(_host?.Scene)) w.WriteStringValue(t);
         w.WriteEndArray();
         if (_host != null) WriteRate(w);
+        w.WriteBoolean("consent", _host != null && UIGDPR.IsWaiting);
+        WriteTutorial(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;
@@ -114,6 +125,15 @@ public sealed class GameAdapter : IGameAdapter
         }
         w.WriteNumber("fireBoxes", g.FireBoxCount);
         w.WriteBoolean("mainUI", UIMain.MainUI);
+        if (main != null)
+        {
+            w.WriteStartObject("supply");
+            w.WriteString("state", main.SupplyState);
+            w.WriteNumber("count", g.SupplyBoxCount);
+            w.WriteNumber("countdown", Math.Round(UIMain.refreshSupplyBoxTimer, 2));
+            w.WriteEndObject();
+            w.WriteNumber("x5", main.addSpeedCount);
+        }
         w.WriteBoolean("dragging", gm.IsStartDrag);
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
@@ -204,7 +224,9 @@ public sealed class GameAdapter : IGameAdapter
         {
             w.WriteStartObject("gift");
             w.WriteBoolean("open", gift.Node.ActiveInHierarchy);
-            w.WriteBoolean("canGet", gift.CanGet);
+            // Reading the gift's day stores yesterday when there is none: the state only looks (a day
+            // never stored is yesterday's, and a gift is then due), so a look changes no save.
+            w.WriteBoolean("canGet", !Game.GameHost.Prefs.HasKey(Game.Panels.PanelGift.LastTimeKey) || gift.CanGet);
             w.WriteString("face", gift.hasGet?.ActiveSelf == true ? "taken" : gift.canGet?.ActiveSelf == true ? "watch" : gift.cannotGet?.ActiveSelf == true ? "noVideo" : "");
             w.WriteEndObject();
         }
@@ -380,6 +402,32 @@ public sealed class GameAdapter : IGameAdapter
         else if (_host.Urls.LastOpened is { } last) w.WriteStringValue(last);
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// <c>tutorial</c>: the overlay shown, or null: its index, its step, its hint as drawn, whether it is
+    /// drawn now (its target is on screen and uncovered) and what it points at (the handler of its
+    /// button, else the name of its node: "ItemGun0" for the slot a merge goes to);
+    /// <c>buyHint</c>: the buy-button hint shows.
+    /// </summary>
+    private static void WriteTutorial(Utf8JsonWriter w)
+    {
+        var guide = Game.Panels.UINoviceGuidance.Instance;
+        var shown = guide?.Shown;
+        if (guide == null || shown == null) w.WriteNull("tutorial");
+        else
+        {
+            w.WriteStartObject("tutorial");
+            w.WriteNumber("overlay", shown.Index);
+            w.WriteString("step", Game.Panels.UINoviceGuidance.StepNames[shown.Index]);
+            w.WriteString("text", shown.Text);
+            w.WriteBoolean("visible", shown.IsVisible);
+            var target = shown.Target?.GetComponent<Engine.UI.Controls.Button>()?.HandlerNames.FirstOrDefault() ?? shown.Target?.Name;
+            if (target == null) w.WriteNull("pointsAt");
+            else w.WriteString("pointsAt", target);
+            w.WriteEndObject();
+        }
+        w.WriteBoolean("buyHint", guide?.ClickBuyGun?.ActiveInHierarchy == true);
     }
 
     /// <summary>

@@ -94,7 +94,15 @@ public class ScriptRunFuzzTests
                 }
             }
             session.Shutdown();
-            using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+            var path = Path.Combine(data, "prefs.json");
+            // In the GDPR region a player who never accepted leaves nothing stored at all.
+            if (launch.Region == Region.Eu && !File.Exists(path)) continue;
+            using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            if (launch.Region == Region.Eu && !save.RootElement.TryGetProperty("IsAcceptGDPR", out _))
+            {
+                Assert.True(!save.RootElement.EnumerateObject().Any(), $"run {run}: a game without consent stored {save.RootElement}");
+                continue;
+            }
             Assert.True(save.RootElement.TryGetProperty("TotalMoney", out _), $"run {run}: the save has no money");
         }
         Assert.True(worked > 300 && refused > 5, $"{worked} lines worked, {refused} refused: the generator misses a side");

@@ -29,6 +29,12 @@ public sealed class GameRun : IDisposable
     /// <summary>The promotion server the game is pointed at (a stand-in the test started), or none.</summary>
     public Uri? PromotionServer { get; private init; }
 
+    /// <summary>The player is in the GDPR region (the consent page may hold the start-up).</summary>
+    public bool InEurope { get; private init; }
+
+    /// <summary>Runs on every new host before the game is installed (a restart runs it again).</summary>
+    public Action<Host>? Configure { get; private init; }
+
     /// <summary>The culture standing for the device language (a restart keeps it).</summary>
     public string Language { get; private init; } = "en-US";
 
@@ -55,9 +61,14 @@ public sealed class GameRun : IDisposable
     // language: the device language (a culture name), en-US when none; text: the text system (the
     // shaping one for checks of drawn text), the engine's simple one when none.
     public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null,
-        Uri? promotionServer = null, string? language = null, Func<Engine.Text.ITextSystem>? text = null, bool debug = false)
+        Uri? promotionServer = null, string? language = null, Func<Engine.Text.ITextSystem>? text = null, bool debug = false,
+        bool inEurope = false, Action<Host>? configure = null)
     {
-        var run = new GameRun(dataDir) { PromotionServer = promotionServer, Language = language ?? "en-US", TextFactory = text, Debug = debug };
+        var run = new GameRun(dataDir)
+        {
+            PromotionServer = promotionServer, Language = language ?? "en-US", TextFactory = text, Debug = debug,
+            InEurope = inEurope, Configure = configure,
+        };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
@@ -93,11 +104,14 @@ public sealed class GameRun : IDisposable
             DataFolder = DataDir,
             ContentRoot = ContentRoot,
             PromotionServer = PromotionServer,
+            InEurope = InEurope,
         });
+        Configure?.Invoke(Host);
         CopperlineGame.Install(Host);
         try
         {
-            Host.RunUntil(() => GameMgr.Instance?.IsStarted == true, 10, "the main scene to start");
+            // The main scene has started, or its consent page waits for the player.
+            Host.RunUntil(() => GameMgr.Instance?.IsStarted == true || UIGDPR.IsWaiting, 10, "the main scene to start");
         }
         catch (TimeoutException e)
         {

@@ -35,7 +35,16 @@ public sealed class ScriptRunner
         _session.FrontEnd.ScriptDrivesInput = true;
         try
         {
-            foreach (var line in script.Lines) Run(line);
+            ScriptLine? quitAt = null;
+            foreach (var line in script.Lines)
+            {
+                // The game quit on its own (the player refused consent): nothing is left to drive but
+                // a new start.
+                if (quitAt != null && line.Command is not RestartCommand)
+                    throw new ScriptException(line.Number, line.Text, $"the game has quit (at line {quitAt.Number})", null);
+                Run(line);
+                quitAt = _session.Host.QuitRequested ? quitAt ?? line : null;
+            }
         }
         finally
         {
@@ -103,8 +112,10 @@ public sealed class ScriptRunner
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>One frame; none once the game has asked to quit (it ends as the player left it).</summary>
     private void Frame()
     {
+        if (_session.Host.QuitRequested) return;
         if (!_session.Frame()) throw new WindowClosedException();
     }
 

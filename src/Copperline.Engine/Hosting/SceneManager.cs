@@ -26,8 +26,17 @@ public sealed class SceneLoadOperation
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Frames a background load takes to reach 90 %.</summary>
-    public const int LoadFrames = 6;
+    /// <summary>Frames a background load takes to reach 90 % unless told otherwise.</summary>
+    public const int DefaultLoadFrames = 6;
+
+    /// <summary>Frames a background load takes to reach 90 % (a slower device takes more; at least 1).</summary>
+    public int LoadFrames
+    {
+        get => _loadFramesNeeded;
+        set => _loadFramesNeeded = Math.Max(1, value);
+    }
+
+    private int _loadFramesNeeded = DefaultLoadFrames;
 
     private readonly Host _host;
     private readonly List<(string Name, SceneBuilder Build)> _scenes = new();

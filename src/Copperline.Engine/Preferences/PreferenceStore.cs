@@ -467,6 +467,14 @@ public sealed class PreferenceStore
             error = $"not valid JSON at line {e.LineNumber + 1}";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // A key or a text whose bytes are not UTF-8 (a flipped bit): the parser only finds out when
+            // the text is read. The file is damaged like any other unreadable one.
+            _values.Clear();
+            error = "a key or text that is not UTF-8";
+            return false;
+        }
     }
 
     private void ReadEntry(JsonProperty p)

@@ -23,7 +23,7 @@ public static partial class UiArt
     /// <summary>A supply crate on its own (the box the helicopter drops).</summary>
     public static SvgArt SupplyCrate() => Make("SupplyCrate", 128, 128, d => CrateAt(d, 64, 66, 100));
 
-    /// <summary>The supply helicopter carrying a crate on a line.</summary>
+    /// <summary>The supply helicopter carrying a crate on a line (its rotors are drawn over it as separate pieces).</summary>
     public static SvgArt Helicopter() => Make("Helicopter", 260, 220, d =>
     {
         d.Line(130, 98, 130, 140, Ink.Outline, 4);
@@ -38,8 +38,7 @@ public static partial class UiArt
         d.Line(76, 98, 76, 104, Ink.Outline, 4);
         d.Line(152, 98, 152, 104, Ink.Outline, 4);
         d.Rect(106, 16, 24, 16, 5, d.Bevel("#2c6fc0"));
-        d.Rect(14, 8, 218, 10, 5, d.Bevel("#5a6570"));
-        d.Circle(118, 13, 8, d.Bevel("#cfd6dd"));
+        // The rotors are pieces of their own (HelicopterRotor, HelicopterTailRotor) so they can spin.
         Sparkle(d, 70, 48, 6);
     });
 

@@ -23,6 +23,7 @@ public static partial class UiArt
             BulletIcon(), BulletHole(), ComboBadge(), SupplyCrate(), Helicopter(),
         };
         list.AddRange(RatePieces());
+        list.AddRange(GuidePieces());
         foreach (ButtonColor c in Enum.GetValues<ButtonColor>()) list.Add(Button(c));
         foreach (EntryIcon i in Enum.GetValues<EntryIcon>()) list.Add(Icon(i));
         for (int g = 0; g < CrosshairCount; g++)

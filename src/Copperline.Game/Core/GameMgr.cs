@@ -194,6 +194,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         }
         var mainTicker = Node.AddChild(new Node("mainGunLogic"));
         mainTicker.AddComponent(new ItemGunLogic { mainGun = uiMain?.MainGun });
+        // A boost restored by the main screen pays its share of the time away now that the board stands.
+        uiMain?.PayBoostWhileAway();
 
         UIMgr.Instance?.RefreshGun();
 
@@ -285,8 +287,14 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     public void OnApplicationQuit() => SaveAll();
 
+    /// <summary>
+    /// Stores the balances and the save time. Nothing is stored before the start-up has loaded them: a
+    /// game manager held by the consent page never read the stored balances, and saving its empty ones
+    /// would wipe the player's money (and quitting from the consent page keeps nothing).
+    /// </summary>
     private void SaveAll()
     {
+        if (!IsStarted) return;
         // After a wipe this manager's balances are the old save's: storing them would bring it back.
         if (IsClearData) return;
         // Rewards already granted on screen but still on their way into the balances go in first.
@@ -299,12 +307,13 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     protected override void OnDestroy()
     {
-        if (GameHost.IsAttached) Global.Instance.RecordTime = GameHost.Now;
+        if (IsStarted && GameHost.IsAttached) Global.Instance.RecordTime = GameHost.Now;
         GameHost.Forget(this);
     }
 
     public void OnApplicationPause(bool paused)
     {
+        if (!IsStarted) return;
         if (paused)
         {
             gamePause = true;

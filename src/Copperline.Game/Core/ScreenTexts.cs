@@ -39,12 +39,14 @@ public static class ScreenTexts
 
     /// <summary>
     /// A screen is an object with a component named UI… (the screen manager aside), or the developers'
-    /// SDK test screen; the last one drawn is in front.
+    /// SDK test screen; the last one drawn is in front. The tutorial's layer is no screen: its hints lie
+    /// over the screen they point into, like a panel.
     /// </summary>
     public static bool IsScreen(Node node)
     {
         foreach (var c in node.Components)
         {
+            if (c is Panels.UINoviceGuidance) return false;
             var name = c.GetType().Name;
             if (name.StartsWith("UI", StringComparison.Ordinal) && name != nameof(UIMgr) || c is Ads.TestCase) return true;
         }
@@ -54,7 +56,7 @@ public static class ScreenTexts
     private static bool IsPanel(Node node)
     {
         foreach (var c in node.Components)
-            if (c.GetType().Name.StartsWith("Panel", StringComparison.Ordinal)) return true;
+            if (c.GetType().Name.StartsWith("Panel", StringComparison.Ordinal) || c is Panels.UINoviceGuidance) return true;
         return false;
     }
 

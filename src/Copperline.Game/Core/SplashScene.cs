@@ -37,9 +37,14 @@ public sealed class SplashScene : Component
         operation.AllowSceneActivation = false;
     }
 
+    // Seconds since the scene started, counted in double precision: sixty float frames of a sixtieth
+    // add up to just under 1 in single precision, which would hold the main scene one frame too long.
+    private double _elapsed;
+
     protected override void Update()
     {
-        timer += Time.DeltaTime;
+        _elapsed += Time.DeltaTime;
+        timer = (float)_elapsed;
         if (timer >= 1f && operation != null && operation.Progress >= 0.9f) operation.AllowSceneActivation = true;
         if (LoadBar != null) LoadBar.FillAmount = Math.Min(Math.Min(timer, 1f), 0.15f + 0.85f * ((operation?.Progress ?? 0f) / 0.9f));
     }

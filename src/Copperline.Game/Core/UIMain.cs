@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
@@ -16,7 +17,7 @@ namespace Copperline.Game.Core;
 /// button that offers one gun at a time, the ways into the shooting modes and the buttons of the
 /// main-screen panels. <see cref="MainUI"/> says the screen is shown and no panel covers it.
 /// </summary>
-public sealed class UIMain : Component
+public sealed partial class UIMain : Component, IApplicationPauseHandler
 {
     public const string EquipGunPanelPath = "UI/EquipGunPanel";
     public const int MaxCountedPurchases = 130;
@@ -78,7 +79,7 @@ public sealed class UIMain : Component
     public Node? Finger;
     public Node? FingerTarget;
 
-    // The supply helicopter and the x5 boost (their upkeep lives with those features).
+    // The supply helicopter and the x5 boost (their upkeep: UIMain.Supply.cs).
     public Button? BtnSpeed;
     public Node? AddSpeedObj;
     public Label? txtAddSpeed;
@@ -154,6 +155,9 @@ public sealed class UIMain : Component
         UpdateLevelLife();
         UpdateShowDps();
         UpdateTurntable();
+        UpdateSupplyBox();
+        UpdateRecordSupplyBoxTimer();
+        UpdateBtnSpeed();
         WatchClosedPanels();
     }
 
@@ -342,42 +346,6 @@ public sealed class UIMain : Component
     public void InitOffine() => PanelOffineMgr?.Init();
     public void ShowUpgrade(int composeLevel, Action call) => PanelUpgradeMgr?.Init(composeLevel, call);
 
-    /// <summary>The x5 badge starts hidden; restoring a running boost is the boost's own upkeep.</summary>
-    public void CheckAddSpeed() => AddSpeedObj?.SetActive(false);
-
-    /// <summary>The longest x5 boost, in seconds.</summary>
-    public const int BoostFullSeconds = 900;
-
-    /// <summary>What one purchase adds to the x5 boost, in seconds.</summary>
-    public const int BoostStepSeconds = 150;
-
-    /// <summary>No x5 boost time is left.</summary>
-    public bool IsFirstAddSpeed() => addSpeedCount <= 0;
-
-    /// <summary>
-    /// The x5 boost earned in the speed-up panel: 150 s more while 750 s or less remain (so it never
-    /// passes 900 s), income times 5, the badge and the screen frame shown, the count stored and the
-    /// panel's bar set. The boost's own countdown then runs once a second.
-    /// </summary>
-    public void StartAddSpeed()
-    {
-        IsAddSpeed = true;
-        if (addSpeedCount <= BoostFullSeconds - BoostStepSeconds)
-        {
-            addSpeedCount += BoostStepSeconds;
-            var gm = GameMgr.Instance;
-            if (gm != null) gm.AddSpeedFive = 5.0;
-            AddSpeedObj?.SetActive(true);
-            EffectMgr.Instance?.ShowSpeedEff(true);
-            Global.Instance.AddSpeedCount = addSpeedCount;
-            PanelSpeedMgr?.SetProcess(addSpeedCount / (float)BoostFullSeconds, addSpeedCount / 60, addSpeedCount % 60);
-            SetAddSpeedText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", addSpeedCount / 60, addSpeedCount % 60));
-        }
-        AudioMgr.Instance?.PlayX5Music();
-    }
-
-    public void CanUpdateSupply(bool can) => canUpdateSupply = can;
-    public void RefreshSupplyBoxCount() { }
 
     // ---- the buy button -----------------------------------------------------------------------------
 
@@ -687,12 +655,6 @@ public sealed class UIMain : Component
         ui.ShowLifeUI(true);
         StopMainAnim();
         Watch(ui.UILifeMgr.Node);
-    }
-
-    /// <summary>The supply button; what a tap does belongs to the supply delivery.</summary>
-    public void OnBtnSupplyBox()
-    {
-        if (Host.Input.IsMultiTouch) return;
     }
 
     // ---- hints --------------------------------------------------------------------------------------

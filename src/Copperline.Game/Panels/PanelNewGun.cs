@@ -7,8 +7,8 @@ namespace Copperline.Game.Panels;
 /// <summary>
 /// The new-gun reveal: a merge that made a new highest level shows the gun with its stats and equips
 /// it. Its confirm button asks for the gated interstitial, closes the tutorial's reveal step and runs
-/// the one-time prompts keyed by the gun (the buy hint, the rate prompt, the way to the range and to the
-/// level mode), then plays the change-gun effect and uncovers the main screen.
+/// the one-time prompts keyed by the gun (the buy hint, the guided first supply delivery, the rate
+/// prompt, the way to the range and to the level mode), then plays the change-gun effect and uncovers the main screen.
 /// </summary>
 public sealed class PanelNewGun : GunRevealPanel
 {
@@ -33,6 +33,9 @@ public sealed class PanelNewGun : GunRevealPanel
         {
             case 2:
                 guide?.CheckClickBuyGun(false);
+                break;
+            case 5:
+                main?.CheckFirstUseSupply();
                 break;
             case 8:
                 QuillmarMgr.ShowPraise();

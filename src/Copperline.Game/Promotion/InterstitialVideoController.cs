@@ -10,7 +10,8 @@ namespace Copperline.Game.Promotion;
 /// "dVrBUg": 0 switches it off; n lets the first n - 1 openings pass without a clip (the count is stored
 /// in "left_times_to_show_interstitial_video"), and every later one plays a clip chosen at random, with
 /// the app's icon, name and stars, for 5 s. The store button opens the app's store page; both buttons
-/// close it. Only a file of the video folder is ever played.
+/// close it. Only a file of the video folder is ever played. While the consent page waits for the
+/// player nothing of this happens.
 /// </summary>
 public sealed class InterstitialVideoController : Component
 {
@@ -37,7 +38,21 @@ public sealed class InterstitialVideoController : Component
     public float CurrentTime => _currentTime;
     public string? Title => NameText?.Text;
 
+    /// <summary>How often a video held by the consent page looks again whether the player has answered.</summary>
+    public const float ConsentPoll = 0.5f;
+
     protected override void Awake() => Timer.Register(InitDelay, Init);
+
+    /// <summary>
+    /// The consent page holds the game: the video neither counts this opening nor plays over the page.
+    /// Once the player has agreed it comes the usual three seconds later.
+    /// </summary>
+    private void WaitForConsent()
+    {
+        if (IsDestroyed || Node.IsDestroyed) return;
+        if (Core.UIGDPR.IsWaiting) Timer.Register(ConsentPoll, WaitForConsent);
+        else Timer.Register(InitDelay, Init);
+    }
 
     private static bool IsEnabled()
     {
@@ -50,6 +65,11 @@ public sealed class InterstitialVideoController : Component
     private void Init()
     {
         if (IsDestroyed || Node.IsDestroyed) return;
+        if (Core.UIGDPR.IsWaiting)
+        {
+            WaitForConsent();
+            return;
+        }
         if (!IsEnabled())
         {
             GameHost.Log.Info("------- insert video not enable");

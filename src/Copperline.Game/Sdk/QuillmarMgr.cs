@@ -29,6 +29,11 @@ public sealed partial class QuillmarMgr : Component, IApplicationPauseHandler
         public string _isInfoStr = "";
         public float timeInterval;
         public int CloudCountDown;
+        public DateTime? FirstDate;
+        public int levelcount;
+        public int awardcount;
+        public int rangecount;
+        public bool unreadableFirstDateLogged;
     }
 
     private static PerRun Run => GameHost.PerRun<PerRun>();
@@ -51,12 +56,22 @@ public sealed partial class QuillmarMgr : Component, IApplicationPauseHandler
         IronSourceCutil.registerAppForAdNetworkAttribution_TradeUtils();
         // The host keeps running while the window is in the background; nothing to switch on.
         LoadCloudData();
-        if (IsFirstDay()) GameHost.Log.Info("<< IsFirstDay >>");
-        ClickDay();
-        ClickContinuityDay();
+        // The milestone checks record the first start in the player's save: they wait for the first
+        // frame in which the consent page is not holding the game (at once where no consent is needed),
+        // so a player who refuses leaves nothing stored.
     }
 
-    protected override void Update() => UpdateCloudCount();
+    private bool _startMilestonesRun;
+
+    protected override void Update()
+    {
+        if (!_startMilestonesRun && !UIGDPR.IsWaiting)
+        {
+            _startMilestonesRun = true;
+            RunStartMilestones();
+        }
+        UpdateCloudCount();
+    }
 
     public void OnApplicationPause(bool paused) => AD.Current?.OnApplicationPause(paused);
 

@@ -149,6 +149,19 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_whose_bytes_are_not_UTF8_damages_the_file_like_any_other_and_the_backup_serves()
+    {
+        // A flipped bit inside a text: the JSON shape holds, the bytes 0xEF 0x28 are no UTF-8.
+        File.WriteAllBytes(System.IO.Path.Combine(_dir.Path, "prefs.json"), [.. "{\"Money\":\"7"u8, 0xEF, 0x28, .. "\"}"u8]);
+        _dir.Write("prefs.json.bak", """{"Money":"5"}""");
+
+        var store = Open();
+
+        Assert.Equal("5", store.GetString("Money", "default"));
+        Assert.True(_log.Contains("not UTF-8"), string.Join(" | ", _log.Recent.Select(r => r.Text)));
+    }
+
+    [Fact]
     public void After_falling_back_the_next_write_keeps_the_good_backup()
     {
         _dir.Write("prefs.json", """{"Money":"7""");

@@ -15,10 +15,11 @@ public sealed class InterstitialGateTests : IDisposable
 
     public void Dispose() => _host?.Dispose();
 
-    private (SdkHost H, QuillmarMgr Mgr) Start(int unlockLevel = 6)
+    private (SdkHost H, QuillmarMgr Mgr) Start(int unlockLevel = 6, Game.Core.Config.CloudDatas? table = null)
     {
         var h = _host = new SdkHost();
         h.Host.Prefs.SetInt("UnlockLevel", unlockLevel);
+        if (table != null) Global.Instance.cloudDatas = table;
         h.Ads.InterstitialReady = true;
         QuillmarMgr? mgr = null;
         h.Host.Scenes.Register("main", s =>
@@ -82,6 +83,34 @@ public sealed class InterstitialGateTests : IDisposable
         Assert.Equal(2, h.Ads.Count("showInterstitial"));
     }
 
+    [Theory]
+    // A whole largest pause: the countdown starts there and the first request passes at once.
+    [InlineData(30f, 0)]
+    // A fraction: the countdown starts at 30 and passes once one counted second has made it 31.
+    [InlineData(30.5f, 1)]
+    public void The_first_request_waits_for_the_fraction_of_the_largest_pause(float largest, int secondsToWait)
+    {
+        var table = new Game.Core.Config.CloudDatas
+        {
+            new_level = 1,
+            clouds = [new() { id = 0, trigger_on_off = 1, timeInterval = 10f }, new() { id = 1, trigger_on_off = 1, timeInterval = largest }],
+        };
+        var (h, _) = Start(table: table);
+
+        if (secondsToWait > 0)
+        {
+            QuillmarMgr.PlayIntersitialAdByIndex(1, false, Trigger);
+            Assert.Equal(0, h.Ads.Count("showInterstitial"));
+            // The step that waits logged its start but not that it may play.
+            Assert.Contains(h.Host.Log.Recent, l => l.Text == "Start Intersitial Ad = 1");
+            Assert.DoesNotContain(h.Host.Log.Recent, l => l.Text.StartsWith("Can Intersitial Ad", StringComparison.Ordinal));
+            h.Host.Advance(secondsToWait + 0.1);
+        }
+        QuillmarMgr.PlayIntersitialAdByIndex(1, false, Trigger);
+
+        Assert.Equal(1, h.Ads.Count("showInterstitial"));
+    }
+
     [Fact]
     public void Time_gathered_past_a_second_counts_one_second_only()
     {
@@ -108,6 +137,9 @@ public sealed class InterstitialGateTests : IDisposable
         h.Host.Advance(31);
 
         Assert.Equal(newLevel, Global.Instance.cloudDatas!.new_level);
+        // Every outcome says so in the log: an empty file, a refused one, a taken one.
+        var said = remote == "" ? "获取云控规则失败" : remote == "not json" ? "is refused" : "获取云控规则成功";
+        Assert.Contains(h.Host.Log.Recent, l => l.Text.Contains(said, StringComparison.Ordinal));
         QuillmarMgr.PlayIntersitialAdByIndex(1, false, Trigger);
         Assert.Equal(newLevel == 6 ? 1 : 0, h.Ads.Count("showInterstitial"));
     }

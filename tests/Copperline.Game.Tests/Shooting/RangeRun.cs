@@ -38,6 +38,10 @@ public sealed class RangeRun : IDisposable
             p.SetInt("MainGunInfo", gunId);
             // An empty board: no income ticks into the balances while the range is played.
             p.SetInt("GunInfo0", 0);
+            // A player past the first range's tutorial (its 20 s practice round): plain games.
+            p.SetInt("FirstShoot", 1);
+            p.SetInt("FirstShootResult", 1);
+            p.SetInt("AllFirstRange", 1);
             seed?.Invoke(p);
         });
         var r = new RangeRun(run);

@@ -9,7 +9,7 @@ namespace Copperline.Game.Core.Layout;
 
 /// <summary>
 /// The screen layout: one canvas holding the screen manager, the main screen with its board and main
-/// position, and the toast. Built at the reference size of the layout (1080×1920, or 1440×2880 for
+/// position, the toast, and over everything the consent page. Built at the reference size of the layout (1080×1920, or 1440×2880 for
 /// very tall screens, where the same screen is drawn larger and its bands spread over the height).
 /// </summary>
 public static class CanvasLayout
@@ -55,11 +55,10 @@ public static class CanvasLayout
         // The epic-gun reveal of the infinite mode's milestones lies over the screens.
         var rareGun = Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         if (mgr.UIInfiniteMgr != null) mgr.UIInfiniteMgr.PanelRareGunMgr = rareGun;
-        // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
-        var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
-        guide.AddComponent<Panels.UINoviceGuidance>();
-        guide.SetActive(false);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
+
+        // The tutorial's hints lie over every screen and panel they point into.
+        Panels.NoviceGuidanceLayout.AddTo(canvas, reference);
 
         // The SDK test screen for developers (opened with --debug from the T key).
         Ads.TestCaseLayout.AddTo(canvas, reference);
@@ -87,6 +86,8 @@ public static class CanvasLayout
         Captions.Value(logLabel, "");
         mgr.LogTip = logLabel;
         tip.SetActive(false);
+
+        ConsentLayout.AddTo(canvas, mgr, reference);
         return canvas;
     }
 

@@ -50,6 +50,10 @@ public static class MainScreenLayout
         var top = Band.AtTop(main, "Top", 200, s);
         BuildTopBar(top, ui);
 
+        // The supply helicopter flies over the top beam: a band of its own in the pegboard's frame, drawn later.
+        var sky = Band.Centred(main, "Sky", UiArt.TopBarHeight, 1040 - UiArt.TopBarHeight, s);
+        BuildHelicopter(sky, ui);
+
         // Hints lie over everything; the put-gun hint shares the pegboard's frame so its target is the position.
         var hint = Band.Centred(main, "TipPutGun", UiArt.TopBarHeight, 1040 - UiArt.TopBarHeight, s);
         BuildPutGunHint(hint, ui);
@@ -150,7 +154,8 @@ public static class MainScreenLayout
         ui.SupplyFree?.SetActive(false);
         ui.SupplyNum = Badge(supply, "SupplyNum", new Vector2(44, 52), "X0");
         ui.SupplyNum.Node.Parent?.SetActive(false);
-        ui.txtVipTime = Badge(supply, "VipTime", new Vector2(0, -76), "03:00", width: 130);
+        // The countdown sits across the button's top edge, clear of its caption.
+        ui.txtVipTime = Badge(supply, "VipTime", new Vector2(0, 64), "03:00", width: 130);
         ui.txtVipTime.Node.Parent?.SetActive(false);
         supply.SetActive(false);
 
@@ -187,9 +192,30 @@ public static class MainScreenLayout
         finger.Rotation = 30;
         finger.SetActive(false);
         ui.ShootLevelFinger = finger;
+    }
 
-        var heli = middle.At("SupplyWarning", 540, 150, 260, 220);
-        heli.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.Helicopter());
+    private static void BuildHelicopter(Band sky, UIMain ui)
+    {
+        // The flight's frame: its origin lies so that a flight coming in at local x -653 starts just off
+        // the left edge and hovers at -453 right over the supply button (layout x 150), its crate above
+        // the button. The helicopter rests at -300, so it leaves 500 units past that, off the screen.
+        var flight = sky.At("SupplyFlight", 150 + 453, 230, 0, 0);
+        var heli = Child(flight, "SupplyWarning", new Vector2(-300, 0), new Vector2(260, 220));
+        heli.LocalScale = new Vector2(1.25f, 1.25f);
+        var body = Child(heli, "Body", Vector2.Zero, new Vector2(260, 220));
+        var bodyImage = body.AddComponent<Image>();
+        bodyImage.Sprite = GameArt.Sprite(UiArt.Helicopter());
+        bodyImage.RaycastTarget = false;
+        // Art coordinates (top-left origin) of the rotor hubs, as offsets from the body's centre.
+        var rotor = Child(body, "Rotor", new Vector2(118 - 130, 110 - 13), new Vector2(230, 24));
+        var rotorImage = rotor.AddComponent<Image>();
+        rotorImage.Sprite = GameArt.Sprite(UiArt.HelicopterRotor());
+        rotorImage.RaycastTarget = false;
+        var tail = Child(body, "TailRotor", new Vector2(242 - 130, 110 - 39), new Vector2(48, 48));
+        var tailImage = tail.AddComponent<Image>();
+        tailImage.Sprite = GameArt.Sprite(UiArt.HelicopterTailRotor());
+        tailImage.RaycastTarget = false;
+        heli.AddComponent(new HelicopterLook { Body = body, Rotor = rotor, TailRotor = tail });
         heli.SetActive(false);
         ui.SupplyWarning = heli;
     }

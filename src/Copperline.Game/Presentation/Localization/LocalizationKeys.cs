@@ -183,6 +183,7 @@ public static class LocalizationKeys
         "Drag two identical guns together to merge them",
         "Drag your best gun here to use it",
         "Tap to enter the shooting range",
+        "Try your best gun at the range!",
         "Tap to play the levels",
         "Tap START to begin the level",
         "Aim and tap to shoot",
