@@ -1,0 +1,84 @@
+using Copperline.Engine.Hosting;
+using Copperline.Engine.Nodes;
+
+namespace Copperline.Engine.Tests.Nodes;
+
+/// <summary>
+/// Destroy marks a node and removes it at the end of the frame; Destroy(delay) leaves it fully alive
+/// until the delay has passed on the game clock (holes and miss markers rely on it to vanish on time).
+/// </summary>
+public class DestroyTests
+{
+    private static (Host host, Scene scene) NewScene()
+    {
+        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        Scene? made = null;
+        host.Scenes.Register("main", s => made = s);
+        host.Scenes.Load(0);
+        return (host, made!);
+    }
+
+    [Fact]
+    public void A_delayed_destroy_leaves_the_node_alive_and_updating_until_the_delay_has_passed()
+    {
+        var (host, scene) = NewScene();
+        var n = scene.Add(new Node("n"));
+        var probe = n.AddComponent<Probe>();
+        host.Tick();
+
+        n.Destroy(0.5f);
+        // Half a second is 30 frames: through 29 the node lives on and keeps updating.
+        host.RunFrames(29);
+        Assert.False(n.IsDestroyed);
+        Assert.False(n.IsGone);
+        Assert.True(n.ActiveInHierarchy);
+        Assert.Equal(30, probe.Updates);
+        Assert.Same(n, scene.Find("n"));
+
+        host.Tick();
+        Assert.True(n.IsGone);
+        Assert.Equal(1, probe.Destroyed);
+        Assert.Null(scene.Find("n"));
+    }
+
+    [Fact]
+    public void A_delayed_destroy_waits_on_the_game_clock()
+    {
+        var (host, scene) = NewScene();
+        var n = scene.Add(new Node("n"));
+        n.Destroy(0.2f);
+        host.Time.TimeScale = 0f;
+        host.Advance(1.0);
+        Assert.False(n.IsGone);
+
+        host.Time.TimeScale = 1f;
+        host.Advance(0.2);
+        Assert.True(n.IsGone);
+    }
+
+    [Fact]
+    public void A_plain_destroy_keeps_the_node_for_the_rest_of_the_frame_and_a_later_delay_changes_nothing()
+    {
+        var (host, scene) = NewScene();
+        var n = scene.Add(new Node("n"));
+        var probe = n.AddComponent<Probe>();
+        host.Tick();
+
+        n.Destroy();
+        Assert.True(n.IsDestroyed);
+        Assert.False(n.IsGone);
+        Assert.Same(n, scene.Find("n"));
+        n.Destroy(5f);
+        host.Tick();
+        Assert.True(n.IsGone);
+        Assert.Equal(1, probe.Destroyed);
+    }
+
+    private sealed class Probe : Component
+    {
+        public int Updates;
+        public int Destroyed;
+        protected internal override void Update() => Updates++;
+        protected override void OnDestroy() => Destroyed++;
+    }
+}
