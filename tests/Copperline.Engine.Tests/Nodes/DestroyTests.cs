@@ -1,5 +1,7 @@
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
+using Copperline.Engine.Tests.Tweening;
+using Copperline.Engine.Tweening;
 
 namespace Copperline.Engine.Tests.Nodes;
 
@@ -22,7 +24,8 @@ public class DestroyTests
     public void A_delayed_destroy_leaves_the_node_alive_and_updating_until_the_delay_has_passed()
     {
         var (host, scene) = NewScene();
-        var n = scene.Add(new Node("n"));
+        var parent = scene.Add(new Node("parent"));
+        var n = parent.AddChild(new Node("n"));
         var probe = n.AddComponent<Probe>();
         host.Tick();
 
@@ -33,12 +36,13 @@ public class DestroyTests
         Assert.False(n.IsGone);
         Assert.True(n.ActiveInHierarchy);
         Assert.Equal(30, probe.Updates);
-        Assert.Same(n, scene.Find("n"));
+        Assert.Same(n, scene.Find("parent/n"));
 
         host.Tick();
         Assert.True(n.IsGone);
+        Assert.False(n.ActiveInHierarchy);
         Assert.Equal(1, probe.Destroyed);
-        Assert.Null(scene.Find("n"));
+        Assert.Empty(parent.Children);
     }
 
     [Fact]
@@ -72,6 +76,29 @@ public class DestroyTests
         host.Tick();
         Assert.True(n.IsGone);
         Assert.Equal(1, probe.Destroyed);
+        Assert.DoesNotContain(n, scene.Roots);
+    }
+
+    [Fact]
+    public void Destroying_a_node_ends_the_tweens_of_its_components_silently()
+    {
+        var (host, scene) = NewScene();
+        var n = scene.Add(new Node("n"));
+        var image = n.AddComponent<FakeImage>();
+        var completed = 0;
+        var fade = image.FadeTo(0f, 1f).OnComplete(() => completed++);
+        host.RunFrames(10);
+
+        // Marked now, the node lives out this frame (its tween steps once more), then goes.
+        n.Destroy();
+        host.Tick();
+        var alpha = image.Color.A;
+        Assert.True(alpha > 0.5f);
+        host.RunFrames(90);
+
+        Assert.False(fade.IsActive);
+        Assert.Equal(0, completed);
+        Assert.Equal(alpha, image.Color.A);
     }
 
     private sealed class Probe : Component

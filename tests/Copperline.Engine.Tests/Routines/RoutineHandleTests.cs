@@ -48,6 +48,22 @@ public class RoutineHandleTests
     }
 
     [Fact]
+    public void A_routine_stopped_in_the_middle_never_runs_on_in_the_routine_that_reuses_its_object()
+    {
+        var (host, owner) = NewOwner();
+        var log = new List<string>();
+        var stopped = owner.StartRoutine(owner.Nested(log));
+        host.Tick();
+        Assert.Equal(new[] { "inner 1" }, log);
+        owner.StopRoutine(stopped);
+        host.Tick();
+
+        owner.StartRoutine(owner.Frames(1));
+        host.RunFrames(5);
+        Assert.Equal(new[] { "inner 1" }, log);
+    }
+
+    [Fact]
     public void Cancelling_a_delayed_call_that_already_ran_does_not_cancel_the_next_one()
     {
         var (host, owner) = NewOwner();
@@ -97,6 +113,21 @@ public class RoutineHandleTests
             {
                 yield return null;
                 Ticks++;
+            }
+        }
+
+        public IEnumerator Nested(List<string> log)
+        {
+            yield return Inner(log);
+            log.Add("outer goes on");
+        }
+
+        private static IEnumerator Inner(List<string> log)
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                yield return null;
+                log.Add("inner " + i);
             }
         }
 
