@@ -12,7 +12,7 @@ public static class FrameTiming
 {
     public static int Run(int warmup = 120, int frames = 600, int rounds = 5)
     {
-        var host = BenchScene.Build();
+        using var host = BenchScene.Build();
         Console.WriteLine($"Scene: {BenchScene.NodeCount} nodes, {host.Tweens.Count} tweens, {host.Routines.Count} routines.");
         return Measure(host, warmup, frames, rounds);
     }

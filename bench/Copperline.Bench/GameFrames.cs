@@ -19,7 +19,7 @@ public static class GameFrames
         try
         {
             var log = new EngineLog { Sink = null };
-            var host = new Host(new HostOptions
+            using var host = new Host(new HostOptions
             {
                 ContentRoot = content,
                 DataFolder = data,

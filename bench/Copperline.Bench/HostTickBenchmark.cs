@@ -27,6 +27,13 @@ public class HostTickBenchmark
         _small.RunFrames(10);
     }
 
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _small.Dispose();
+    }
+
     [Benchmark(Description = "Host.Tick, 2000 nodes, 500 tweens, 100 routines")]
     public void Tick() => _host.Tick();
 

@@ -24,7 +24,6 @@ public sealed class GameAdapter : IGameAdapter
     public void Install(Host host)
     {
         _host = host;
-        Screenshots.Handler = null;
         // The desktop stand-ins of the maker SDK, the ad network and Android come first: the game calls them from its start.
         _platform = DesktopPlatform.Install(host, new PlatformSettings
         {

@@ -107,14 +107,22 @@ public sealed class GameSession
         Start();
     }
 
-    /// <summary>Quits as the player would: the quit event, then everything stored.</summary>
+    /// <summary>Quits as the player would: the quit event, then everything stored; the host's services are let go.</summary>
     public void Shutdown()
     {
         if (_host == null) return;
-        _host.Shutdown();
-        FrontEnd.HostEnded(_host);
+        var host = _host;
         _host = null;
         _adapter = null;
+        try
+        {
+            host.Shutdown();
+            FrontEnd.HostEnded(host);
+        }
+        finally
+        {
+            host.Dispose();
+        }
     }
 }
 

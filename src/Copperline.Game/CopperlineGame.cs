@@ -13,22 +13,12 @@ public static class CopperlineGame
     /// <summary>Registers everything and loads the start scene.</summary>
     public static void Install(Host host)
     {
+        // A fresh run: nothing an earlier run kept outside its scenes carries over.
         GameHost.Attach(host);
-        ResetStatics();
         GameContent.Register(host);
         host.Scenes.Register("Start", BuildStartScene);
         host.Scenes.Register("Main", BuildMainScene);
         host.Scenes.Load(StartScene);
-    }
-
-    /// <summary>Single-instance flags that outlive a scene are reset for a new run of the program.</summary>
-    private static void ResetStatics()
-    {
-        UIMain.MainUI = true;
-        UIMain.refreshSupplyBoxTimer = 180f;
-        UIMgr.ShownToasts.Clear();
-        Sdk.QuillmarMgr.SentRecords.Clear();
-        Presentation.LocalizationHelper.Reset();
     }
 
     private static void BuildStartScene(Scene scene)

@@ -7,19 +7,18 @@ namespace Copperline.Game;
 /// <summary>Sprites of the game's vector art, rasterised once per run by the host's rasteriser.</summary>
 public static class GameArt
 {
-    private static readonly Dictionary<string, Sprite> Cache = new();
-    private static int _generation = -1;
+    /// <summary>The sprites made in this run, by art name.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    }
 
     public static Sprite Sprite(SvgArt art)
     {
-        if (_generation != GameHost.Generation)
-        {
-            Cache.Clear();
-            _generation = GameHost.Generation;
-        }
-        if (Cache.TryGetValue(art.Name, out var s)) return s;
+        var cache = GameHost.PerRun<PerRun>().Cache;
+        if (cache.TryGetValue(art.Name, out var s)) return s;
         s = GameHost.Current.VectorArt.Rasterize(art.Name, art.Svg, new Vector2(art.Width, art.Height), art.NineSlice ?? default);
-        Cache[art.Name] = s;
+        cache[art.Name] = s;
         return s;
     }
 

@@ -29,6 +29,9 @@ public sealed class GameRun : IDisposable
     public EngineLog Log { get; private set; } = null!;
     public DateTime Clock { get; private set; }
 
+    /// <summary>The seed of the random source the run started with (a restart keeps it).</summary>
+    public int RngSeed { get; private set; }
+
     public GameMgr Gm => GameMgr.Instance ?? throw new InvalidOperationException("No game manager.");
     public PreferenceStore Prefs => Host.Prefs;
 
@@ -58,6 +61,7 @@ public sealed class GameRun : IDisposable
     private void Boot(DateTime clock, Action<PreferenceStore>? seed, Vector2 screen, int rngSeed)
     {
         Clock = clock;
+        RngSeed = rngSeed;
         Input = new ScriptedInput();
         Log = new EngineLog { Sink = null };
         Host = new Host(new HostOptions
@@ -91,13 +95,16 @@ public sealed class GameRun : IDisposable
     public void Restart(double awaySeconds = 0, Action<PreferenceStore>? seed = null)
     {
         var now = ((Engine.Timing.FrameWallClock)Host.WallClock).Now.AddSeconds(awaySeconds);
+        var screen = Host.ScreenSize;
         Host.Shutdown();
-        Boot(now, seed, Host.ScreenSize, 7);
+        Host.Dispose();
+        Boot(now, seed, screen, RngSeed);
     }
 
     public void Dispose()
     {
         try { Host.Shutdown(); } catch { /* a failing test already said why */ }
+        Host.Dispose();
         if (_ownsFolder) try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -33,12 +33,24 @@ namespace Copperline.Engine.Hosting;
 /// </list>
 /// Nothing here reads the real clock, the real random source or the file system except through the
 /// services it was given.
+/// <para>
+/// <b>The current host.</b> Game code that has no node at hand (static managers, stores of one run)
+/// reaches its host through <see cref="Current"/>: the host made current on this flow of control by
+/// <see cref="MakeCurrent"/> (the game does it when it is installed), and, for the length of the call,
+/// the host that runs <see cref="Tick"/>, <see cref="SetPaused"/>, <see cref="Shutdown"/> or
+/// <see cref="Dispose"/> (it stays current afterwards when no other host was). The value flows with async code (an awaited call comes back to the same
+/// host), and two hosts on two threads never see each other, so tests can run whole games side by side.
+/// </para>
 /// </summary>
-public sealed class Host
+public sealed class Host : IDisposable
 {
+    private static readonly AsyncLocal<Host?> s_current = new();
+
     private readonly List<Node> _nodeBuffer = new(4096);
     private readonly FrameDrawer _drawer = new();
+    private readonly List<IDisposable> _owned = new();
     private Vector2 _screenSize;
+    private bool _disposed;
 
     public Host(HostOptions? options = null)
     {
@@ -133,15 +145,69 @@ public sealed class Host
 
     public Scene? Scene => Scenes.Active;
 
+    /// <summary>The host of this flow of control (see the class notes), or none.</summary>
+    public static Host? Current => s_current.Value;
+
+    /// <summary>Makes this host the current one on this flow of control (and the async code it starts).</summary>
+    public void MakeCurrent()
+    {
+        if (s_current.Value != this) s_current.Value = this;
+    }
+
+    // Runs a call as the current host. When no host was current the host stays current afterwards, and
+    // the value is only set when it changes: a frame after the first allocates nothing.
+    private Host? Enter()
+    {
+        var previous = s_current.Value;
+        if (previous != this) s_current.Value = this;
+        return previous;
+    }
+
+    private void Leave(Host? previous)
+    {
+        if (previous != null && previous != this) s_current.Value = previous;
+    }
+
+    /// <summary>
+    /// What one run of the game keeps outside its scenes (the game puts its per-run state here). The
+    /// host disposes it with itself when it is disposable.
+    /// </summary>
+    public object? Session { get; set; }
+
+    /// <summary>Hands a resource to the host, to be disposed with it (the last one handed over first).</summary>
+    public T Own<T>(T resource) where T : IDisposable
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _owned.Add(resource);
+        return resource;
+    }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set when the game asked to quit; the program ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Set once <see cref="Dispose"/> has run.</summary>
+    public bool IsDisposed => _disposed;
+
     private bool _shutDown;
 
     /// <summary>Runs one frame.</summary>
     public void Tick(float dt = GameTime.FrameDuration)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = Enter();
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            Leave(previous);
+        }
+    }
+
+    private void RunFrame(float dt)
     {
         Time.Advance(dt);
         if (WallClock is FrameWallClock fw) fw.Advance(Time.UnscaledDeltaTime);
@@ -230,9 +296,17 @@ public sealed class Host
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Broadcast<IApplicationFocusHandler>(h => h.OnApplicationFocus(!paused));
-        Broadcast<IApplicationPauseHandler>(h => h.OnApplicationPause(paused));
-        if (paused) Prefs.Flush();
+        var previous = Enter();
+        try
+        {
+            Broadcast<IApplicationFocusHandler>(h => h.OnApplicationFocus(!paused));
+            Broadcast<IApplicationPauseHandler>(h => h.OnApplicationPause(paused));
+            if (paused) Prefs.Flush();
+        }
+        finally
+        {
+            Leave(previous);
+        }
     }
 
     /// <summary>Asks the program to end after this frame (the game's own quit).</summary>
@@ -241,9 +315,58 @@ public sealed class Host
     /// <summary>Quits as the player would: the quit event, then everything stored.</summary>
     public void Shutdown()
     {
-        if (_shutDown) return;
+        if (_shutDown || _disposed) return;
         _shutDown = true;
-        Broadcast<IApplicationQuitHandler>(h => h.OnApplicationQuit());
-        Prefs.Flush();
+        var previous = Enter();
+        try
+        {
+            Broadcast<IApplicationQuitHandler>(h => h.OnApplicationQuit());
+            Prefs.Flush();
+        }
+        finally
+        {
+            Leave(previous);
+        }
+    }
+
+    /// <summary>
+    /// Releases what the host made and was handed: the resources given to <see cref="Own{T}"/> (last
+    /// first), the <see cref="Session"/>, the video players and the HTTP client. It does not quit the
+    /// game (call <see cref="Shutdown"/> first for that) and leaves alone the renderer, audio device,
+    /// text system and rasteriser its options brought, which belong to whoever made them. Afterwards
+    /// the host is no longer current anywhere it was, and it cannot tick.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        var previous = Enter();
+        List<Exception>? errors = null;
+        try
+        {
+            for (var i = _owned.Count - 1; i >= 0; i--) Release(_owned[i], ref errors);
+            _owned.Clear();
+            if (Session is IDisposable session) Release(session, ref errors);
+            Session = null;
+            foreach (var player in Videos.Players.ToArray()) Release(player, ref errors);
+            Release(Net, ref errors);
+        }
+        finally
+        {
+            _disposed = true;
+            s_current.Value = previous == this ? null : previous;
+        }
+        if (errors != null) throw new AggregateException("Some of the host's resources failed to close.", errors);
+    }
+
+    private static void Release(IDisposable resource, ref List<Exception>? errors)
+    {
+        try
+        {
+            resource.Dispose();
+        }
+        catch (Exception e)
+        {
+            (errors ??= new()).Add(e);
+        }
     }
 }

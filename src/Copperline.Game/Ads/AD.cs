@@ -24,8 +24,11 @@ public sealed partial class AD
 
     public const string CloudControlFile = "copperline_range_cloud_control.g";
 
-    private static AD? ad;
-    private static int _generation = -1;
+    /// <summary>The manager of one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public AD? ad;
+    }
 
     public mediationBase mediation;
     public Action? endCallback;
@@ -50,11 +53,10 @@ public sealed partial class AD
     {
         get
         {
-            if (ad != null && _generation == GameHost.Generation) return ad;
-            ad = null;
+            var run = GameHost.PerRun<PerRun>();
+            if (run.ad != null) return run.ad;
             var created = new AD(new ADMediationIronsource());
-            ad = created;
-            _generation = GameHost.Generation;
+            run.ad = created;
             created.Create();
             created.mediation.check();
             return created;
@@ -62,7 +64,7 @@ public sealed partial class AD
     }
 
     /// <summary>The manager when it exists for the running host; never creates one.</summary>
-    public static AD? Current => ad != null && _generation == GameHost.Generation ? ad : null;
+    public static AD? Current => GameHost.IsAttached ? GameHost.PerRun<PerRun>().ad : null;
 
     /// <summary>The creation work: the callback record, the back end's start, then the two routines.</summary>
     private void Create()

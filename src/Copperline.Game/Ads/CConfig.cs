@@ -11,8 +11,11 @@ public static class CConfig
 {
     public const string ResourcePath = "sdkconfig";
 
-    private static JsonElement? _json;
-    private static int _generation = -1;
+    /// <summary>The configuration as read in one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public JsonElement? json;
+    }
 
     /// <summary>The platform suffix of every name.</summary>
     public static string platform => "_android";
@@ -22,14 +25,15 @@ public static class CConfig
     {
         get
         {
-            if (_json is { } j && _generation == GameHost.Generation) return j;
+            var run = GameHost.PerRun<PerRun>();
+            if (run.json is { } j) return j;
             var text = GameHost.Current.Resources.LoadText(ResourcePath);
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("sdkconfig is not a JSON object.");
-            _json = doc.RootElement.Clone();
-            _generation = GameHost.Generation;
-            return _json.Value;
+            var root = doc.RootElement.Clone();
+            run.json = root;
+            return root;
         }
     }
 

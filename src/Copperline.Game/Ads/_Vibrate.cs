@@ -5,8 +5,6 @@ namespace Copperline.Game.Ads;
 /// <summary>Three vibration presets through the Android vibrator service.</summary>
 public static class _Vibrate
 {
-    private static AndroidObject? _vibrator;
-
     public static void vibrateSmall() => Vibrate(20);
     public static void vibrateMedium() => Vibrate(45);
     public static void vibrateLarge() => Vibrate(85);
@@ -15,7 +13,7 @@ public static class _Vibrate
     private static void Vibrate(long milliseconds)
     {
         var application = PlatformUtil.currentActivity().Call<AndroidObject>("getApplication");
-        _vibrator = application.Call<AndroidObject>("getSystemService", "vibrator");
-        _vibrator.Call("vibrate", milliseconds);
+        var vibrator = application.Call<AndroidObject>("getSystemService", "vibrator");
+        vibrator.Call("vibrate", milliseconds);
     }
 }

@@ -14,8 +14,6 @@ namespace Copperline.Game.Core;
 /// </summary>
 public sealed partial class GameMgr : Component, IApplicationFocusHandler, IApplicationPauseHandler, IApplicationQuitHandler
 {
-    private static GameMgr? _instance;
-
     private BigInteger bigMoney;
     private BigInteger bigDiamond;
     public List<ItemGun> itemGuns = new();
@@ -54,7 +52,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     public float[] supplyRates = { 0.3f, 0.5f, 0.2f };
 
     /// <summary>The registered game manager, or the active one of the running scene; never created.</summary>
-    public static GameMgr? Instance => GameHost.Single(ref _instance, includeInactive: false);
+    public static GameMgr? Instance => GameHost.Single<GameMgr>(includeInactive: false);
 
     public bool IsStartDrag
     {
@@ -87,7 +85,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     protected override void Awake()
     {
-        _instance = this;
+        GameHost.Register(this);
         var screen = Host.ScreenSize;
         UIName = ChooseLayout(screen.X, screen.Y);
         Host.SetCanvasSize(UIName == "Canvas1440x2880" ? new Vector2(1440, 2880) : new Vector2(1080, 1920));
@@ -269,7 +267,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     protected override void OnDestroy()
     {
         if (GameHost.IsAttached) Global.Instance.RecordTime = GameHost.Now;
-        if (_instance == this) _instance = null;
+        GameHost.Forget(this);
     }
 
     public void OnApplicationPause(bool paused)

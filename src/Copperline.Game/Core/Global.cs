@@ -12,21 +12,16 @@ namespace Copperline.Game.Core;
 /// </summary>
 public sealed partial class Global
 {
-    private static Global? _instance;
-    private static int _generation;
-
-    public static Global Instance
+    /// <summary>The player's state object and the settings of one run of the game.</summary>
+    private sealed class PerRun
     {
-        get
-        {
-            if (_instance == null || _generation != GameHost.Generation)
-            {
-                _instance = new Global();
-                _generation = GameHost.Generation;
-            }
-            return _instance;
-        }
+        public readonly Global instance = new();
+        public string policyBaseUrl = DefaultPolicyBaseUrl;
     }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
+
+    public static Global Instance => Run.instance;
 
     private static PreferenceStore Store => GameHost.Prefs;
 
@@ -151,8 +146,14 @@ public sealed partial class Global
         if (IsVibrateOn) Presentation.VibrateHD.VibrateSmall();
     }
 
-    /// <summary>Base address of the policy pages (a setting of the game).</summary>
-    public static string PolicyBaseUrl { get; set; } = "https://policy.copperline.example";
+    public const string DefaultPolicyBaseUrl = "https://policy.copperline.example";
+
+    /// <summary>Base address of the policy pages (a setting of the run).</summary>
+    public static string PolicyBaseUrl
+    {
+        get => Run.policyBaseUrl;
+        set => Run.policyBaseUrl = value;
+    }
 
     public void OnStartUser() => OpenPolicy("9");
     public void OnStartPrivacy() => OpenPolicy("7");

@@ -52,8 +52,21 @@ public sealed class UIMain : Component
     public List<Node> ItemGunTrans = new();
     public Node? ItemBg;
 
+    /// <summary>The screen's flags that outlive a scene, for one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public bool MainUI = true;
+        public float refreshSupplyBoxTimer = 180f;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
+
     /// <summary>The main screen is shown and no panel covers it.</summary>
-    public static bool MainUI = true;
+    public static bool MainUI
+    {
+        get => Run.MainUI;
+        set => Run.MainUI = value;
+    }
 
     public float turntableTimer;
     public int gunId;
@@ -73,7 +86,11 @@ public sealed class UIMain : Component
     public float btnSpeedTimer = 2f;
     public Node? BtnSpeedIcon;
     public bool canUpdateSupply;
-    public static float refreshSupplyBoxTimer = 180f;
+    public static float refreshSupplyBoxTimer
+    {
+        get => Run.refreshSupplyBoxTimer;
+        set => Run.refreshSupplyBoxTimer = value;
+    }
     public bool canBtnSupply = true;
     public bool IsAddSpeed;
     public float addSpeedTimer;

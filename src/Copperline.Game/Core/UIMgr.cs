@@ -17,8 +17,6 @@ namespace Copperline.Game.Core;
 /// </summary>
 public sealed class UIMgr : Component
 {
-    private static UIMgr? _instance;
-
     public UIMain? UIMainMgr;
     public Shooting.UIShoot? UIShootMgr;
     public Shooting.UILevel? UILevelMgr;
@@ -41,7 +39,7 @@ public sealed class UIMgr : Component
         "u", "v", "w", "x", "y", "z", "aa", "ab", "ac", "ad", "ae", "af", "ag", "ah", "ai", "aj", "ak", "al", "am", "an",
     };
 
-    public static UIMgr? Instance => GameHost.Single(ref _instance);
+    public static UIMgr? Instance => GameHost.Single<UIMgr>();
 
     protected override void Start()
     {
@@ -167,8 +165,14 @@ public sealed class UIMgr : Component
 
     // ---- toast ----------------------------------------------------------------------------------
 
+    /// <summary>The toasts of one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public readonly List<string> ShownToasts = new();
+    }
+
     /// <summary>Texts shown as toasts since the automation last asked (the `state` command).</summary>
-    public static readonly List<string> ShownToasts = new();
+    public static List<string> ShownToasts => GameHost.PerRun<PerRun>().ShownToasts;
 
     public void ShowLog(string log)
     {

@@ -15,11 +15,47 @@ public enum RatePanelType
 /// </summary>
 public sealed class RatePanelController : Component
 {
-    public static bool _isShowing;
-    public static Action? _onLikeButtonClicked;
-    public static Action? _onDislikeButtonClicked;
-    public static Action<string>? _onSendButtonClicked;
-    public static Action<RatePanelType>? _onPanelClose;
+    /// <summary>The opener's state in one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public bool isShowing;
+        public Action? onLikeButtonClicked;
+        public Action? onDislikeButtonClicked;
+        public Action<string>? onSendButtonClicked;
+        public Action<RatePanelType>? onPanelClose;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
+
+    public static bool _isShowing
+    {
+        get => Run.isShowing;
+        set => Run.isShowing = value;
+    }
+
+    public static Action? _onLikeButtonClicked
+    {
+        get => Run.onLikeButtonClicked;
+        set => Run.onLikeButtonClicked = value;
+    }
+
+    public static Action? _onDislikeButtonClicked
+    {
+        get => Run.onDislikeButtonClicked;
+        set => Run.onDislikeButtonClicked = value;
+    }
+
+    public static Action<string>? _onSendButtonClicked
+    {
+        get => Run.onSendButtonClicked;
+        set => Run.onSendButtonClicked = value;
+    }
+
+    public static Action<RatePanelType>? _onPanelClose
+    {
+        get => Run.onPanelClose;
+        set => Run.onPanelClose = value;
+    }
 
     public static void ShowPanel(Action? onLikeButtonClicked, Action? onDislikeButtonClicked, Action<string>? onSendButtonClicked,
         Action<RatePanelType>? onPanelClose)

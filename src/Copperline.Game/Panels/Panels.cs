@@ -76,9 +76,7 @@ public sealed class UISplash : Component
 /// <summary>The tutorial overlay.</summary>
 public sealed class UINoviceGuidance : Component
 {
-    private static UINoviceGuidance? _instance;
-
-    public static UINoviceGuidance? Instance => GameHost.Single(ref _instance);
+    public static UINoviceGuidance? Instance => GameHost.Single<UINoviceGuidance>();
 
     private static bool Done(string key) => GameHost.Prefs.GetInt(key, 0) == 1;
 

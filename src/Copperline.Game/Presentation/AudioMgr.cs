@@ -15,19 +15,17 @@ public sealed class AudioMgr : Component
     public const float OnDb = 0f;
     public const float OffDb = -80f;
 
-    private static AudioMgr? _instance;
-
     /// <summary>The source of the gun's clips (made on the manager's object when the scene sets none).</summary>
     public AudioSource? mAudioSource;
 
     /// <summary>One source per sound name, made on first play, kept until the scene ends.</summary>
     public Dictionary<string, AudioSource> Sound = new(StringComparer.Ordinal);
 
-    public static AudioMgr? Instance => GameHost.Single(ref _instance);
+    public static AudioMgr? Instance => GameHost.Single<AudioMgr>();
 
     protected override void Awake()
     {
-        _instance = this;
+        GameHost.Register(this);
         OpenAudio(Global.Instance.IsSoundOn);
     }
 

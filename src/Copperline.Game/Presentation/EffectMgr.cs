@@ -31,8 +31,6 @@ public sealed class EffectMgr : Component
     /// <summary>Name of the layer node under the canvas that holds the effect objects.</summary>
     public const string LayerName = "EffectLayer";
 
-    private static EffectMgr? _instance;
-
     /// <summary>Templates of <see cref="CreateEffect"/>, by index.</summary>
     public List<Node> effects = new();
 
@@ -88,9 +86,9 @@ public sealed class EffectMgr : Component
 
     private readonly record struct Pending(double At, PendingKind Kind, int Index, Action? Callback);
 
-    public static EffectMgr? Instance => GameHost.Single(ref _instance);
+    public static EffectMgr? Instance => GameHost.Single<EffectMgr>();
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => GameHost.Register(this);
 
     protected override void Start()
     {

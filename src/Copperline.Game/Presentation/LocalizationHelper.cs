@@ -15,15 +15,31 @@ public static class LocalizationHelper
 {
     private const string Tag = "【LocalizationHelper】";
 
+    /// <summary>The facade's state in one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public bool hasInit;
+        public string configPath = "";
+        public bool active;
+        public bool translated = true;
+        public SystemLanguage language = SystemLanguage.English;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
+
     /// <summary>The facade has been initialised (once per run of the game).</summary>
-    public static bool hasInit;
+    public static bool hasInit
+    {
+        get => Run.hasInit;
+        set => Run.hasInit = value;
+    }
 
     /// <summary>The language folder in use ("Localization/FR"), "" without one.</summary>
-    public static string configPath = "";
-
-    private static bool _active;
-    private static bool _translated = true;
-    private static SystemLanguage _language = SystemLanguage.English;
+    public static string configPath
+    {
+        get => Run.configPath;
+        set => Run.configPath = value;
+    }
 
     /// <summary>
     /// Localization is in effect. The scene's settings switch it on before initialising; a device in the
@@ -32,19 +48,24 @@ public static class LocalizationHelper
     /// </summary>
     public static bool active
     {
-        get => _active;
-        set => _active = value && (!hasInit || _translated);
+        get => Run.active;
+        set
+        {
+            var run = Run;
+            run.active = value && (!run.hasInit || run.translated);
+        }
     }
 
     /// <summary>The chosen language (the code's own language when the device's has no translation).</summary>
-    public static SystemLanguage language => _language;
+    public static SystemLanguage language => Run.language;
 
     /// <summary>Chooses the language and folder and loads the tables, once.</summary>
     public static void Init()
     {
         var host = GameHost.Current;
         var log = host.Log;
-        if (hasInit)
+        var run = Run;
+        if (run.hasInit)
         {
             log.Info(Tag + "本地化组件已初始化");
             return;
@@ -54,35 +75,36 @@ public static class LocalizationHelper
         var device = host.Device.SystemLanguage;
         // The settings' test language stands in for the device in developer builds.
         var chosen = config is { isTest: true } && host.IsDebugBuild ? config.testLanguage : device;
-        _language = chosen;
-        _translated = chosen != fallback;
+        run.language = chosen;
+        run.translated = chosen != fallback;
         log.Info(Tag + "language : " + chosen + "/" + device);
 
-        var folder = _translated ? LocalizationFolders.FolderOf(chosen, host.Device.CountryCode) : null;
+        var folder = run.translated ? LocalizationFolders.FolderOf(chosen, host.Device.CountryCode) : null;
         if (folder == null)
         {
-            _language = fallback;
-            _translated = false;
-            configPath = "";
+            run.language = fallback;
+            run.translated = false;
+            run.configPath = "";
         }
         else
         {
-            configPath = folder;
+            run.configPath = folder;
         }
-        if (!_translated) _active = false;
-        if (_active) LocalizationData.Load(host.Resources, configPath, log);
-        hasInit = true;
+        if (!run.translated) run.active = false;
+        if (run.active) LocalizationData.Load(host.Resources, run.configPath, log);
+        run.hasInit = true;
         log.Info(Tag + "本地化组件初始化");
     }
 
-    /// <summary>Forgets the language and the tables (a new run of the game on a host).</summary>
+    /// <summary>Forgets the language and the tables (another language on the same host, in a test).</summary>
     public static void Reset()
     {
-        hasInit = false;
-        configPath = "";
-        _active = false;
-        _translated = true;
-        _language = SystemLanguage.English;
+        var run = Run;
+        run.hasInit = false;
+        run.configPath = "";
+        run.active = false;
+        run.translated = true;
+        run.language = SystemLanguage.English;
         LocalizationData.Reset();
         FontStyleConfig.Reset();
     }
@@ -130,7 +152,7 @@ public static class LocalizationHelper
 
     /// <summary>The string entry of key while localization is in effect, or none.</summary>
     public static LocalizationStrData? GetLocalizationStrData(string key) =>
-        _active && LocalizationData.strDic.TryGetValue(key, out var data) ? data : null;
+        Run.active && LocalizationData.strDic.TryGetValue(key, out var data) ? data : null;
 
     /// <summary>
     /// The whole pattern of a caller: the translation of key formatted with the arguments (with its font
@@ -150,7 +172,7 @@ public static class LocalizationHelper
     /// <summary>Applies the text entry of sign to the label (text, font, size, line spacing, offset).</summary>
     public static bool TextLocalize(Label text, string sign)
     {
-        if (!_active || !LocalizationData.textDic.TryGetValue(sign, out var data)) return false;
+        if (!Run.active || !LocalizationData.textDic.TryGetValue(sign, out var data)) return false;
         Apply(data, text, data.text);
         return true;
     }
@@ -158,7 +180,7 @@ public static class LocalizationHelper
     /// <summary>Shows the image entry's sprite in the picture.</summary>
     public static bool ImageLocalize(Image image, string sign)
     {
-        if (!_active || !LocalizationData.imgDic.TryGetValue(sign, out var data)) return false;
+        if (!Run.active || !LocalizationData.imgDic.TryGetValue(sign, out var data)) return false;
         if (data.img != null) image.Sprite = data.img;
         return true;
     }

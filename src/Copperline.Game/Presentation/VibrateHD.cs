@@ -15,28 +15,26 @@ public static class VibrateHD
     public const string ActivityField = "currentActivity";
     public const float Throttle = 0.1f;
 
-    private static AndroidObject? vibrateManager;
-    private static float lastTActionTime;
-    private static bool _noVibrator;
-    private static int _generation = -1;
+    /// <summary>The vibrator and the throttle of one run: a new run fetches the service and counts anew.</summary>
+    private sealed class PerRun
+    {
+        public AndroidObject? vibrateManager;
+        public float lastTActionTime;
+        public bool noVibrator;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
 
     /// <summary>Real seconds since start of the last vibration that was passed on.</summary>
-    public static float LastActionTime
-    {
-        get
-        {
-            Sync();
-            return lastTActionTime;
-        }
-    }
+    public static float LastActionTime => Run.lastTActionTime;
 
     /// <summary>A vibration of tm milliseconds, unless the last one was less than 0.1 s ago.</summary>
     public static void Vibrate(long tm)
     {
-        Sync();
+        var run = Run;
         var now = (float)GameHost.Time.UnscaledTime;
-        if (now - lastTActionTime < Throttle) return;
-        lastTActionTime = now;
+        if (now - run.lastTActionTime < Throttle) return;
+        run.lastTActionTime = now;
         ScreenShake.ShakeView(tm);
         CallVibrator(tm);
     }
@@ -50,18 +48,10 @@ public static class VibrateHD
     public static void VibrateSmall() => SmallVibrate();
 
     /// <summary>A pattern of on/off milliseconds, from the repeat index on (-1: once). Not throttled.</summary>
-    public static void Vibrate(long[] patten, int repeat)
-    {
-        Sync();
-        CallVibrator(patten, repeat);
-    }
+    public static void Vibrate(long[] patten, int repeat) => CallVibrator(patten, repeat);
 
     /// <summary>The default handheld buzz: on the desktop, a short shake of the view.</summary>
-    public static void HandelVibrate()
-    {
-        Sync();
-        ScreenShake.ShakeView(50);
-    }
+    public static void HandelVibrate() => ScreenShake.ShakeView(50);
 
     private static void CallVibrator(params object?[] args)
     {
@@ -75,33 +65,25 @@ public static class VibrateHD
         }
     }
 
-    // The service is fetched once per process; a desktop without the class logs it once and goes on.
+    // The service is fetched once per run; a desktop without the class logs it once and goes on.
     private static AndroidObject? Vibrator()
     {
-        if (vibrateManager != null || _noVibrator) return vibrateManager;
+        var run = Run;
+        if (run.vibrateManager != null || run.noVibrator) return run.vibrateManager;
         var android = GameHost.Current.Android;
         var activity = android.GetStatic<AndroidObject>(ActivityClass, ActivityField);
         var application = activity?.Call<AndroidObject>("getApplication");
-        vibrateManager = application?.Call<AndroidObject>("getSystemService", "vibrator");
-        if (vibrateManager == null) NoVibrator("the activity gave no vibrator service");
-        return vibrateManager;
+        run.vibrateManager = application?.Call<AndroidObject>("getSystemService", "vibrator");
+        if (run.vibrateManager == null) NoVibrator("the activity gave no vibrator service");
+        return run.vibrateManager;
     }
 
     private static void NoVibrator(string why)
     {
-        if (_noVibrator) return;
-        _noVibrator = true;
-        vibrateManager = null;
+        var run = Run;
+        if (run.noVibrator) return;
+        run.noVibrator = true;
+        run.vibrateManager = null;
         GameHost.Log.Info("VibrateHD: no vibrator here (" + why + "); the view shakes instead.");
-    }
-
-    // A new host is a new run of the program: the vibrator and the throttle start over.
-    private static void Sync()
-    {
-        if (_generation == GameHost.Generation) return;
-        _generation = GameHost.Generation;
-        vibrateManager = null;
-        lastTActionTime = 0f;
-        _noVibrator = false;
     }
 }

@@ -9,16 +9,14 @@ namespace Copperline.Game.Promotion;
 /// </summary>
 public sealed class PromotionPanel : Component
 {
-    private static PromotionPanel? _instance;
-
     /// <summary>The embedded video object, when the layout has one.</summary>
     public Node? video;
 
-    public static PromotionPanel? Instance => GameHost.Single(ref _instance);
+    public static PromotionPanel? Instance => GameHost.Single<PromotionPanel>();
 
     protected override void Awake()
     {
-        _instance = this;
+        GameHost.Register(this);
         StopAD();
     }
 

@@ -17,34 +17,21 @@ public sealed partial class QuillmarMgr : Component, IApplicationPauseHandler
     public const int SentRecordsKept = 2000;
 
     /// <summary>Click records of this run (name and the first integer value, 0 without one), oldest first; for tests.</summary>
-    public static readonly List<(string Name, long Value)> SentRecords = new();
-
-    private static RunState? _run;
-    private static int _runGeneration = -1;
+    public static List<(string Name, long Value)> SentRecords => Run.SentRecords;
 
     /// <summary>Fraction of a second gathered by the tick of the interstitial countdown.</summary>
     public float cloudTimer;
 
     /// <summary>State that lasts for one run of the game (a new host starts a new run).</summary>
-    private sealed class RunState
+    private sealed class PerRun
     {
+        public readonly List<(string Name, long Value)> SentRecords = new();
         public string _isInfoStr = "";
         public float timeInterval;
         public int CloudCountDown;
     }
 
-    private static RunState Run
-    {
-        get
-        {
-            if (_run == null || _runGeneration != GameHost.Generation)
-            {
-                _run = new RunState();
-                _runGeneration = GameHost.Generation;
-            }
-            return _run;
-        }
-    }
+    private static PerRun Run => GameHost.PerRun<PerRun>();
 
     /// <summary>The ad information text of the ad on screen, sent with every ad record of the current show.</summary>
     public static string _isInfoStr
@@ -122,8 +109,9 @@ public sealed partial class QuillmarMgr : Component, IApplicationPauseHandler
         if (table != null)
             foreach (var (k, v) in table)
                 if (k == "position_x_l" && v is int i) value = i;
-        if (SentRecords.Count >= SentRecordsKept) SentRecords.RemoveRange(0, SentRecords.Count - SentRecordsKept + 1);
-        SentRecords.Add((name, value));
+        var sent = SentRecords;
+        if (sent.Count >= SentRecordsKept) sent.RemoveRange(0, sent.Count - SentRecordsKept + 1);
+        sent.Add((name, value));
     }
 
     // ---- consent and region ---------------------------------------------------------------------

@@ -19,46 +19,36 @@ public static class QuillmarSDK
     public const int HIDE_EVENT_ID = 67247733;
     public const int OPERATION_EVENT_ID = 67244405;
 
-    private static QuillmarTovixSDKCore? _core;
-    private static bool _inited;
-    private static int _generation = -1;
+    /// <summary>The bridge object and the start flag of one run (a new host starts them over).</summary>
+    private sealed class PerRun
+    {
+        public QuillmarTovixSDKCore? core;
+        public bool inited;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
 
     /// <summary>The bridge object, made at the first use in this run.</summary>
     public static QuillmarTovixSDKCore mCore
     {
         get
         {
-            Refresh();
-            return _core ??= new QuillmarTovixSDKCore(GameHost.Current.Android);
+            var run = Run;
+            return run.core ??= new QuillmarTovixSDKCore(GameHost.Current.Android);
         }
     }
 
     /// <summary>Set by <see cref="Init"/>.</summary>
-    public static bool inited
-    {
-        get
-        {
-            Refresh();
-            return _inited;
-        }
-    }
-
-    /// <summary>A new host is a new run: the bridge object and the flag start over.</summary>
-    private static void Refresh()
-    {
-        if (_generation == GameHost.Generation) return;
-        _generation = GameHost.Generation;
-        _core = null;
-        _inited = false;
-    }
+    public static bool inited => Run.inited;
 
     // ---- start and consent ----------------------------------------------------------------------
 
     /// <summary>Registers the status collector, once per run; later calls do nothing.</summary>
     public static void Init()
     {
-        if (inited) return;
-        _inited = true;
+        var run = Run;
+        if (run.inited) return;
+        run.inited = true;
         mCore.Init();
     }
 

@@ -90,7 +90,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     private readonly StringCache _lifeTexts = new();
 
     public List<Node> holeEffList => Fire?.holeEffList ?? _noHoles;
-    private static readonly List<Node> _noHoles = new();
+    private readonly List<Node> _noHoles = new();
 
     protected override void OnCloned()
     {

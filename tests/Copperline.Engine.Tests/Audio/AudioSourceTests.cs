@@ -4,13 +4,21 @@ using Copperline.Engine.Nodes;
 
 namespace Copperline.Engine.Tests.Audio;
 
-public class AudioSourceTests
+public class AudioSourceTests : IDisposable
 {
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(48000 * seconds)], 48000);
 
-    private static (Host host, AudioSource source) NewSource(IAudioDevice? device = null)
+    private (Host host, AudioSource source) NewSource(IAudioDevice? device = null)
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null }, Audio = device });
+        _made.Add(host);
         Scene? scene = null;
         host.Scenes.Register("main", s => scene = s);
         host.Scenes.Load(0);

@@ -5,8 +5,15 @@ using Copperline.Engine.UI.Controls;
 
 namespace Copperline.Engine.Tests.Input;
 
-public class ControlTests
+public class ControlTests : IDisposable
 {
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
     /// <summary>Stands in for a screen whose handlers are bound to its buttons.</summary>
     private sealed class ShopScreen
     {
@@ -16,9 +23,10 @@ public class ControlTests
         public void OnBtnClose() => Closed++;
     }
 
-    private static (InputScene s, Button button, Node node) NewButton()
+    private (InputScene s, Button button, Node node) NewButton()
     {
         var s = new InputScene();
+        _made.Add(s);
         var node = s.Box("BtnBuy", 500, 500, 200, 100);
         var button = node.AddComponent<Button>();
         return (s, button, node);
@@ -60,7 +68,7 @@ public class ControlTests
     [InlineData("node inactive")]
     public void A_button_that_cannot_be_pressed_ignores_clicks_and_Press(string why)
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var panel = s.Box("panel", 500, 500, 600, 600, hit: false);
         var group = panel.AddComponent<TestGroup>();
         var node = s.Box("BtnBuy", 500, 500, 200, 100, parent: panel);
@@ -89,7 +97,7 @@ public class ControlTests
     [InlineData(0.5f, true, true)]
     public void A_button_under_a_faded_out_or_see_through_group_cannot_be_pressed(float alpha, bool blocks, bool canBePressed)
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var panel = s.Box("panel", 500, 500, 600, 600, hit: false);
         panel.AddComponent(new TestGroup { GroupAlpha = alpha, BlocksRaycasts = blocks });
         var button = s.Box("BtnBuy", 500, 500, 200, 100, parent: panel).AddComponent<Button>();
@@ -138,7 +146,7 @@ public class ControlTests
     [Fact]
     public void A_cloned_button_tints_its_own_graphic_through_the_tint_channel()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var template = new Node("BtnTemplate") { SizeDelta = new Vector2(200, 100) };
         template.AddComponent<HitBox>();
         var templateArt = template.AddComponent(new TintedGraphic());
@@ -172,7 +180,7 @@ public class ControlTests
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var group = s.Scene.Add(new Node("tabs")).AddComponent<ToggleGroup>();
         var changes = new List<string>();
         var a = s.Box("a", 300, 500).AddComponent<Toggle>();
@@ -203,7 +211,7 @@ public class ControlTests
     public void Pressing_a_slider_sets_its_value_from_the_track_and_dragging_follows(
         SliderDirection direction, float pressX, float atPress, float dragX, float afterDrag)
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var track = s.Box("track", 500, 500, 400, 40);
         var fill = new Node("fill") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
         track.AddChild(fill);

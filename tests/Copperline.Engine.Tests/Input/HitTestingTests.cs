@@ -8,7 +8,7 @@ public class HitTestingTests
     [Fact]
     public void The_front_most_target_wins_and_RaycastAll_lists_front_first()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var back = s.Box("back", 500, 500, 400, 400);
         var child = s.Box("child", 500, 500, 100, 100, parent: back);
         var front = s.Box("front", 520, 500, 100, 100);
@@ -35,7 +35,7 @@ public class HitTestingTests
     [InlineData(false, false, "front")] // a disabled group filters nothing
     public void Hits_fall_through_a_group_that_does_not_block_them(bool blocks, bool groupEnabled, string expected)
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         s.Box("back", 500, 500, 400, 400);
         var panel = s.Box("panel", 500, 500, 400, 400, hit: false);
         var group = panel.AddComponent(new TestGroup { BlocksRaycasts = blocks });
@@ -52,7 +52,7 @@ public class HitTestingTests
     [InlineData(500f, 450f, true, "viewport")] // the viewport's own target is not clipped by itself
     public void Children_outside_a_clipping_viewport_are_not_hit(float x, float y, bool clips, string? expected)
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var viewport = s.Box("viewport", 500, 500, 200, 200);
         viewport.AddComponent(new TestClipper { ClipsChildren = clips });
         s.Box("content", 500, 600, 100, 100, parent: viewport);
@@ -63,7 +63,7 @@ public class HitTestingTests
     [Fact]
     public void A_node_destroyed_this_frame_is_still_hit_until_the_frame_ends()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         s.Box("back", 500, 500, 400, 400);
         var front = s.Box("front", 500, 500);
         front.AddComponent<DestroyOnDown>();
@@ -86,7 +86,7 @@ public class HitTestingTests
     [Fact]
     public void Rotated_and_scaled_targets_are_hit_where_they_are_drawn()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var bar = s.Box("bar", 500, 500, 400, 40);
         Assert.Null(s.Host.Input.Raycast(new Vector2(500, 650)));
         bar.Rotation = 90;

@@ -5,11 +5,19 @@ using Copperline.Engine.UI.Controls;
 
 namespace Copperline.Engine.Tests.Input;
 
-public class InputFieldTests
+public class InputFieldTests : IDisposable
 {
-    private static (InputScene s, InputField field, Label text, Label hint, Node caret) Field(int limit = 0, InputLineType lines = InputLineType.SingleLine)
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
+    private (InputScene s, InputField field, Label text, Label hint, Node caret) Field(int limit = 0, InputLineType lines = InputLineType.SingleLine)
     {
         var s = new InputScene();
+        _made.Add(s);
         var node = s.Box("Field", 300, 300, 400, 80);
         var text = node.AddChild(new Node("Text") { SizeDelta = new(380, 60) }).AddComponent<Label>();
         var hint = node.AddChild(new Node("Hint") { SizeDelta = new(380, 60) }).AddComponent<Label>();

@@ -6,7 +6,7 @@ using Copperline.Engine.Nodes;
 namespace Copperline.Engine.Tests.Input;
 
 /// <summary>A running host with a scripted pointer, and helpers to lay out hit boxes and move the pointer.</summary>
-internal sealed class InputScene
+internal sealed class InputScene : IDisposable
 {
     public InputScene(int seed = 1)
     {
@@ -32,6 +32,8 @@ internal sealed class InputScene
         if (hit) n.AddComponent<HitBox>();
         return n;
     }
+
+    public void Dispose() => Host.Dispose();
 
     public EventRecorder Record(Node n) => n.AddComponent(new EventRecorder(Log));
 

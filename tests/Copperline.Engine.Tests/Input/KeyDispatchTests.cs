@@ -15,7 +15,7 @@ public class KeyDispatchTests
     [Fact]
     public void Every_live_key_handler_gets_each_key_in_order_then_the_event_fires()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         s.Scene.Add(new Node("a")).AddComponent(new KeyProbe(s.Log));
         var hidden = s.Scene.Add(new Node("hidden"));
         hidden.AddComponent(new KeyProbe(s.Log));
@@ -41,7 +41,7 @@ public class KeyDispatchTests
     [Fact]
     public void A_handler_switched_off_by_an_earlier_one_does_not_get_the_key()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var closer = s.Scene.Add(new Node("closer")).AddComponent(new ClosePanelOnBack());
         var panel = s.Scene.Add(new Node("panel"));
         panel.AddComponent(new KeyProbe(s.Log));

@@ -9,7 +9,7 @@ public class PointerDispatchTests
     [Fact]
     public void Drag_and_drop_runs_down_initialize_begin_after_threshold_drag_up_drop_end_and_no_click()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var src = s.Box("src", 200, 200);
         s.Record(src);
         var dst = s.Box("dst", 600, 200);
@@ -43,7 +43,7 @@ public class PointerDispatchTests
     [InlineData(40f, 50f, true)]
     public void The_drag_threshold_decides_between_a_click_and_a_drag(float moved, float threshold, bool clicks)
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         s.Host.Input.DragThreshold = threshold;
         var n = s.Box("n", 500, 500, 200, 200);
         s.Record(n);
@@ -60,7 +60,7 @@ public class PointerDispatchTests
     [Fact]
     public void A_click_needs_the_release_over_the_press_target()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var a = s.Box("a", 200, 200);
         var ca = a.AddComponent<ClickCounter>();
         var b = s.Box("b", 400, 200);
@@ -92,7 +92,7 @@ public class PointerDispatchTests
     [Fact]
     public void Enter_and_exit_follow_the_hovered_node_and_its_parents()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var panel = s.Box("panel", 500, 500, 600, 200, hit: false);
         s.Record(panel);
         s.Record(s.Box("a", 350, 500, parent: panel));
@@ -117,7 +117,7 @@ public class PointerDispatchTests
     [Fact]
     public void Events_bubble_to_the_first_parent_with_a_handler_and_reach_every_handler_there()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var outer = s.Box("outer", 500, 500, 400, 400, hit: false);
         var outerClicks = outer.AddComponent<ClickCounter>();
         var button = s.Box("button", 500, 500, 200, 200, parent: outer, hit: false);
@@ -142,7 +142,7 @@ public class PointerDispatchTests
     public void A_drag_taken_over_by_a_parent_releases_the_pressed_child_without_a_click()
     {
         // A list that scrolls when dragged, holding a button.
-        var s = new InputScene();
+        using var s = new InputScene();
         var list = s.Box("list", 500, 500, 400, 600, hit: false);
         s.Record(list);
         var item = s.Box("item", 500, 500, 200, 100, parent: list);
@@ -164,7 +164,7 @@ public class PointerDispatchTests
     [Fact]
     public void Touches_are_counted_and_a_tap_on_nothing_sends_no_press()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var n = s.Box("n", 500, 500);
         var rec = s.Record(n);
         s.Input.ExtraTouches = 1;

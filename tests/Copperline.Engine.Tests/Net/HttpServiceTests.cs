@@ -211,7 +211,7 @@ public class HttpServiceTests : IDisposable
     [Fact]
     public void The_host_polls_requests_during_its_frame()
     {
-        var host = new Host(new HostOptions { Log = _log });
+        using var host = new Host(new HostOptions { Log = _log });
         var req = host.Net.Get(_server.Url("/hello"));
         string? seen = null;
         req.Completed += r => seen = r.Text;

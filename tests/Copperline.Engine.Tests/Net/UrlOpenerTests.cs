@@ -64,7 +64,7 @@ public class UrlOpenerTests
     [Fact]
     public void The_host_opens_nothing_unless_given_a_launcher()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         Assert.True(host.Urls.Open("https://example.com/"));
         Assert.Equal(new[] { "https://example.com/" }, Assert.IsType<RecordingUrlLauncher>(host.Urls.Launcher).Launched);
     }

@@ -40,7 +40,7 @@ public class CloneTests
         Assert.NotSame(screen.Slots, s2.Slots);
         Assert.Same(outside, s2.Outside);
 
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         Scene? scene = null;
         host.Scenes.Register("s", s => scene = s);
         host.Scenes.Load(0);

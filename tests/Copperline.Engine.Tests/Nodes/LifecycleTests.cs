@@ -5,11 +5,18 @@ using Copperline.Engine.Routines;
 
 namespace Copperline.Engine.Tests.Nodes;
 
-public class LifecycleTests
+public class LifecycleTests : IDisposable
 {
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
     private sealed class Probe : Component
     {
-        public static List<string> Log = new();
+        public List<string> Log = new();
         public string Id = "";
         protected override void Awake() => Log.Add(Id + ".Awake");
         protected override void OnEnable() => Log.Add(Id + ".OnEnable");
@@ -19,9 +26,10 @@ public class LifecycleTests
         protected override void OnDestroy() => Log.Add(Id + ".OnDestroy");
     }
 
-    private static (Host host, Scene scene) NewScene()
+    private (Host host, Scene scene) NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _made.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);
@@ -32,33 +40,33 @@ public class LifecycleTests
     public void Awake_enable_start_update_in_tree_order_and_start_waits_while_inactive()
     {
         var (host, scene) = NewScene();
-        Probe.Log = new();
+        var log = new List<string>();
         var root = new Node("root");
-        root.AddComponent(new Probe { Id = "p" });
+        root.AddComponent(new Probe { Id = "p", Log = log });
         var child = root.AddChild(new Node("child"));
-        child.AddComponent(new Probe { Id = "c" });
+        child.AddComponent(new Probe { Id = "c", Log = log });
         var sleeper = root.AddChild(new Node("sleeper"));
         sleeper.SetActive(false);
-        sleeper.AddComponent(new Probe { Id = "s" });
+        sleeper.AddComponent(new Probe { Id = "s", Log = log });
         scene.Add(root);
-        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable" }, Probe.Log);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable" }, log);
 
-        Probe.Log.Clear();
+        log.Clear();
         host.Tick();
-        Assert.Equal(new[] { "p.Start", "p.Update", "c.Start", "c.Update" }, Probe.Log);
+        Assert.Equal(new[] { "p.Start", "p.Update", "c.Start", "c.Update" }, log);
 
-        Probe.Log.Clear();
+        log.Clear();
         sleeper.SetActive(true);
         host.Tick();
-        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "p.Update", "c.Update", "s.Start", "s.Update" }, Probe.Log);
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "p.Update", "c.Update", "s.Start", "s.Update" }, log);
 
-        Probe.Log.Clear();
+        log.Clear();
         root.Destroy();
         Assert.False(root.IsGone);
         host.Tick();
         Assert.True(root.IsGone);
-        Assert.Contains("c.OnDestroy", Probe.Log);
-        Assert.Contains("p.OnDisable", Probe.Log);
+        Assert.Contains("c.OnDestroy", log);
+        Assert.Contains("p.OnDisable", log);
     }
 
     private sealed class Ticker : Component

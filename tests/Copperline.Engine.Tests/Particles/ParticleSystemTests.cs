@@ -5,11 +5,19 @@ using Copperline.Engine.Particles;
 
 namespace Copperline.Engine.Tests.Particles;
 
-public class ParticleSystemTests
+public class ParticleSystemTests : IDisposable
 {
-    private static (Host host, Scene scene) NewScene(int seed = 1)
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
+    private (Host host, Scene scene) NewScene(int seed = 1)
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null }, Seed = seed });
+        _made.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

@@ -5,11 +5,19 @@ using Copperline.Engine.Physics;
 
 namespace Copperline.Engine.Tests.Physics;
 
-public class PhysicsQueryTests
+public class PhysicsQueryTests : IDisposable
 {
-    private static (Host host, Scene scene) NewScene()
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
+    private (Host host, Scene scene) NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _made.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

@@ -181,7 +181,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void Writes_at_most_once_a_second_and_only_when_changed()
     {
-        var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
+        using var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
         var prefs = host.Prefs;
 
         host.RunFrames(30);
@@ -212,7 +212,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void Pause_and_quit_write_at_once()
     {
-        var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
+        using var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
         host.Prefs.SetInt("A", 1);
         host.Tick();
         host.Prefs.SetInt("A", 2);

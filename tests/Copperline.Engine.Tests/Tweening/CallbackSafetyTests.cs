@@ -8,7 +8,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Completion_that_kills_tweens_before_and_after_it_in_the_frame()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var a = f.Add("a");
         var b = f.Add("b");
         var log = new List<string>();
@@ -24,7 +24,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Completion_that_starts_a_new_tween_on_its_own_target_chains()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         Tween second = default;
         n.ScaleTo(1.2f, 0.05f).OnComplete(() => second = n.ScaleTo(1f, 0.05f));
@@ -41,7 +41,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Update_that_destroys_the_target_at_once_ends_the_tween_quietly()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var completed = 0;
         var steps = 0;
@@ -56,7 +56,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Callback_that_kills_its_own_sequence_stops_the_rest()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var log = new List<string>();
         Sequence s = default;
@@ -74,7 +74,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Callback_that_completes_its_own_sequence_finishes_it_once()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var log = new List<string>();
         Sequence s = default;
@@ -95,7 +95,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Kill_handler_may_start_tweens_and_reused_objects_do_not_revive_old_handles()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         Tween replacement = default;
         var old = n.ScaleTo(2f, 1f).OnKill(() => replacement = n.RotateTo(45, 0.5f));
@@ -117,7 +117,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Restarting_from_the_completion_handler_keeps_the_tween_alive()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var rounds = 0;
         Tween t = default;
@@ -134,7 +134,7 @@ public class CallbackSafetyTests
     [Fact]
     public void Callback_that_unloads_the_scene_mid_step()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var a = f.Add("a");
         var b = f.Add("b");
         a.ScaleTo(2f, 0.1f).OnComplete(() => f.Host.Scenes.Load(0));
@@ -147,7 +147,7 @@ public class CallbackSafetyTests
     [Fact]
     public void A_throwing_callback_is_reported_once_and_ends_only_its_tween()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var bad = n.ScaleTo(2f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         var good = n.RotateTo(90, 0.5f);

@@ -9,7 +9,7 @@ public class KillTests
     [Fact]
     public void Kill_freezes_silently_and_kill_with_complete_jumps_to_the_end()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var log = new List<string>();
         var silent = n.MoveAnchoredX(100, 1f).OnComplete(() => log.Add("x done")).OnKill(() => log.Add("x killed"));
@@ -29,7 +29,7 @@ public class KillTests
     [Fact]
     public void KillTarget_counts_the_target_tweens_and_leaves_the_others()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var a = f.Add("a");
         var b = f.Add("b");
         var img = a.AddComponent(new FakeImage());
@@ -51,7 +51,7 @@ public class KillTests
     [Fact]
     public void KillTarget_reaches_into_sequences_and_stops_them_whole()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var a = f.Add("a");
         var b = f.Add("b");
         var log = new List<string>();
@@ -74,7 +74,7 @@ public class KillTests
     [Fact]
     public void KillTarget_with_complete_plays_a_sequence_out_to_its_end()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var a = f.Add("a");
         var log = new List<string>();
         f.Tweens.NewSequence()
@@ -92,7 +92,7 @@ public class KillTests
     [Fact]
     public void KillId_finds_tweens_by_id()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.ScaleTo(2f, 1f).SetId("pop");
         n.RotateTo(2f, 1f).SetId("spin");
@@ -104,7 +104,7 @@ public class KillTests
     [Fact]
     public void Tweens_of_destroyed_nodes_stop_silently()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var parent = f.Add("parent");
         var child = parent.AddChild(new Node("child"));
         var other = f.Add("other");
@@ -129,7 +129,7 @@ public class KillTests
     [Fact]
     public void Tweens_of_a_destroyed_component_stop_and_loading_a_scene_ends_the_old_ones()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var img = n.AddComponent(new FakeImage());
         var fill = img.FillTo(0f, 1f);
@@ -148,7 +148,7 @@ public class KillTests
     [Fact]
     public void Handle_control_of_a_tween_inside_a_sequence_acts_on_the_sequence()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var inner = n.ScaleTo(2f, 0.5f);
         var done = 0;

@@ -13,7 +13,7 @@ public class PunchTests
     [InlineData("rotation", 1, 0f, 0.35f)]
     public void Punch_swings_around_the_start_and_ends_exactly_on_it(string kind, int vibrato, float elasticity, float duration)
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.AnchoredPosition = new Vector2(0.1f, -88.3f);
         n.LocalScale = new Vector2(0.7f, 0.7f);
@@ -83,7 +83,7 @@ public class PunchTests
     [Fact]
     public void Completing_a_punch_puts_the_value_back_at_once()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.AnchoredPosition = new Vector2(0, -88);
         var t = n.PunchPosition(new Vector2(10, 5), 0.5f);
@@ -96,7 +96,7 @@ public class PunchTests
     [Fact]
     public void Punch_does_not_take_from()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var t = f.Add().PunchScale(Vector2.One, 0.5f);
         Assert.Throws<InvalidOperationException>(() => t.From());
     }

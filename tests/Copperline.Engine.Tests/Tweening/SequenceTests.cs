@@ -8,7 +8,7 @@ public class SequenceTests
     [Fact]
     public void Append_join_insert_intervals_and_callbacks_happen_at_their_times()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var log = new List<string>();
         var frame = 0;
@@ -41,7 +41,7 @@ public class SequenceTests
     [Fact]
     public void A_callback_runs_before_the_tween_that_starts_at_the_same_time_reads_its_start()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         f.Tweens.NewSequence()
             .Append(n.MoveAnchoredX(300, 0.5f))
@@ -56,7 +56,7 @@ public class SequenceTests
     [Fact]
     public void Tweens_added_to_a_sequence_belong_to_it_and_do_not_run_alone()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var inner = n.ScaleTo(2f, 0.5f);
         var s = f.Tweens.NewSequence().AppendInterval(1f).Append(inner);
@@ -79,7 +79,7 @@ public class SequenceTests
     [Fact]
     public void Pop_chain_lands_exactly_on_each_step()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.LocalScale = new Vector2(1.2f, 1.2f);
         var s = f.Tweens.NewSequence()
@@ -98,7 +98,7 @@ public class SequenceTests
     [Fact]
     public void Endless_restart_sequence_fires_its_callback_once_per_pass_and_pauses()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var target = f.Add();
         target.AnchoredPosition = new Vector2(-1000, 0);
         var passes = 0;
@@ -128,7 +128,7 @@ public class SequenceTests
     [Fact]
     public void Yoyo_sequence_plays_backwards_crossing_each_inner_callback_once_per_pass()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var v = 0f;
         var mids = 0;
         var loops = 0;
@@ -150,7 +150,7 @@ public class SequenceTests
     [Fact]
     public void Restart_loops_replay_from_the_first_start_values()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var s = f.Tweens.NewSequence()
             .Append(n.MoveAnchoredX(100, 0.5f).WithEase(Ease.Linear))
@@ -174,7 +174,7 @@ public class SequenceTests
     [Fact]
     public void Ease_applies_to_the_whole_timeline()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var v = 0f;
         f.Tweens.NewSequence()
             .Append(f.Tweens.To(() => v, x => v = x, 100f, 1f).WithEase(Ease.Linear))
@@ -188,7 +188,7 @@ public class SequenceTests
     [Fact]
     public void Sequences_nest_and_delay()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var order = new List<string>();
         var inner = f.Tweens.NewSequence()
@@ -210,7 +210,7 @@ public class SequenceTests
     [Fact]
     public void A_sequence_cannot_change_once_it_plays()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var s = f.Tweens.NewSequence().Append(n.ScaleTo(2f, 1f));
         f.Frames(1);

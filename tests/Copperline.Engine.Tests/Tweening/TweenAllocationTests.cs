@@ -8,7 +8,7 @@ public class TweenAllocationTests
     [Fact]
     public void Stepping_warm_tweens_of_every_kind_allocates_nothing()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var img = n.AddComponent(new FakeImage());
         var group = n.AddComponent(new FakeGroup());

@@ -5,7 +5,7 @@ using Copperline.Engine.Tweening;
 namespace Copperline.Engine.Tests.Tweening;
 
 /// <summary>A headless host with one running scene, driven frame by frame (1/60 s).</summary>
-internal sealed class TweenFixture
+internal sealed class TweenFixture : IDisposable
 {
     public readonly Host Host;
     public readonly Scene Scene;
@@ -24,4 +24,6 @@ internal sealed class TweenFixture
     public Node Add(string name = "n") => Scene.Add(new Node(name));
 
     public void Frames(int n) => Host.RunFrames(n);
+
+    public void Dispose() => Host.Dispose();
 }

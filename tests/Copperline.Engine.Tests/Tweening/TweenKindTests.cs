@@ -66,7 +66,7 @@ public class TweenKindTests
     {
         foreach (var ease in new[] { Ease.OutQuad, Ease.OutBack, Ease.InOutSine, Ease.OutElastic })
         {
-            var f = new TweenFixture();
+            using var f = new TweenFixture();
             var c = Make(kind, f);
             var before = c.Read();
             var t = c.Start().WithEase(ease);
@@ -105,7 +105,7 @@ public class TweenKindTests
     [Fact]
     public void World_moves_land_on_the_world_position_under_a_moved_scaled_parent()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var parent = f.Add("parent");
         parent.AnchoredPosition = new Vector2(100, -40);
         parent.LocalScale = new Vector2(2, 2);
@@ -126,7 +126,7 @@ public class TweenKindTests
     [Fact]
     public void Default_ease_is_out_quad()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var v = 0f;
         f.Tweens.To(() => v, x => v = x, 100f, 1f);
         f.Frames(30);
@@ -136,7 +136,7 @@ public class TweenKindTests
     [Fact]
     public void Start_value_is_read_when_the_delay_ends_not_when_the_tween_is_made()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.MoveAnchoredX(100, 0.5f).WithDelay(0.5f).WithEase(Ease.Linear);
         n.AnchoredPosition = new Vector2(50, 0);
@@ -149,7 +149,7 @@ public class TweenKindTests
     [Fact]
     public void Relative_end_is_an_offset_from_the_start()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.AnchoredPosition = new Vector2(10, 20);
         n.MoveAnchoredY(100, 0.5f).Relative();
@@ -163,7 +163,7 @@ public class TweenKindTests
     [Fact]
     public void From_jumps_to_the_given_value_and_plays_to_the_current_one()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.AnchoredPosition = new Vector2(0, 21);
         n.MoveAnchoredX(-1000, 0.5f).From();
@@ -184,7 +184,7 @@ public class TweenKindTests
     [Fact]
     public void Fading_a_colour_keeps_the_channels_other_code_sets_meanwhile()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var img = f.Add().AddComponent(new FakeImage { Color = Color.White });
         img.FadeTo(0f, 0.5f);
         f.Frames(10);
@@ -206,7 +206,7 @@ public class TweenKindTests
     [Fact]
     public void A_later_tween_on_the_same_property_does_not_replace_the_earlier_one()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var first = n.MoveAnchoredX(100, 1f);
         f.Frames(10);
@@ -225,7 +225,7 @@ public class TweenKindTests
     [Fact]
     public void Zero_duration_tween_lands_on_the_next_step()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var done = 0;
         n.ScaleTo(3f, 0f).OnComplete(() => done++);

@@ -8,7 +8,7 @@ public class TweenTimingTests
     [Fact]
     public void Delay_holds_the_value_then_the_tween_runs_its_full_duration()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var done = 0;
         var t = n.ScaleTo(2f, 0.4f).WithDelay(0.8f).OnComplete(() => done++);
@@ -30,7 +30,7 @@ public class TweenTimingTests
     [InlineData(3, LoopType.Incremental, 30f, 15f)]
     public void Finite_loops_end_exactly_where_the_last_loop_ends(int loops, LoopType type, float end, float midSecond)
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var v = 0f;
         var loopEnds = 0;
         var done = 0;
@@ -47,7 +47,7 @@ public class TweenTimingTests
     [Fact]
     public void Yoyo_goes_there_and_back_with_the_ease_mirrored()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var v = 0f;
         f.Tweens.To(() => v, x => v = x, 100f, 1f).WithEase(Ease.InQuad).WithLoops(2, LoopType.Yoyo);
         f.Frames(30);
@@ -63,7 +63,7 @@ public class TweenTimingTests
     [Fact]
     public void Infinite_yoyo_keeps_going_and_completing_stops_at_the_end_of_the_current_loop()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var done = 0;
         var t = n.ScaleTo(1.05f, 1f).WithEase(Ease.InOutSine).WithLoops(-1, LoopType.Yoyo).OnComplete(() => done++);
@@ -81,7 +81,7 @@ public class TweenTimingTests
     [Fact]
     public void Unscaled_tweens_run_while_the_time_scale_is_zero()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         f.Host.Time.TimeScale = 0f;
         var scaled = n.MoveAnchoredX(100, 0.5f);
@@ -103,7 +103,7 @@ public class TweenTimingTests
     [Fact]
     public void Pause_freezes_play_resumes_and_restart_rewinds_to_the_start()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var v = 0f;
         var t = f.Tweens.To(() => v, x => v = x, 10f, 1f).WithEase(Ease.Linear);
         f.Frames(30);
@@ -126,7 +126,7 @@ public class TweenTimingTests
     [Fact]
     public void Handles_report_duration_and_elapsed_and_go_inert_when_the_tween_ends()
     {
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         var t = n.ScaleTo(2f, 0.5f).WithDelay(0.25f).WithLoops(2);
         Assert.Equal(0.5f, t.Duration);

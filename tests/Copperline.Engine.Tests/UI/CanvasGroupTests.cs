@@ -14,7 +14,7 @@ public class CanvasGroupTests
     [InlineData(0.25f, 1f, true, 0.5f, 128)]
     public void Group_alphas_multiply_down_the_tree(float outer, float inner, bool innerIgnoresParents, float imageAlpha, byte drawn)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var root = f.Root("root", 0, 0, 100, 100);
         root.AddComponent(new CanvasGroup { Alpha = outer });
         var mid = UiFixture.Child(root, "mid", 0, 0, 100, 100);
@@ -29,7 +29,7 @@ public class CanvasGroupTests
     [Fact]
     public void A_transparent_group_draws_nothing_and_a_fade_needs_no_rebuild()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var root = f.Root("root", 0, 0, 100, 100);
         var group = root.AddComponent(new CanvasGroup());
         var image = root.AddComponent(new Image());

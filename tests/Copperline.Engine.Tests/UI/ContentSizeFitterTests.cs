@@ -10,7 +10,7 @@ public class ContentSizeFitterTests
     [Fact]
     public void A_label_is_sized_to_its_text()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 500, 500);
         var label = node.AddComponent(new Label { Text = "abcd", FontSize = 10 });
         node.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
@@ -24,7 +24,7 @@ public class ContentSizeFitterTests
     [Fact]
     public void A_wrapped_label_grows_downwards_at_its_width()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 10, 5);
         node.AddComponent(new Label { Text = "abcd", FontSize = 10 });
         node.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
@@ -35,7 +35,7 @@ public class ContentSizeFitterTests
     [Fact]
     public void A_list_grows_with_its_rows_in_the_same_frame()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var list = f.Root("list", 0, 0, 100, 10);
         list.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         list.AddComponent(new VerticalLayoutGroup
@@ -59,7 +59,7 @@ public class ContentSizeFitterTests
     [Fact]
     public void Layout_element_overrides_the_label()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 500, 500);
         node.AddComponent(new Label { Text = "abcd", FontSize = 10 });
         node.AddComponent(new LayoutElement { PreferredWidth = 77 });
@@ -71,7 +71,7 @@ public class ContentSizeFitterTests
     [Fact]
     public void A_forced_rebuild_lays_out_at_once()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var list = f.Root("list", 0, 0, 100, 10);
         list.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         list.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false });

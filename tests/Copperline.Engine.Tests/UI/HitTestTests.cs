@@ -16,7 +16,7 @@ public class HitTestTests
     [InlineData(590f, 505f, false)] // where the unrotated image would have been
     public void Hits_follow_rotation_and_scale(float x, float y, bool hit)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("img", 450, 490, 100, 20, new Vector2(0.5f, 0.5f));
         node.LocalScale = new Vector2(2, 1);
         node.Rotation = 90;
@@ -27,7 +27,7 @@ public class HitTestTests
     [Fact]
     public void A_mask_above_hides_what_lies_outside_it_from_the_pointer()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var view = f.Root("view", 0, 0, 100, 100);
         view.AddComponent(new RectMask());
         var row = UiFixture.Child(view, "row", 0, 80, 100, 40);
@@ -41,7 +41,7 @@ public class HitTestTests
     [Fact]
     public void Zero_scale_hits_nothing()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("img", 0, 0, 100, 100);
         node.LocalScale = Vector2.Zero;
         Assert.False(node.AddComponent(new Image()).HitTest(new Vector2(0, 0)));

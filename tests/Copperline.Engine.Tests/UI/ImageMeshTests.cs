@@ -18,7 +18,7 @@ public class ImageMeshTests
     [Fact]
     public void Simple_image_draws_one_quad_over_its_rect_with_the_sprite_region_uvs()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var texture = new Texture("atlas", 256, 128);
         var sprite = new Sprite("gun", texture, new Rect(64, 32, 64, 32));
         var node = f.Root("img", 100, 200, 80, 40);
@@ -38,7 +38,7 @@ public class ImageMeshTests
     [Fact]
     public void Image_without_a_sprite_is_a_plain_coloured_rectangle()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         f.Root("img", 0, 0, 10, 10).AddComponent(new Image { Color = new Color(0, 0, 1, 0.5f) });
         f.Frame();
         var q = Assert.Single(f.Quads());
@@ -51,7 +51,7 @@ public class ImageMeshTests
     [Fact]
     public void Transformed_parent_moves_rotates_and_scales_the_drawn_quad()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var root = f.Root("root", 500, 500, 0, 0);
         root.Rotation = 90;
         root.LocalScale = new Vector2(2, 2);
@@ -72,7 +72,7 @@ public class ImageMeshTests
     [InlineData(2f, 5f, 3f, 4f, 2.5f)]
     public void Sliced_image_keeps_its_corners_at_border_size(float ppu, float left, float top, float right, float bottom)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var texture = new Texture("panel", 30, 30);
         var sprite = new Sprite("panel", texture, null, new Border(10, 5, 8, 6), ppu);
         f.Root("img", 0, 0, 200, 100).AddComponent(new Image { Sprite = sprite, Type = ImageType.Sliced });
@@ -104,7 +104,7 @@ public class ImageMeshTests
     [Fact]
     public void Sliced_image_without_centre_or_smaller_than_its_borders()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var sprite = new Sprite("panel", new Texture("panel", 30, 30), null, Border.All(10));
         var frame = f.Root("frame", 0, 0, 100, 100).AddComponent(new Image { Sprite = sprite, Type = ImageType.Sliced, FillCenter = false });
         var tiny = f.Root("tiny", 200, 0, 10, 40).AddComponent(new Image { Sprite = sprite, Type = ImageType.Sliced });
@@ -151,7 +151,7 @@ public class ImageMeshTests
     public void Filled_image_covers_its_share_of_the_rect(FillMethod method, int origin, bool clockwise, float amount,
         float share, float inX, float inY, float outX, float outY)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var image = f.Root("img", 0, 0, 100, 50).AddComponent(new Image
         {
             Type = ImageType.Filled, FillMethod = method, FillOrigin = origin, FillClockwise = clockwise, FillAmount = amount,
@@ -191,7 +191,7 @@ public class ImageMeshTests
     [Fact]
     public void Preserve_aspect_shrinks_about_the_pivot_and_native_size_follows_pixels_per_unit()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var sprite = new Sprite("wide", new Texture("wide", 200, 100), pixelsPerUnit: 2);
         var node = f.Root("img", 0, 0, 100, 100, new Vector2(0.5f, 0.5f));
         var image = node.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
@@ -209,7 +209,7 @@ public class ImageMeshTests
     [Fact]
     public void Raw_image_draws_its_texture_part()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var texture = new Texture("photo", 4, 4);
         f.Root("raw", 0, 0, 40, 20).AddComponent(new RawImage { Texture = texture, UvRect = new Rect(0.5f, 0, 0.5f, 1) });
         f.Frame();

@@ -33,7 +33,7 @@ public class LabelTests
     [InlineData(TextAnchor.LowerRight, 90.5f, 10f)]
     public void Alignment_places_the_text_block_in_the_rect(TextAnchor anchor, float firstX, float firstTop)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         AddLabel(f, "ab", 100, 60, l => l.Alignment = anchor);
         f.Frame();
         var quads = f.Quads();
@@ -47,7 +47,7 @@ public class LabelTests
     [Fact]
     public void Glyph_quads_are_top_left_top_right_bottom_right_bottom_left()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "abc\ndef", 100, 100);
         f.Frame();
         var v = label.LocalVertices;
@@ -70,7 +70,7 @@ public class LabelTests
     [InlineData(HorizontalWrapMode.Overflow, 1)]
     public void Wrapping_breaks_lines_at_the_rect_width(HorizontalWrapMode mode, int lines)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "aa bb cc", 30, 100, l => { l.HorizontalOverflow = mode; l.VerticalOverflow = VerticalWrapMode.Overflow; });
         f.Frame();
         Assert.Equal(lines, label.TextLayout.Lines.Count);
@@ -86,7 +86,7 @@ public class LabelTests
     [InlineData(VerticalWrapMode.Overflow, 20f, 6)]
     public void Truncation_drops_lines_below_the_rect_but_keeps_the_first(VerticalWrapMode mode, float height, int quads)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         AddLabel(f, "ab\ncd\nef", 100, height, l => l.VerticalOverflow = mode);
         f.Frame();
         Assert.Equal(quads, f.Quads().Count);
@@ -95,7 +95,7 @@ public class LabelTests
     [Fact]
     public void Rich_text_colours_reach_their_glyphs_and_tags_are_not_drawn()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "a<color=#FF0000>b<color=#00FF0080>c</color>d</color>e", 100, 20);
         label.Color = new Color(1, 1, 1, 0.5f);
         f.Frame();
@@ -114,7 +114,7 @@ public class LabelTests
     [Fact]
     public void Rich_text_off_shows_the_markup_as_written()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "<color=#FF0000>x</color>", 1000, 20, l => l.RichText = false);
         f.Frame();
         Assert.Equal(label.Text, label.PlainText);
@@ -136,7 +136,7 @@ public class LabelTests
     [Fact]
     public void Outline_is_drawn_before_the_fill_and_the_shadow_before_both()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "ab", 100, 20, l =>
         {
             l.OutlineWidth = 2;
@@ -166,7 +166,7 @@ public class LabelTests
     [Fact]
     public void Shadow_without_outline_copies_the_fill_quads()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         AddLabel(f, "a", 100, 20, l => { l.ShadowColor = Color.Black; l.ShadowOffset = new Vector2(2, -2); });
         f.Frame();
         var quads = f.Quads();
@@ -177,7 +177,7 @@ public class LabelTests
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         // Ten characters: 5 × size wide, 1.2 × size high; 100 × 30 fits size 20 on one line.
         var label = AddLabel(f, "abcdefghij", 100, 30, l => { l.BestFit = true; l.MinSize = 5; l.MaxSize = 40; });
         f.Frame();
@@ -188,7 +188,7 @@ public class LabelTests
     [Fact]
     public void Preferred_sizes_measure_the_text()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "ab<color=#FF0000>cd</color>", 10, 100);
         f.Frame();
         Assert.Equal(20, label.PreferredWidth, 3);
@@ -200,7 +200,7 @@ public class LabelTests
     [Fact]
     public void Text_is_laid_out_again_only_when_text_size_or_width_change()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "hello world", 100, 40);
         f.Frame(3);
         var layouts = label.TextLayoutCount;
@@ -234,7 +234,7 @@ public class LabelTests
     [Fact]
     public void Font_is_resolved_by_name_through_the_host_text_system()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "x", 100, 20, l => l.FontName = "Fonts/Display");
         Assert.Same(f.Host.Text.GetFont("Fonts/Display"), label.Font);
         label.FontName = null;
@@ -246,7 +246,7 @@ public class LabelTests
     [Fact]
     public void A_character_picture_is_available_to_mesh_effects()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "", 100, 20);
         Assert.True(label.TryGetCharacterImage('*', out var star));
         Assert.Same(Texture.White, star.Atlas);
@@ -257,7 +257,7 @@ public class LabelTests
     [Fact]
     public void A_cloned_label_lays_out_its_own_text()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var label = AddLabel(f, "abc", 100, 20);
         f.Frame();
         var copy = label.Node.Clone();

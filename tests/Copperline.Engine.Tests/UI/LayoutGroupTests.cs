@@ -5,8 +5,15 @@ using Copperline.Engine.UI;
 
 namespace Copperline.Engine.Tests.UI;
 
-public class LayoutGroupTests
+public class LayoutGroupTests : IDisposable
 {
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
     /// <summary>A child's rectangle measured from its parent's top-left corner, y down: left, top, width, height.</summary>
     private static float[] FromTopLeft(Node child)
     {
@@ -29,9 +36,10 @@ public class LayoutGroupTests
     }
 
     /// <summary>Three children sized 50 × 20 that also prefer 50 × 20.</summary>
-    private static (UiFixture f, Node group, List<Node> children) Group(float w, float h, Action<Node> addGroup)
+    private (UiFixture f, Node group, List<Node> children) Group(float w, float h, Action<Node> addGroup)
     {
         var f = new UiFixture();
+        _made.Add(f);
         var node = f.Root("group", 0, 0, w, h);
         var children = new List<Node>();
         for (var i = 0; i < 3; i++)
@@ -103,7 +111,7 @@ public class LayoutGroupTests
     [MemberData(nameof(GridCases))]
     public void Grid_places_children_in_cells(GridCorner corner, GridAxis axis, GridConstraint constraint, TextAnchor align, float[][] expected)
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("grid", 0, 0, 300, 300);
         var children = new List<Node>();
         for (var i = 0; i < 5; i++) children.Add(UiFixture.Child(node, "c" + i, 0, 0, 10, 10));
@@ -149,7 +157,7 @@ public class LayoutGroupTests
     [Fact]
     public void Nested_groups_measure_their_children()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var outer = f.Root("outer", 0, 0, 400, 100);
         outer.AddComponent(new HorizontalLayoutGroup { ChildForceExpandWidth = false, ChildForceExpandHeight = false, Spacing = 5 });
         var column = UiFixture.Child(outer, "column", 0, 0, 10, 10);

@@ -11,7 +11,7 @@ public class MeshCachingTests
     [Fact]
     public void Unchanged_graphics_keep_their_mesh_and_size_or_pivot_changes_rebuild_it()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var parent = f.Root("parent", 0, 0, 200, 200);
         var node = UiFixture.Child(parent, "img", 0, 0, 50, 50);
         node.AnchorMin = Vector2.Zero;
@@ -44,7 +44,7 @@ public class MeshCachingTests
     [Fact]
     public void Drawing_an_unchanged_graphic_allocates_nothing()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 300, 100);
         var label = node.AddComponent(new Label { Text = "<color=#FF0000>Money</color> 1,234", FontSize = 20, OutlineWidth = 2, ShadowColor = Color.Black });
         var image = f.Root("img", 0, 0, 100, 100).AddComponent(new Image { Type = ImageType.Filled, FillAmount = 0.7f });
@@ -68,7 +68,7 @@ public class MeshCachingTests
     [Fact]
     public void A_settled_screen_of_lists_labels_and_images_allocates_nothing_per_frame()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var view = f.Root("view", 0, 0, 500, 400);
         view.AddComponent(new Image());
         view.AddComponent(new RectMask());

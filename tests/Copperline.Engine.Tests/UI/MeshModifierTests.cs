@@ -47,7 +47,7 @@ public class MeshModifierTests
     [Fact]
     public void Recoloured_vertices_reach_the_draw_list()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 100, 20);
         node.AddComponent(new Label { Text = "a", FontSize = 10 });
         var effect = node.AddComponent(new TopBottom());
@@ -59,7 +59,7 @@ public class MeshModifierTests
     [Fact]
     public void Modifiers_run_on_rebuilds_only_and_switching_one_off_rebuilds()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("img", 0, 0, 10, 10);
         node.AddComponent(new Image { Color = Color.White });
         var effect = node.AddComponent(new TopBottom());
@@ -80,7 +80,7 @@ public class MeshModifierTests
     [Fact]
     public void An_appended_quad_is_drawn_after_the_text_with_the_label_texture()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 100, 20);
         node.AddComponent(new Label { Text = "abc", FontSize = 10 });
         node.AddComponent(new Bar());
@@ -97,7 +97,7 @@ public class MeshModifierTests
     [Fact]
     public void An_empty_label_gives_the_effect_nothing_to_extend()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var node = f.Root("label", 0, 0, 100, 20);
         node.AddComponent(new Label { Text = "" });
         node.AddComponent(new Bar());

@@ -8,7 +8,7 @@ public class RectMaskTests
     [Fact]
     public void Children_are_drawn_under_the_mask_clip_and_the_mask_itself_is_not()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var view = f.Root("view", 100, 200, 300, 400);
         view.AddComponent(new Image());
         view.AddComponent(new RectMask());
@@ -28,7 +28,7 @@ public class RectMaskTests
     [Fact]
     public void Graphics_wholly_outside_the_mask_are_not_drawn()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var view = f.Root("view", 0, 0, 100, 100);
         view.AddComponent(new RectMask());
         UiFixture.Child(view, "inside", 0, 90, 100, 40).AddComponent(new Image());
@@ -40,7 +40,7 @@ public class RectMaskTests
     [Fact]
     public void Nested_masks_intersect()
     {
-        var f = new UiFixture();
+        using var f = new UiFixture();
         var outer = f.Root("outer", 0, 0, 100, 100);
         outer.AddComponent(new RectMask());
         var inner = UiFixture.Child(outer, "inner", 50, 50, 100, 100);

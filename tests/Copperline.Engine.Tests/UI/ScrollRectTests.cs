@@ -5,12 +5,20 @@ using Copperline.Engine.UI;
 
 namespace Copperline.Engine.Tests.UI;
 
-public class ScrollRectTests
+public class ScrollRectTests : IDisposable
 {
+    private readonly List<IDisposable> _made = new();
+
+    public void Dispose()
+    {
+        foreach (var made in _made) made.Dispose();
+    }
+
     /// <summary>A 100 × 100 view at the origin over a vertical list of the given height, its top at the view's top.</summary>
-    private static (UiFixture f, ScrollRect scroll, Node content) VerticalList(float height, MovementType movement)
+    private (UiFixture f, ScrollRect scroll, Node content) VerticalList(float height, MovementType movement)
     {
         var f = new UiFixture();
+        _made.Add(f);
         var view = f.Root("view", 0, 0, 100, 100);
         view.AddComponent(new RectMask());
         var content = new Node("content") { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(100, height) };

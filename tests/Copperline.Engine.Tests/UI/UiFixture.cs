@@ -6,7 +6,7 @@ using Copperline.Engine.Rendering;
 namespace Copperline.Engine.Tests.UI;
 
 /// <summary>A headless host with a running scene, and helpers to place nodes by world rectangles.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
@@ -40,6 +40,8 @@ internal sealed class UiFixture
     }
 
     public void Frame(int frames = 1) => Host.RunFrames(frames);
+
+    public void Dispose() => Host.Dispose();
 
     public DrawList Draws => Host.DrawList;
 

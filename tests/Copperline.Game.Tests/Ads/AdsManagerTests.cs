@@ -9,7 +9,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void The_first_readiness_question_is_answered_at_once_then_refreshed_every_5_s()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.RewardedAvailable = true;
         var ad = AD.Instance;
 
@@ -24,7 +24,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void A_flag_that_went_stale_does_not_start_a_show()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.RewardedAvailable = true;
         Assert.True(AD.Instance.IsRewardReady());
         h.Ads.RewardedAvailable = false;
@@ -37,7 +37,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void The_cache_pass_asks_for_an_interstitial_every_5_s_while_none_is_loaded()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         _ = AD.Instance;
 
         h.Host.Advance(4.9);
@@ -53,7 +53,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void The_cloud_control_file_is_handed_over_exactly_once_30_s_after_the_start_across_scene_loads()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Sdk.Returns("getCloudFileContent", "{\"new_level\":2}");
         h.Host.Scenes.Register("s", _ => { });
         h.Host.Scenes.Load(0);
@@ -78,7 +78,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void Without_its_configuration_the_back_end_never_becomes_ready_and_nothing_is_handed_over()
     {
-        var h = new SdkHost(useShippedContent: false);
+        using var h = new SdkHost(useShippedContent: false);
         h.Ads.RewardedAvailable = true;
         var got = 0;
         var ad = AD.Instance;
@@ -96,11 +96,11 @@ public sealed class AdsManagerTests
     [Fact]
     public void The_manager_lives_for_the_run_and_a_new_host_gets_a_new_one()
     {
-        _ = new SdkHost();
+        using var firstHost = new SdkHost();
         var first = AD.Instance;
         Assert.Same(first, AD.Instance);
 
-        _ = new SdkHost();
+        using var secondHost = new SdkHost();
 
         Assert.NotSame(first, AD.Instance);
     }
@@ -108,7 +108,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void Pause_and_resume_reach_the_ad_sdk()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         var ad = AD.Instance;
 
         ad.OnApplicationPause(true);
@@ -122,7 +122,7 @@ public sealed class AdsManagerTests
     [InlineData(false)]
     public void The_ad_sdk_gets_the_players_stored_consent_not_a_fixed_yes(bool stored)
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Host.Prefs.SetInt("IsPersonalizedExcitingAdOn", stored ? 1 : 0);
 
         _ = AD.Instance;
@@ -140,7 +140,7 @@ public sealed class AdsManagerTests
     [InlineData("middle", "bottom")]
     public void A_banner_goes_to_the_top_only_when_asked_for_top(string position, string placed)
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
 
         AD.Instance.LoadBanner(position, "BANNER");
 
@@ -150,7 +150,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void Rewarded_caching_follows_the_sdks_availability()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         var backEnd = (ADMediationIronsource)AD.Instance.mediation;
 
         h.Ads.Fire("onRewardedVideoAvailabilityChanged", false);

@@ -9,12 +9,25 @@ public sealed class CConfigTests : IDisposable
 
     public CConfigTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var host in _hosts) host.Dispose();
+        Directory.Delete(_dir, true);
+    }
+
+    private void Attach(string contentRoot)
+    {
+        var host = new Host(new HostOptions { ContentRoot = contentRoot, Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
+        GameHost.Attach(host);
+    }
 
     private void Use(string json)
     {
         File.WriteAllText(Path.Combine(_dir, "sdkconfig.json"), json);
-        GameHost.Attach(new Host(new HostOptions { ContentRoot = _dir, Log = new EngineLog { Sink = null } }));
+        Attach(_dir);
     }
 
     [Theory]
@@ -54,7 +67,7 @@ public sealed class CConfigTests : IDisposable
     [Fact]
     public void A_missing_resource_is_an_error()
     {
-        GameHost.Attach(new Host(new HostOptions { ContentRoot = _dir, Log = new EngineLog { Sink = null } }));
+        Attach(_dir);
 
         Assert.ThrowsAny<Exception>(() => CConfig.Get("ironsource_key"));
     }
@@ -62,7 +75,7 @@ public sealed class CConfigTests : IDisposable
     [Fact]
     public void The_shipped_configuration_has_the_ad_key()
     {
-        GameHost.Attach(new Host(new HostOptions { ContentRoot = GameRun.ContentRoot, Log = new EngineLog { Sink = null } }));
+        Attach(GameRun.ContentRoot);
 
         Assert.False(string.IsNullOrEmpty(CConfig.Get("ironsource_key")));
     }

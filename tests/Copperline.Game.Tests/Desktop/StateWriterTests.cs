@@ -34,7 +34,7 @@ public class StateWriterTests
     [Fact]
     public void Events_appear_once_and_values_keep_their_json_types()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         var game = new ChattyGame();
         game.Pending.Toasts.Add("Нет денег — 金币不足");
         game.Pending.Sounds.Add("coin");
@@ -70,7 +70,7 @@ public class StateWriterTests
     [Fact]
     public void The_line_is_one_line_with_readable_text()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         var game = new ChattyGame();
         game.Pending.Toasts.Add("line one\nline two — ünïcode");
         var line = StateWriter.Write(host, game, new StateEvents());

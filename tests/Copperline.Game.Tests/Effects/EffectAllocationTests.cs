@@ -60,6 +60,7 @@ public class EffectAllocationTests
         finally
         {
             host.Shutdown();
+            host.Dispose();
         }
     }
 }

@@ -113,7 +113,6 @@ public class LanguageSelectionTests
     public void The_game_localizes_its_toasts_from_the_first_frame()
     {
         // The real game on a French device: its managers carry the settings.
-        LocalizationHelper.Reset();
         var log = new Engine.Hosting.EngineLog { Sink = null };
         var host = new Engine.Hosting.Host(new Engine.Hosting.HostOptions { ContentRoot = GameRun.ContentRoot, Log = log, Language = "fr-FR" });
         try
@@ -128,7 +127,7 @@ public class LanguageSelectionTests
         finally
         {
             host.Shutdown();
-            LocalizationHelper.Reset();
+            host.Dispose();
         }
     }
 }

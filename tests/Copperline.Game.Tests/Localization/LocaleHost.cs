@@ -25,7 +25,6 @@ internal sealed class LocaleHost : IDisposable
     public static LocaleHost Start(string? language, string? contentRoot = null, Action<Node>? build = null,
         Action<LocalizationConfig>? configure = null, bool debug = false, Action<Host>? prepare = null)
     {
-        LocalizationHelper.Reset();
         var log = new EngineLog { Sink = null };
         var host = new Host(new HostOptions
         {
@@ -65,6 +64,6 @@ internal sealed class LocaleHost : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        LocalizationHelper.Reset();
+        Host.Dispose();
     }
 }

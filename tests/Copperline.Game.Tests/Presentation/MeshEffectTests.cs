@@ -23,7 +23,7 @@ public class MeshEffectTests
     [InlineData("Gun!")]
     public void The_top_corners_of_every_character_take_the_top_colour_and_the_bottom_ones_the_bottom(string text)
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var label = AddLabel(stage, text);
         label.Node.AddComponent(new GameGradient { topColor = Red, bottomColor = Blue });
         stage.Frame();
@@ -36,7 +36,7 @@ public class MeshEffectTests
     [Fact]
     public void The_gradient_replaces_a_tagged_colour_instead_of_blending_with_it()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var label = AddLabel(stage, "<color=#00FF00>A</color>");
         label.RichText = true;
         label.Node.AddComponent(new GameGradient());
@@ -54,7 +54,7 @@ public class MeshEffectTests
     [InlineData(UiGradient.Type.Horizontal, -0.5f, 128, 128, 255)]
     public void A_whole_element_is_coloured_along_its_height_or_width(UiGradient.Type type, float offset, int bottomLeft, int topLeft, int bottomRight)
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("panel", 0, 0, 200, 100);
         var image = node.AddComponent<Image>();
         node.AddComponent(new UiGradient { GradientType = type, Offset = offset, gradient = ColorGradient.Of(Color.Black, Color.White) });
@@ -92,7 +92,7 @@ public class MeshEffectTests
     [Fact]
     public void An_underline_runs_from_the_first_character_to_the_last_below_the_text()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var label = AddLabel(stage, "Ab c");
         var line = label.Node.AddComponent(new Underline { LineOffset = 1f, LineThickness = 2f });
         stage.Frame(2);
@@ -118,7 +118,7 @@ public class MeshEffectTests
     [Fact]
     public void An_empty_label_gets_no_underline()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var label = AddLabel(stage, "");
         label.Node.AddComponent(new Underline());
         stage.Frame(2);
@@ -128,7 +128,7 @@ public class MeshEffectTests
     [Fact]
     public void A_label_without_a_font_removes_its_underline_with_a_warning()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var label = AddLabel(stage, "Ab");
         label.FontName = null;
         var line = label.Node.AddComponent(new Underline());

@@ -9,8 +9,12 @@ using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Tests.Presentation;
 
-public class MotionTests
+public sealed class MotionTests : IDisposable
 {
+    private Stage? _homing;
+
+    public void Dispose() => _homing?.Dispose();
+
     [Theory]
     // direction, x, target, wrapped x
     [InlineData(1, 1080.5f, 1080f, 0.5f)]
@@ -30,7 +34,7 @@ public class MotionTests
     [Fact]
     public void The_scroller_moves_ten_units_a_second_and_wraps_at_1080()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var parent = stage.Root("row", 0, 0, 1080, 200);
         var strip = new Node("strip") { Anchor = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(2160, 200) };
         parent.AddChild(strip);
@@ -59,7 +63,7 @@ public class MotionTests
     [Fact]
     public void A_rotator_turns_at_its_speed()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("sun");
         node.AddComponent(new DoLocalRotate { mRotateSpeed = 90f });
         stage.Frame();
@@ -71,7 +75,7 @@ public class MotionTests
     [Fact]
     public void A_release_right_after_a_press_overshoots_to_1_2_and_settles_at_1()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("fire");
         node.Rotation = 15f;
         var scale = node.AddComponent<DoFireScale>();
@@ -90,7 +94,7 @@ public class MotionTests
     [Fact]
     public void A_press_pops_the_scale_and_returns_to_its_own()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("btn");
         node.LocalScale = new Vector2(0.8f, 0.8f);
         var pop = node.AddComponent(new DoScaleTween { scale = 0.8f });
@@ -105,7 +109,7 @@ public class MotionTests
     [Fact]
     public void A_delayed_image_appears_after_its_delay_each_time_it_is_shown()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("badge");
         var image = node.AddComponent<Image>();
         node.AddComponent<DoDelayShow>();
@@ -123,7 +127,7 @@ public class MotionTests
     [Fact]
     public void A_pulse_fades_the_image_to_half_and_back()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("glow");
         var image = node.AddComponent<Image>();
         node.AddComponent<UITweenColor>();
@@ -143,7 +147,7 @@ public class MotionTests
     [Fact]
     public void A_particle_loop_restarts_its_object_at_random_intervals_in_range()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var node = stage.Root("sparkle");
         var counter = node.AddComponent<EnableCounter>();
         var loop = node.AddComponent(new ParticleSystemLoop { looptimemin = 1f, looptimemax = 2f });
@@ -155,9 +159,9 @@ public class MotionTests
         Assert.True(node.ActiveSelf);
     }
 
-    private static (Stage, Node, ParticleSystem, ParticlesMove) Homing(bool hide, float lifetime)
+    private (Stage, Node, ParticleSystem, ParticlesMove) Homing(bool hide, float lifetime)
     {
-        var stage = new Stage();
+        var stage = _homing = new Stage();
         var target = stage.Root("target", 500, 900, 10, 10);
         var node = stage.Root("coins", 100, 100, 10, 10);
         var ps = node.AddComponent(new ParticleSystem { EmissionRate = 0f, Looping = false, StartSpeed = 0f, StartLifetime = lifetime, MaxParticles = 8 });
@@ -206,7 +210,7 @@ public class MotionTests
     [Fact]
     public void Quitting_before_a_window_completed_sends_zero_not_nan()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var meter = Meter(stage);
         stage.Host.Advance(1.0);
         Assert.Equal(0, meter.allFrameCount);
@@ -217,7 +221,7 @@ public class MotionTests
     [Fact]
     public void Quitting_sends_the_average_of_the_completed_windows_truncated()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var meter = Meter(stage);
         meter.m_FrameCount = 0;
         meter.timePassed = 0;
@@ -235,7 +239,7 @@ public class MotionTests
     [Fact]
     public void The_meter_shows_the_last_window_and_can_be_hidden()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var meter = Meter(stage);
         stage.Host.Advance(2.2);
         var label = meter.Node.Find("FPS")!.GetComponent<Label>()!;

@@ -107,7 +107,7 @@ public class SoundBankTests
     [Fact]
     public void The_host_loads_clips_as_sound_resources_and_makes_each_once()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         SoundBank.Register(host);
         Assert.True(host.Resources.TryLoad<AudioClip>("Sound/shot_3", out var clip));
         Assert.Equal("shot_3", clip.Name);

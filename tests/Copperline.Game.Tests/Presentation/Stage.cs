@@ -5,7 +5,7 @@ using Copperline.Engine.Nodes;
 namespace Copperline.Game.Tests.Presentation;
 
 /// <summary>A bare headless host with one running scene, made current for the game's statics.</summary>
-internal sealed class Stage
+internal sealed class Stage : IDisposable
 {
     public Stage()
     {
@@ -31,4 +31,6 @@ internal sealed class Stage
     }
 
     public void Frame(int frames = 1) => Host.RunFrames(frames);
+
+    public void Dispose() => Host.Dispose();
 }

@@ -64,7 +64,7 @@ public class VibrateTests
     [Fact]
     public void The_first_tenth_of_a_second_after_start_never_vibrates()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         var rec = RecordingAndroidClass.On(stage.Host.Android, VibrateHD.ActivityClass);
         var self = rec.Construct([]);
         rec.WithField(VibrateHD.ActivityField, self).Returns("getApplication", self).Returns("getSystemService", self);

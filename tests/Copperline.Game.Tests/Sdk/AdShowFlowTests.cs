@@ -28,7 +28,7 @@ public sealed class AdShowFlowTests
     public void Rewarded_video_records_and_result_come_in_order(string what, string[] script, bool[] results, string timeline)
     {
         _ = what;
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.RewardedAvailable = true;
         var got = new List<bool>();
         var resultAt = new List<int>();
@@ -47,7 +47,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void The_result_arrives_exactly_0_2_s_after_the_close_before_the_close_record()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.RewardedAvailable = true;
         var got = new List<bool>();
         QuillmarMgr.PlayAd(got.Add, null, Reward);
@@ -74,7 +74,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void No_video_sends_the_request_with_ready_0_and_nothing_else_ever()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.RewardedAvailable = false;
         var got = new List<bool>();
 
@@ -89,7 +89,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void Without_ad_information_the_records_carry_the_empty_text()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.AdInfo.Returns("getCurrentAdInfo", (object?)null);
         h.Ads.RewardedAvailable = true;
         QuillmarMgr.PlayAd(null, null, Reward);
@@ -103,7 +103,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void A_second_show_takes_over_the_events_of_the_first()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.RewardedAvailable = true;
         var first = new List<bool>();
         var second = new List<bool>();
@@ -120,7 +120,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void An_interstitial_reports_begin_open_click_then_its_result_and_close_at_once()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.InterstitialReady = true;
         var got = new List<bool>();
         var resultAt = new List<int>();
@@ -146,7 +146,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void The_back_end_never_hears_an_interstitial_show_failure()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Ads.InterstitialReady = true;
         var got = new List<bool>();
         QuillmarMgr.PlayIntersitialAd(got.Add, Inter);
@@ -161,7 +161,7 @@ public sealed class AdShowFlowTests
     [Fact]
     public void A_debug_build_shows_no_interstitial()
     {
-        var h = new SdkHost(debug: true);
+        using var h = new SdkHost(debug: true);
         h.Ads.InterstitialReady = true;
         var got = new List<bool>();
 

@@ -19,7 +19,7 @@ public sealed class BundleConversionTests
     [MemberData(nameof(Values))]
     public void Each_value_type_goes_into_the_bundle_with_its_own_put_and_keeps_its_type(object value, string put, Type stored)
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         var recorder = RecordingAndroidClass.On(h.Host.Android, "android.os.Bundle");
         var real = new AndroidBundle();
         recorder.Returns(put, args => { real.TryCall(put, args, out _); return null; });
@@ -35,7 +35,7 @@ public sealed class BundleConversionTests
     [Fact]
     public void A_table_becomes_one_bundle_in_the_tables_order_sent_with_the_record()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
 
         QuillmarSDK.LogClick("00005 Copperline", new Dictionary<string, object?> { ["position_x_l"] = 3, ["flag_s"] = "x", ["position_y_l"] = 9 });
 
@@ -50,7 +50,7 @@ public sealed class BundleConversionTests
     [Fact]
     public void An_empty_table_sends_an_empty_bundle()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
 
         QuillmarSDK.LogEvent(QuillmarSDK.SHOW_EVENT_ID, new Dictionary<string, object?>());
 
@@ -73,7 +73,7 @@ public sealed class BundleConversionTests
     [MemberData(nameof(NotValues))]
     public void A_null_or_nested_value_raises_the_error_naming_its_key_and_sends_nothing(object? value)
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         var table = new Dictionary<string, object?> { ["position_x_l"] = 1, ["bad_s"] = value };
 
         var clickError = Assert.Throws<InvalidOperationException>(() => QuillmarSDK.LogClick("00005 Copperline", table));

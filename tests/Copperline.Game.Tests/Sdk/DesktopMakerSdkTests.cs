@@ -14,6 +14,7 @@ public sealed class DesktopMakerSdkTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "copperline-makersdk-" + Guid.NewGuid().ToString("N"));
     private readonly string _data;
     private readonly string _content;
+    private readonly List<Host> _hosts = new();
 
     public DesktopMakerSdkTests()
     {
@@ -22,11 +23,16 @@ public sealed class DesktopMakerSdkTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_content, "remote"));
     }
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose()
+    {
+        foreach (var host in _hosts) host.Dispose();
+        Directory.Delete(_root, true);
+    }
 
     private DesktopPlatform Start(bool eu = false)
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null }, ContentRoot = _content });
+        _hosts.Add(host);
         GameHost.Attach(host);
         return DesktopPlatform.Install(host, new PlatformSettings { DataFolder = _data, ContentRoot = _content, InEurope = eu });
     }
@@ -73,7 +79,7 @@ public sealed class DesktopMakerSdkTests : IDisposable
     [Fact]
     public void The_shipped_remote_folder_has_the_cloud_control_file_of_the_gating_table()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         GameHost.Attach(host);
         DesktopPlatform.Install(host, new PlatformSettings { ContentRoot = GameRun.ContentRoot });
 
@@ -108,7 +114,7 @@ public sealed class DesktopMakerSdkTests : IDisposable
     public void State_lists_the_records_since_the_last_state_and_the_ad_on_screen()
     {
         var adapter = new GameAdapter(new LaunchSettings(Region.Other, false, null, GameRun.ContentRoot, _data) { AdsMode = AdsMode.Instant });
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null }, ContentRoot = GameRun.ContentRoot, DataFolder = _data });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null }, ContentRoot = GameRun.ContentRoot, DataFolder = _data });
         adapter.Install(host);
         host.RunUntil(() => adapter.IsInMainScene, 10, "the main scene");
         var events = new StateEvents();

@@ -7,13 +7,17 @@ using Copperline.Game.Sdk;
 namespace Copperline.Game.Tests.Sdk;
 
 /// <summary>The gated interstitial request over the shipped table (new_level 6, largest pause 120 s).</summary>
-public sealed class InterstitialGateTests
+public sealed class InterstitialGateTests : IDisposable
 {
     private const string Trigger = "50002 TurntablePanel";
 
-    private static (SdkHost H, QuillmarMgr Mgr) Start(int unlockLevel = 6)
+    private SdkHost? _host;
+
+    public void Dispose() => _host?.Dispose();
+
+    private (SdkHost H, QuillmarMgr Mgr) Start(int unlockLevel = 6)
     {
-        var h = new SdkHost();
+        var h = _host = new SdkHost();
         h.Host.Prefs.SetInt("UnlockLevel", unlockLevel);
         h.Ads.InterstitialReady = true;
         QuillmarMgr? mgr = null;
@@ -111,7 +115,7 @@ public sealed class InterstitialGateTests
     [Fact]
     public void Start_up_sends_its_records_and_forwards_the_stored_consent()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Host.Prefs.SetInt("IsPersonalizedExcitingAdOn", 0);
         h.Host.Scenes.Register("main", s => s.Add(new Node("Managers")).AddComponent<QuillmarMgr>());
 

@@ -45,7 +45,7 @@ public sealed class QuillmarSdkCallTests
     public void Each_operation_is_one_static_call_with_the_exact_method_and_arguments(string what, Action op, string expected)
     {
         _ = what;
-        var h = new SdkHost();
+        using var h = new SdkHost();
 
         op();
 
@@ -57,7 +57,7 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void Flurry_sends_a_hash_map_of_the_pairs_in_order()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
 
         QuillmarSDK.LogByFlurry("level", new Dictionary<string, string> { ["a"] = "1", ["b"] = "2" });
 
@@ -71,7 +71,7 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void Init_registers_the_collector_once_and_a_second_init_sends_nothing()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
 
         QuillmarSDK.Init();
         QuillmarSDK.Init();
@@ -86,7 +86,7 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void Every_status_collection_puts_exactly_the_bridge_version()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         QuillmarSDK.Init();
         var collector = (AndroidProxy)h.Sdk.Last.Args[0]!;
 
@@ -102,9 +102,9 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void A_new_host_is_a_new_run_and_init_registers_again()
     {
-        _ = new SdkHost();
+        using var first = new SdkHost();
         QuillmarSDK.Init();
-        var second = new SdkHost();
+        using var second = new SdkHost();
 
         QuillmarSDK.Init();
 
@@ -121,7 +121,7 @@ public sealed class QuillmarSdkCallTests
     [InlineData("+5", 5)]
     public void The_typed_attribute_falls_back_to_its_default_on_any_unreadable_answer(string? answer, int expected)
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Sdk.Returns("getCloudAttributeValue", answer);
 
         Assert.Equal(expected, QuillmarSDK.GetCloudAttributeValue("qatEyV1", 1));
@@ -131,7 +131,7 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void The_typed_attribute_falls_back_when_the_android_side_fails()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Sdk.Returns("getCloudAttributeValue", _ => throw new AndroidBridgeException("down"));
 
         Assert.Equal(1, QuillmarSDK.GetCloudAttributeValue("qatEyV1", 1));
@@ -141,7 +141,7 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void Text_answers_pass_through_unchanged_and_a_missing_client_id_is_empty()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         h.Sdk.Returns("getCloudFileContent", (object?)null).Returns("getCID", (object?)null).Returns("getCloudAttributeValue", (object?)null);
 
         Assert.Null(QuillmarSDK.GetCloudFileContent("gamevideo.json"));
@@ -152,7 +152,7 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void The_other_platforms_tracking_calls_do_nothing()
     {
-        var h = new SdkHost();
+        using var h = new SdkHost();
         var called = false;
 
         QuillmarSDK.IdfaSetShowMessage("m", "p", "r", "a");
@@ -167,11 +167,11 @@ public sealed class QuillmarSdkCallTests
     [Fact]
     public void Debug_builds_log_each_call_and_release_builds_do_not()
     {
-        var release = new SdkHost();
+        using var release = new SdkHost();
         QuillmarSDK.LogClick("00015 ChangeBullets");
         Assert.DoesNotContain(release.Host.Log.Recent, l => l.Text.Contains("LogClick()"));
 
-        var debug = new SdkHost(debug: true);
+        using var debug = new SdkHost(debug: true);
         QuillmarSDK.LogClick("00015 ChangeBullets");
         Assert.Contains(debug.Host.Log.Recent, l => l.Text == "[QuillmarSDK] LogClick() called with: name=00015 ChangeBullets");
     }

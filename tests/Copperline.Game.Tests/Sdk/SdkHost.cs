@@ -10,7 +10,7 @@ namespace Copperline.Game.Tests.Sdk;
 /// A bare host made current for the game's statics, with recording fakes of the maker SDK and the
 /// ad-information class and a scriptable ad-mediation SDK. No scene: routines and delayed calls run.
 /// </summary>
-internal sealed class SdkHost
+internal sealed class SdkHost : IDisposable
 {
     public const string Info = "ad-info-1";
 
@@ -23,7 +23,6 @@ internal sealed class SdkHost
             IsDebugBuild = debug,
         });
         GameHost.Attach(Host);
-        QuillmarMgr.SentRecords.Clear();
         Sdk = RecordingAndroidClass.On(Host.Android, QuillmarTovixSDKCore.ClassName);
         AdInfo = RecordingAndroidClass.On(Host.Android, IronSourceHacking.JAVA_CLASS).Returns(IronSourceHacking.JAVA_METHOD, Info);
         Ads = new FakeMediationSdk();
@@ -49,4 +48,6 @@ internal sealed class SdkHost
     }
 
     public void Frames(int n) => Host.RunFrames(n);
+
+    public void Dispose() => Host.Dispose();
 }

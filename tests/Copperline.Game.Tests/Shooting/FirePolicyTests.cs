@@ -10,8 +10,12 @@ namespace Copperline.Game.Tests.Shooting;
 /// The same fire control with the level modes' rules: the range's screen carries it here with its mode
 /// swapped for a recorder, so what the level and infinite screens will get is checked on real controls.
 /// </summary>
-public class FirePolicyTests
+public sealed class FirePolicyTests : IDisposable
 {
+    private RangeRun? _run;
+
+    public void Dispose() => _run?.Dispose();
+
     private sealed class Recorder : IFireMode
     {
         public readonly List<(string Name, ShotKind Kind, Node? Hole)> Hits = new();
@@ -27,9 +31,9 @@ public class FirePolicyTests
         public bool IsAttackBoosted => Boosted;
     }
 
-    private static (RangeRun R, Recorder Mode) LevelRules(int gun, Action<Game.Core.Config.GunType>? stats = null)
+    private (RangeRun R, Recorder Mode) LevelRules(int gun, Action<Game.Core.Config.GunType>? stats = null)
     {
-        var r = RangeRun.Open(gun, stats);
+        var r = _run = RangeRun.Open(gun, stats);
         var mode = new Recorder();
         r.Fire.Policy = FirePolicy.Level;
         r.Fire.Mode = mode;

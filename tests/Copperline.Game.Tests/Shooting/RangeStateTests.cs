@@ -52,6 +52,7 @@ public class RangeStateTests
         finally
         {
             host.Shutdown();
+            host.Dispose();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

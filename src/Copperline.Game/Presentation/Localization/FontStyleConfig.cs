@@ -25,8 +25,18 @@ public sealed class FontStyleConfig
     /// <summary>The font as a label's FontName, or none.</summary>
     public string? font;
 
+    /// <summary>The styles of one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<string, FontStyleConfig>? fontConfig;
+    }
+
     /// <summary>Style name to style, loaded from the language folder on first use.</summary>
-    public static Dictionary<string, FontStyleConfig>? fontConfig;
+    public static Dictionary<string, FontStyleConfig>? fontConfig
+    {
+        get => GameHost.PerRun<PerRun>().fontConfig;
+        set => GameHost.PerRun<PerRun>().fontConfig = value;
+    }
 
     /// <summary>The style of that name in the current language folder, or none.</summary>
     public static FontStyleConfig? GetFontConfig(string fontName)

@@ -25,10 +25,21 @@ public sealed class LocalizationConfig : Component
     public bool isTest;
     public SystemLanguage testLanguage = SystemLanguage.English;
 
-    private static LocalizationConfig? _instance;
+    /// <summary>The settings registered in one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public LocalizationConfig? registered;
+    }
 
     /// <summary>The registered settings of the running scene, or none.</summary>
-    public static LocalizationConfig? Instance => GameHost.IsLive(_instance) ? _instance : null;
+    public static LocalizationConfig? Instance
+    {
+        get
+        {
+            var registered = GameHost.PerRun<PerRun>().registered;
+            return GameHost.IsLive(registered) ? registered : null;
+        }
+    }
 
     protected override void Awake() => Register();
 
@@ -43,7 +54,7 @@ public sealed class LocalizationConfig : Component
     {
         var registered = Instance;
         if (registered != null && registered != this) return false;
-        _instance = this;
+        GameHost.PerRun<PerRun>().registered = this;
         if (active)
         {
             LocalizationHelper.active = true;

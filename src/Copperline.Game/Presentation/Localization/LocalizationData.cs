@@ -26,19 +26,50 @@ public static class LocalizationData
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static Dictionary<string, LocalizationTextData> textDic = new(StringComparer.Ordinal);
-    public static Dictionary<string, LocalizationImgData> imgDic = new(StringComparer.Ordinal);
-    public static Dictionary<string, LocalizationStrData> strDic = new(StringComparer.Ordinal);
-    public static bool hasInit;
+    /// <summary>The tables of one run of the game.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<string, LocalizationTextData> textDic = new(StringComparer.Ordinal);
+        public Dictionary<string, LocalizationImgData> imgDic = new(StringComparer.Ordinal);
+        public Dictionary<string, LocalizationStrData> strDic = new(StringComparer.Ordinal);
+        public bool hasInit;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
+
+    public static Dictionary<string, LocalizationTextData> textDic
+    {
+        get => Run.textDic;
+        set => Run.textDic = value;
+    }
+
+    public static Dictionary<string, LocalizationImgData> imgDic
+    {
+        get => Run.imgDic;
+        set => Run.imgDic = value;
+    }
+
+    public static Dictionary<string, LocalizationStrData> strDic
+    {
+        get => Run.strDic;
+        set => Run.strDic = value;
+    }
+
+    public static bool hasInit
+    {
+        get => Run.hasInit;
+        set => Run.hasInit = value;
+    }
 
     /// <summary>Loads the tables of a language folder, unless they are loaded already.</summary>
     public static void Load(ResourceStore store, string folder, EngineLog log)
     {
-        if (hasInit) return;
-        textDic = new Dictionary<string, LocalizationTextData>(StringComparer.Ordinal);
-        imgDic = new Dictionary<string, LocalizationImgData>(StringComparer.Ordinal);
-        strDic = new Dictionary<string, LocalizationStrData>(StringComparer.Ordinal);
-        hasInit = true;
+        var run = Run;
+        if (run.hasInit) return;
+        run.textDic = new Dictionary<string, LocalizationTextData>(StringComparer.Ordinal);
+        run.imgDic = new Dictionary<string, LocalizationImgData>(StringComparer.Ordinal);
+        run.strDic = new Dictionary<string, LocalizationStrData>(StringComparer.Ordinal);
+        run.hasInit = true;
         if (FontStyleConfig.fontConfig == null) FontStyleConfig.Load(store, folder, log);
 
         var path = folder + FileName;
@@ -140,10 +171,11 @@ public static class LocalizationData
     /// <summary>Forgets the tables (a new run of the game, or another language in a test).</summary>
     public static void Reset()
     {
-        textDic = new Dictionary<string, LocalizationTextData>(StringComparer.Ordinal);
-        imgDic = new Dictionary<string, LocalizationImgData>(StringComparer.Ordinal);
-        strDic = new Dictionary<string, LocalizationStrData>(StringComparer.Ordinal);
-        hasInit = false;
+        var run = Run;
+        run.textDic = new Dictionary<string, LocalizationTextData>(StringComparer.Ordinal);
+        run.imgDic = new Dictionary<string, LocalizationImgData>(StringComparer.Ordinal);
+        run.strDic = new Dictionary<string, LocalizationStrData>(StringComparer.Ordinal);
+        run.hasInit = false;
     }
 
     // ---- reading elements ---------------------------------------------------------------------------

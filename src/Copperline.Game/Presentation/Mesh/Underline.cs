@@ -19,8 +19,8 @@ public sealed class Underline : MeshEffect
     public float LineOffset = 1f;
     public float LineThickness = 2f;
 
-    // Shared by every underline: the label's vertices are rewritten in place, one line at a time.
-    private static readonly Vertex[] data = new Vertex[4];
+    // The line's four corners, reused on every rewrite of the label's vertices.
+    private readonly Vertex[] data = new Vertex[4];
 
     protected override void Awake()
     {

@@ -715,9 +715,13 @@ public sealed class FireController : Component
     public static string ClockText(int seconds)
     {
         seconds = Math.Max(seconds, 0);
-        if (Clocks.TryGetValue(seconds, out var t)) return t;
-        t = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
-        if (Clocks.Count < 4096) Clocks[seconds] = t;
-        return t;
+        // Games on several hosts (tests side by side) share the cache.
+        lock (Clocks)
+        {
+            if (Clocks.TryGetValue(seconds, out var t)) return t;
+            t = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+            if (Clocks.Count < 4096) Clocks[seconds] = t;
+            return t;
+        }
     }
 }
