@@ -19,7 +19,7 @@ public class FrameOrderTests
     [Fact]
     public void A_tick_runs_input_routines_updates_tweens_destroys_layout_render_then_end_of_frame_routines()
     {
-        var s = new InputScene();
+        using var s = new InputScene();
         var log = new List<string>();
         s.Host.Renderer = new LoggingRenderer(log);
 

@@ -34,7 +34,7 @@ public class HostServicesTests
         var log = new EngineLog { Sink = null };
         var launcher = new RecordingUrlLauncher();
         var player = new NullVideoPlayer();
-        var host = new Host(new HostOptions
+        using var host = new Host(new HostOptions
         {
             WallClock = clock, Random = random, Renderer = renderer, Log = log, UrlLauncher = launcher, VideoFactory = () => player,
         });
@@ -54,7 +54,7 @@ public class HostServicesTests
     public void The_default_wall_clock_starts_where_it_is_told_and_moves_with_the_game_frames()
     {
         var start = new DateTime(2026, 3, 14, 23, 59, 59, DateTimeKind.Local);
-        var host = new Host(new HostOptions { WallClockStart = start, Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { WallClockStart = start, Log = new EngineLog { Sink = null } });
         Assert.Equal(start, host.WallClock.Now);
 
         host.RunFrames(60);
@@ -75,7 +75,7 @@ public class HostServicesTests
     [Fact]
     public void Focus_pause_and_quit_reach_every_awake_component_once_per_change()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

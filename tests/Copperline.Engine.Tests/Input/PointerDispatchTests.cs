@@ -185,7 +185,7 @@ public class PointerDispatchTests
     public void Drag_events_carry_the_movement_since_the_last_frame_and_come_only_on_frames_that_moved()
     {
         // The fire handle follows the finger by these movements, so they must add up to the way travelled.
-        var s = new InputScene();
+        using var s = new InputScene();
         var handle = s.Box("handle", 500, 500, 200, 200);
         var probe = handle.AddComponent<DragProbe>();
 

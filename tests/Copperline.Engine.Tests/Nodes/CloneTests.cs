@@ -62,7 +62,7 @@ public class CloneTests
     [Fact]
     public void A_clone_copies_the_rect_activity_and_tag_and_its_components_live_their_own_lives()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         Scene? scene = null;
         host.Scenes.Register("s", s => scene = s);
         host.Scenes.Load(0);

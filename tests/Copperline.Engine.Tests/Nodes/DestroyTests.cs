@@ -9,11 +9,19 @@ namespace Copperline.Engine.Tests.Nodes;
 /// Destroy marks a node and removes it at the end of the frame; Destroy(delay) leaves it fully alive
 /// until the delay has passed on the game clock (holes and miss markers rely on it to vanish on time).
 /// </summary>
-public class DestroyTests
+public sealed class DestroyTests : IDisposable
 {
-    private static (Host host, Scene scene) NewScene()
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+    }
+
+    private (Host host, Scene scene) NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

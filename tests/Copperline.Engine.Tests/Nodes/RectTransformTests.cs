@@ -8,11 +8,19 @@ namespace Copperline.Engine.Tests.Nodes;
 /// Rect transforms worked by hand on the 1080 x 1920 canvas: a root panel stretched over the canvas
 /// with a margin, a box anchored to its top-left corner and a bar stretched along its bottom edge.
 /// </summary>
-public class RectTransformTests
+public sealed class RectTransformTests : IDisposable
 {
-    private static Scene NewScene()
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+    }
+
+    private Scene NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

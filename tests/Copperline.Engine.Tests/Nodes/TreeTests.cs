@@ -4,11 +4,19 @@ using Copperline.Engine.Nodes;
 namespace Copperline.Engine.Tests.Nodes;
 
 /// <summary>Finding nodes by path, and moving nodes between the roots and the tree.</summary>
-public class TreeTests
+public sealed class TreeTests : IDisposable
 {
-    private static (Host host, Scene scene) NewScene()
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+    }
+
+    private (Host host, Scene scene) NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

@@ -8,8 +8,15 @@ namespace Copperline.Engine.Tests.Nodes;
 /// switching a component on or off while its node is hidden changes nothing until the node is shown.
 /// Panels and screens rely on it: a hidden panel does no work and gets its hooks once, when shown.
 /// </summary>
-public class UpdateRulesTests
+public sealed class UpdateRulesTests : IDisposable
 {
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+    }
+
     private sealed class Probe : Component
     {
         public readonly List<string> Log = new();
@@ -21,9 +28,10 @@ public class UpdateRulesTests
         protected override void OnDisable() => Log.Add("OnDisable");
     }
 
-    private static (Host host, Scene scene) NewScene()
+    private (Host host, Scene scene) NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

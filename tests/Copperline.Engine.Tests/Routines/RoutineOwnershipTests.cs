@@ -14,7 +14,7 @@ public class RoutineOwnershipTests
 {
     public enum Stopper { DisableComponent, DeactivateNode, DeactivateParent, DestroyNode }
 
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
         public readonly Host Host = new(new HostOptions { Log = new EngineLog { Sink = null } });
         public readonly Node Parent;
@@ -34,6 +34,8 @@ public class RoutineOwnershipTests
             Sibling = Child.AddComponent<Counter>();
             Elsewhere = made.Add(new Node("elsewhere")).AddComponent<Counter>();
         }
+
+        public void Dispose() => Host.Dispose();
 
         public void Stop(Stopper how)
         {
@@ -65,7 +67,7 @@ public class RoutineOwnershipTests
     [InlineData(Stopper.DestroyNode, 4)]
     public void Stopping_the_owner_ends_its_routines_and_delayed_calls_for_good(Stopper how, int ticks)
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var routine = rig.Owner.StartRoutine(rig.Owner.CountEveryFrame());
         var delayed = rig.Owner.Delay(0.5f, rig.Owner.Call);
         rig.Host.RunFrames(3);
@@ -87,7 +89,7 @@ public class RoutineOwnershipTests
     [InlineData(Stopper.DeactivateParent)]
     public void Work_of_other_owners_and_of_the_host_carries_on(Stopper how)
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Owner.StartRoutine(rig.Owner.CountEveryFrame());
         // Switching one component off leaves its neighbour on the same node running.
         var sibling = how == Stopper.DisableComponent ? rig.Sibling.StartRoutine(rig.Sibling.CountEveryFrame()) : default;
@@ -112,7 +114,7 @@ public class RoutineOwnershipTests
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_node()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Parent.SetActive(false);
         var e = Assert.Throws<InvalidOperationException>(() => rig.Owner.StartRoutine(rig.Owner.CountEveryFrame()));
         Assert.Contains("child", e.Message);

@@ -8,11 +8,19 @@ namespace Copperline.Engine.Tests.Routines;
 /// Every routine steps exactly once a frame however many others start, end or are stopped around it,
 /// and work asked for during the routine step waits for the next frame.
 /// </summary>
-public class RoutineStepTests
+public sealed class RoutineStepTests : IDisposable
 {
-    private static (Host host, Worker worker) NewWorker()
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+    }
+
+    private (Host host, Worker worker) NewWorker()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

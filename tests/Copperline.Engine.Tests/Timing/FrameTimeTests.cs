@@ -11,11 +11,19 @@ namespace Copperline.Engine.Tests.Timing;
 /// so a long frame (a window dragged, a debugger break) must not make the game leap: the frame time
 /// the game sees is at most a tenth of a second, and never negative.
 /// </summary>
-public class FrameTimeTests
+public sealed class FrameTimeTests : IDisposable
 {
-    private static (Host host, Scene scene) NewScene()
+    private readonly List<Host> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+    }
+
+    private (Host host, Scene scene) NewScene()
     {
         var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        _hosts.Add(host);
         Scene? made = null;
         host.Scenes.Register("main", s => made = s);
         host.Scenes.Load(0);

@@ -57,7 +57,7 @@ public class PunchTests
     {
         // 10 vibrato over 0.5 s: five half swings of 0.1 s, linear in time. The swing's size falls from
         // the full punch to nothing over the punch; swings back past the start are scaled by the elasticity.
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var n = f.Add();
         n.AnchoredPosition = new Vector2(0, -88);
         n.PunchPosition(new Vector2(10, 5), 0.5f, 10, 0.5f);

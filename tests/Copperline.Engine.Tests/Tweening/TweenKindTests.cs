@@ -85,7 +85,7 @@ public class TweenKindTests
     public void Local_moves_land_on_the_local_position_of_a_node_anchored_off_the_middle()
     {
         // A 400 x 400 parent; children anchored to its top-left corner: their anchor point is (-200, 200).
-        var f = new TweenFixture();
+        using var f = new TweenFixture();
         var parent = f.Add("parent");
         parent.SizeDelta = new Vector2(400, 400);
         Node Corner(string name) => parent.AddChild(new Node(name) { Anchor = new Vector2(0, 1) });
