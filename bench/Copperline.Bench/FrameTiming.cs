@@ -17,8 +17,8 @@ public static class FrameTiming
         return Measure(host, warmup, frames, rounds);
     }
 
-    /// <summary>Times an already running host.</summary>
-    public static int Measure(Host host, int warmup = 120, int frames = 600, int rounds = 5)
+    /// <summary>Times an already running host; <paramref name="beforeRound"/> runs before each round, outside the timing.</summary>
+    public static int Measure(Host host, int warmup = 120, int frames = 600, int rounds = 5, Action? beforeRound = null)
     {
         // At least the warm-up ticks, and at least a second of them, so the JIT has tiered up.
         var warmStart = Stopwatch.GetTimestamp();
@@ -35,6 +35,7 @@ public static class FrameTiming
         var times = new double[frames];
         for (var round = 0; round < rounds; round++)
         {
+            beforeRound?.Invoke();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var start = Stopwatch.GetTimestamp();

@@ -7,7 +7,7 @@ namespace Copperline.Bench;
 
 /// <summary>One frame of the busy scene, and the cost of starting and killing a tween.</summary>
 [MemoryDiagnoser]
-public class HostTickBenchmark
+public class HostTickBenchmark : IDisposable
 {
     private Host _host = null!;
     private Host _small = null!;
@@ -28,10 +28,11 @@ public class HostTickBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _host.Dispose();
         _small.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Description = "Host.Tick, 2000 nodes, 500 tweens, 100 routines")]

@@ -8,7 +8,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: copperline [--headless] [--script FILE] [--data-dir D] [--clock ISO-LOCAL-TIME] [--seed N]\n" +
-        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--debug]\n" +
+        "                  [--lang CULTURE] [--region eu|other] [--ads MODE] [--promo-server URL|off]\n" +
+        "                  [--feedback-server URL|off] [--debug]\n" +
         "       copperline --check-image FILE\n" +
         "\n" +
         "  --headless         no window, no sound: run the script as fast as possible (needs --script)\n" +
@@ -19,8 +20,20 @@ public static class CommandLine
         "  --lang CULTURE     the device language, e.g. zh-CN, pt-BR, ar\n" +
         "  --region eu|other  eu puts the player in the GDPR region\n" +
         "  --ads MODE         the simulated ad network: fill (default), nofill, error (shows fail), instant\n" +
+        "  --promo-server URL the promotion server (https, or http on this machine); off: none;\n" +
+        "                     default: a stand-in started inside the program\n" +
+        "  --feedback-server URL|off  where written feedback goes: another feedback service, or off for none\n" +
+        "                     (default: the feedback service this program runs on this machine)\n" +
         "  --debug            developer build behaviour\n" +
         "  --check-image FILE exit 0 when FILE is a PNG that is not one flat colour";
+
+    /// <summary>
+    /// The earliest and latest --clock. The game counts days and offline time from the wall clock,
+    /// and scripts move it on by up to a century a line: far from the ends of the calendar.
+    /// </summary>
+    public static readonly DateTime EarliestClock = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    public static readonly DateTime LatestClock = new(2999, 12, 31, 23, 59, 59, DateTimeKind.Local);
 
     private static readonly string[] ClockFormats =
     [
@@ -50,21 +63,42 @@ public static class CommandLine
                     break;
                 case "--script":
                     if (!TakeValue(args, ref i, arg, out var script, out error)) return false;
+                    if (script.Trim().Length == 0)
+                    {
+                        error = "--script needs a file, not the empty text";
+                        return false;
+                    }
                     options = options with { ScriptFile = script };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error)) return false;
+                    // The empty text is not "the default folder": it would quietly write into the real home.
+                    if (dir.Trim().Length == 0)
+                    {
+                        error = "--data-dir needs a folder, not the empty text";
+                        return false;
+                    }
                     options = options with { DataDir = dir };
                     break;
                 case "--check-image":
                     if (!TakeValue(args, ref i, arg, out var image, out error)) return false;
+                    if (image.Trim().Length == 0)
+                    {
+                        error = "--check-image needs a file, not the empty text";
+                        return false;
+                    }
                     options = options with { CheckImage = image };
                     break;
                 case "--clock":
                     if (!TakeValue(args, ref i, arg, out var clockText, out error)) return false;
                     if (!TryParseClock(clockText, out var clock))
                     {
-                        error = $"--clock wants a local time such as 2026-03-14T09:30:00, not '{clockText}'";
+                        error = $"--clock wants a local time such as 2026-03-14T09:30:00, not '{EchoText.Quote(clockText)}'";
+                        return false;
+                    }
+                    if (clock < EarliestClock || clock > LatestClock)
+                    {
+                        error = $"--clock must lie from {EarliestClock:yyyy-MM-dd'T'HH:mm:ss} to {LatestClock:yyyy-MM-dd'T'HH:mm:ss}, not '{EchoText.Quote(clockText)}'";
                         return false;
                     }
                     options = options with { Clock = clock };
@@ -73,7 +107,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
                     if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     {
-                        error = $"--seed wants a whole number, not '{seedText}'";
+                        error = $"--seed wants a whole number, not '{EchoText.Quote(seedText)}'";
                         return false;
                     }
                     options = options with { Seed = seed };
@@ -82,7 +116,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var lang, out error)) return false;
                     if (!IsCultureName(lang))
                     {
-                        error = $"--lang wants a culture name such as zh-CN, pt-BR or ar, not '{lang}'";
+                        error = $"--lang wants a culture name such as zh-CN, pt-BR or ar, not '{EchoText.Quote(lang)}'";
                         return false;
                     }
                     options = options with { Language = lang };
@@ -94,7 +128,7 @@ public static class CommandLine
                         case "eu": options = options with { Region = Region.Eu }; break;
                         case "other": options = options with { Region = Region.Other }; break;
                         default:
-                            error = $"--region wants eu or other, not '{region}'";
+                            error = $"--region wants eu or other, not '{EchoText.Quote(region)}'";
                             return false;
                     }
                     break;
@@ -102,13 +136,37 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var adsText, out error)) return false;
                     if (!AdsModes.TryParse(adsText, out var adsMode))
                     {
-                        error = $"--ads wants one of {AdsModes.Names}, not '{adsText}'";
+                        error = $"--ads wants one of {AdsModes.Names}, not '{EchoText.Quote(adsText)}'";
                         return false;
                     }
                     options = options with { AdsMode = adsMode };
                     break;
+                case "--feedback-server":
+                    if (!TakeValue(args, ref i, arg, out var feedback, out error)) return false;
+                    if (feedback.Equals("off", StringComparison.OrdinalIgnoreCase))
+                    {
+                        options = options with { FeedbackOff = true, FeedbackServer = null };
+                        break;
+                    }
+                    if (!Uri.TryCreate(feedback, UriKind.Absolute, out var feedbackUri)
+                        || (feedbackUri.Scheme != Uri.UriSchemeHttp && feedbackUri.Scheme != Uri.UriSchemeHttps) || feedbackUri.Host.Length == 0)
+                    {
+                        error = $"--feedback-server wants an http or https address, or off, not '{feedback}'";
+                        return false;
+                    }
+                    options = options with { FeedbackServer = feedback, FeedbackOff = false };
+                    break;
+                case "--promo-server":
+                    if (!TakeValue(args, ref i, arg, out var promo, out error)) return false;
+                    if (promo != "off" && !IsServerAddress(promo))
+                    {
+                        error = $"--promo-server wants off or an https address (http only on this machine), not '{promo}'";
+                        return false;
+                    }
+                    options = options with { PromoServer = promo };
+                    break;
                 default:
-                    error = $"unknown argument '{arg}'";
+                    error = $"unknown argument '{EchoText.Quote(arg)}'";
                     return false;
             }
         }
@@ -125,6 +183,15 @@ public static class CommandLine
         var ok = DateTime.TryParseExact(text, ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out clock);
         if (ok) clock = DateTime.SpecifyKind(clock, DateTimeKind.Local);
         return ok;
+    }
+
+    /// <summary>An absolute https address, or http to the loopback address, with a host.</summary>
+    public static bool IsServerAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        if (uri.Scheme != Uri.UriSchemeHttp) return false;
+        return uri.IsLoopback || (System.Net.IPAddress.TryParse(uri.DnsSafeHost, out var ip) && System.Net.IPAddress.IsLoopback(ip));
     }
 
     private static bool IsCultureName(string name)

@@ -1,6 +1,8 @@
 using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Resources;
+using Copperline.Game.Feedback;
 
 namespace Copperline.Desktop;
 
@@ -14,6 +16,9 @@ public static class DesktopApp
     public const int Ok = 0;
     public const int Failed = 1;
     public const int BadUsage = 2;
+
+    /// <summary>A script is a short text file; anything larger is not one.</summary>
+    public const long MaxScriptBytes = 4 << 20;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors,
         Func<LaunchSettings, IGameAdapter> adapterFactory, Func<string, string?>? environment = null)
@@ -34,14 +39,10 @@ public static class DesktopApp
         Script? script = null;
         if (options.ScriptFile != null)
         {
-            string text;
-            try
+            // Only a regular file of a sane size: a FIFO or a device would hang or fill the memory.
+            if (!FileKind.TryReadText(options.ScriptFile, MaxScriptBytes, out var text, out var why))
             {
-                text = File.ReadAllText(options.ScriptFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"copperline: cannot read the script '{options.ScriptFile}': {e.Message}");
+                errors.WriteLine($"copperline: cannot read the script '{EchoText.Quote(options.ScriptFile)}': {why}");
                 return BadUsage;
             }
             try
@@ -57,21 +58,60 @@ public static class DesktopApp
 
         environment ??= Environment.GetEnvironmentVariable;
         var dataFolder = DataPaths.ResolveDataFolder(options.DataDir, environment);
-        Directory.CreateDirectory(dataFolder);
-        var launch = new LaunchSettings(options.Region, options.Debug, options.Language,
-            DataPaths.FindContentFolder(AppContext.BaseDirectory), dataFolder) { AdsMode = options.AdsMode };
+        if (options.DataDir != null)
+        {
+            if (!DataPaths.TryPrepare(dataFolder, out var why))
+            {
+                errors.WriteLine($"copperline: --data-dir '{EchoText.Quote(options.DataDir)}': {why}");
+                return BadUsage;
+            }
+        }
+        else
+        {
+            try
+            {
+                Directory.CreateDirectory(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"copperline: the data folder '{EchoText.Quote(dataFolder)}' cannot be made: {e.Message}; --data-dir names another");
+                return Failed;
+            }
+        }
+        var contentRoot = DataPaths.FindContentFolder(AppContext.BaseDirectory);
 
         var log = new EngineLog
         {
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
         };
 
-        IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log);
+        var feedback = ReadFeedbackSettings(contentRoot, environment, log);
+
+        var noWindow = "";
+        IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
         {
-            errors.WriteLine("copperline: could not open a window (is there a display?); --headless runs without one");
+            errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
             return Failed;
         }
+
+        // The stand-ins of the maker's web services, for the whole run (restarts included).
+        using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
+        var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
+        var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
+        {
+            AdsMode = options.AdsMode,
+            // Both builds send to the same place on the desktop: the local service, or the one named.
+            Feedback = feedback.WithAddresses(feedbackAddress, feedbackAddress),
+            PromotionServer = options.PromoServer switch
+            {
+                null => servers.BaseAddress.ToString(),
+                "off" => null,
+                var url => url.EndsWith('/') ? url : url + "/",
+            },
+            CacheFolder = DataPaths.ResolveCacheFolder(options.DataDir, environment),
+            VideoFactory = VideoPlayers.Create(frontEnd.IsWindowed, log),
+        };
 
         using (frontEnd)
         {
@@ -85,6 +125,13 @@ public static class DesktopApp
                 session.Shutdown();
                 return script == null ? Ok : Failed;
             }
+            catch (ContentFaultException e)
+            {
+                // A packaging error: one line that names the file, the entry and what is wrong.
+                errors.WriteLine($"copperline: the game cannot start: {e.Message}");
+                TryShutdown(session, errors);
+                return Failed;
+            }
             catch (Exception e)
             {
                 errors.WriteLine($"copperline: the game failed to start: {e.GetType().Name}: {e.Message}");
@@ -97,6 +144,30 @@ public static class DesktopApp
                 ? RunScript(session, script, output, errors, options.Debug)
                 : Play(session, errors, options.Debug);
         }
+    }
+
+    /// <summary>
+    /// The shipped feedback settings, with the key from the environment variable when it is set. The key
+    /// itself is never written anywhere.
+    /// </summary>
+    internal static FeedbackSettings ReadFeedbackSettings(string? contentFolder, Func<string, string?> environment, EngineLog log)
+    {
+        string? text = null;
+        if (contentFolder != null)
+        {
+            var path = Path.Combine(contentFolder, "Config", "Feedback", "Feedback.json");
+            try
+            {
+                if (File.Exists(path)) text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"Feedback: the settings could not be read: {e.Message}");
+            }
+        }
+        var settings = FeedbackSettings.Load(text, log);
+        var key = environment(FeedbackSettings.KeyVariable);
+        return string.IsNullOrEmpty(key) ? settings : settings.WithKey(key);
     }
 
     private static int RunScript(GameSession session, Script script, TextWriter output, TextWriter errors, bool debug)

@@ -26,6 +26,21 @@ public sealed record DesktopOptions
     /// <summary>How the simulated ad network behaves (--ads).</summary>
     public AdsMode AdsMode { get; init; } = AdsMode.Fill;
 
+    /// <summary>
+    /// Where written feedback goes (--feedback-server): none for the local feedback service the program
+    /// starts, an http or https address for another service.
+    /// </summary>
+    public string? FeedbackServer { get; init; }
+
+    /// <summary>--feedback-server off: no feedback service at all (a send fails as having no connection).</summary>
+    public bool FeedbackOff { get; init; }
+
+    /// <summary>
+    /// --promo-server: the promotion server's address, "off" for none, or none to start the in-process
+    /// stand-in (the default).
+    /// </summary>
+    public string? PromoServer { get; init; }
+
     /// <summary>Set by --check-image: only check that a PNG exists and is not one flat colour.</summary>
     public string? CheckImage { get; init; }
 

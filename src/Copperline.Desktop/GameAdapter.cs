@@ -31,7 +31,9 @@ public sealed class GameAdapter : IGameAdapter
             ContentRoot = Launch.ContentRoot,
             InEurope = Launch.Region == Region.Eu,
             AdsMode = Launch.AdsMode,
+            PromotionServer = Launch.PromotionServer == null ? null : new Uri(Launch.PromotionServer),
         });
+        if (Launch.Feedback != null) Game.Feedback.FeedbackSettings.Use(host, Launch.Feedback);
         CopperlineGame.Install(host);
     }
 
@@ -50,6 +52,11 @@ public sealed class GameAdapter : IGameAdapter
         if (!node.ActiveInHierarchy) return;
         foreach (var c in node.Components)
         {
+            if (c is Game.Feedback.RatePanelController)
+            {
+                into.Add(Game.Feedback.RatePanelController.TemplatePath);
+                break;
+            }
             var name = c.GetType().Name;
             if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal))
             {
@@ -77,6 +84,7 @@ public sealed class GameAdapter : IGameAdapter
     public void WriteState(Utf8JsonWriter w)
     {
         WriteAdOnScreen(w);
+        if (_host != null) WriteRate(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var g = Global.Instance;
@@ -107,6 +115,119 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WritePanels(w, main);
+        WritePromotion(w);
+    }
+
+    /// <summary>
+    /// <c>panels</c>: the reward panels that are open (by class name, in draw order) and what a reviewer
+    /// follows on them: the wheel's angle and spin, the x5 time left, the welcome-back multiplier and amount.
+    /// </summary>
+    private static void WritePanels(Utf8JsonWriter w, UIMain? main)
+    {
+        w.WriteStartObject("panels");
+        w.WriteStartArray("open");
+        if (main != null)
+        {
+            foreach (var p in main.Node.GetComponentsInChildren<Game.Panels.RewardPanel>())
+                if (p.Node.ActiveInHierarchy) w.WriteStringValue(p.GetType().Name);
+        }
+        var splash = UIMgr.Instance?.UISplashMgr;
+        if (splash != null && splash.Node.ActiveInHierarchy) w.WriteStringValue(nameof(Game.Panels.UISplash));
+        w.WriteEndArray();
+        var wheel = main?.PanelTurntableMgr;
+        if (wheel != null)
+        {
+            w.WriteStartObject("wheel");
+            w.WriteBoolean("open", wheel.Node.ActiveInHierarchy);
+            w.WriteNumber("angle", Math.Round(wheel.TurntableObj?.Rotation ?? 0, 2));
+            w.WriteBoolean("spinning", wheel.StartRotate);
+            w.WriteNumber("slot", wheel.index);
+            w.WriteNumber("target", Math.Round(wheel.target, 2));
+            w.WriteNumber("fireBoxesWon", wheel.fireBoxCount);
+            w.WriteBoolean("videoReady", wheel.enableAd);
+            w.WriteEndObject();
+        }
+        if (splash != null)
+        {
+            w.WriteStartObject("banner");
+            w.WriteBoolean("open", splash.Node.ActiveInHierarchy);
+            w.WriteNumber("page", splash.Page);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// <c>promotion</c>: the icon bar (shown, its cards in place order with their titles, the cards
+    /// waiting), the clip list (downloaded or not), the embedded and the full-screen video, and every
+    /// link the game handed to the system in this run.
+    /// </summary>
+    private void WritePromotion(Utf8JsonWriter w)
+    {
+        if (_host == null) return;
+        w.WriteStartObject("promotion");
+        var server = _host.ServiceAddress(Game.Promotion.PromotionPanelManager.ServiceName);
+        if (server == null) w.WriteNull("server");
+        else w.WriteString("server", server);
+        var bar = Game.Promotion.PromotionPanelManager.Instance;
+        w.WriteBoolean("requested", bar?.Requested == true);
+        w.WriteBoolean("barShown", bar?.IsBarShown == true && bar.AdBar!.ActiveInHierarchy);
+        w.WriteNumber("showingsBeforeBar", Math.Max(0, bar?.LeftTimesToShowAdBar ?? 0));
+        w.WriteStartArray("cards");
+        foreach (var card in Game.Promotion.PromotionPanelManager.ShowingItems)
+        {
+            w.WriteStartObject();
+            w.WriteString("title", card.Title);
+            w.WriteString("adId", card.AdId ?? "");
+            w.WriteBoolean("icon", card.icon?.Texture != null);
+            w.WriteNumber("turn", Math.Round(card.FlipAngle, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("waiting");
+        foreach (var card in Game.Promotion.PromotionPanelManager.CacheItems) w.WriteStringValue(card.Title);
+        w.WriteEndArray();
+        w.WriteStartArray("clips");
+        var map = Game.Promotion.VideoResourceManager.VideoDataMap;
+        foreach (var key in map.Keys)
+        {
+            var clip = map[key];
+            w.WriteStartObject();
+            w.WriteString("md5", key);
+            w.WriteString("title", clip.text_title ?? "");
+            w.WriteBoolean("downloaded", !string.IsNullOrEmpty(clip.video_file_path));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        var embedded = Game.Promotion.VideoPromotionController.Instance;
+        if (embedded == null) w.WriteNull("embeddedVideo");
+        else
+        {
+            w.WriteStartObject("embeddedVideo");
+            w.WriteBoolean("playing", embedded.IsShowing);
+            w.WriteString("title", embedded.IsShowing ? embedded.Title ?? "" : "");
+            w.WriteString("file", embedded.IsShowing ? Path.GetFileName(embedded.PlayingFile ?? "") : "");
+            w.WriteNumber("playsToSkip", Math.Max(0, Game.Promotion.VideoPromotionController._leftIntervalTimes));
+            w.WriteEndObject();
+        }
+        var full = _host.Scene?.FindComponent<Game.Promotion.InterstitialVideoController>();
+        if (full == null || !full.IsPlaying) w.WriteNull("fullScreenVideo");
+        else
+        {
+            w.WriteStartObject("fullScreenVideo");
+            w.WriteString("title", full.Title ?? "");
+            w.WriteNumber("stars", Math.Round(full.StarItem?.Count ?? 0, 2));
+            w.WriteString("storeLink", full.StoreUrl);
+            w.WriteNumber("seconds", Math.Round(full.CurrentTime, 2));
+            w.WriteEndObject();
+        }
+        w.WriteStartArray("linksOpened");
+        if (_host.Urls.Launcher is Engine.Net.RecordingUrlLauncher rec)
+            foreach (var link in rec.Launched) w.WriteStringValue(link);
+        else if (_host.Urls.LastOpened is { } last) w.WriteStringValue(last);
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     /// <summary>The shooting range while it is shown: crosshair (layout coordinates, like tap), score, combo, bullets, clock, phase.</summary>
@@ -157,6 +278,42 @@ public sealed class GameAdapter : IGameAdapter
         worldPoint = FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
         return true;
     }
+
+    /// <summary>
+    /// <c>rate</c>: the rate panel — whether it shows, its page ("rating", "rating2" after "yes",
+    /// "suggestion"), the lit stars, the lengths of the feedback text and the e-mail (not the texts), the
+    /// focused field, the sheet's height above its rest, whether an upload runs, how the last upload of
+    /// the run went, the last link the game opened, and the panel's visible texts.
+    /// </summary>
+    private void WriteRate(Utf8JsonWriter w)
+    {
+        var panel = Game.Feedback.RatePanelController.Current;
+        w.WriteStartObject("rate");
+        w.WriteBoolean("showing", Game.Feedback.RatePanelController._isShowing);
+        if (panel == null) w.WriteNull("page");
+        else w.WriteString("page", panel.Suggestion?.ActiveSelf == true ? "suggestion" : panel.IsSecondRatingPage ? "rating2" : "rating");
+        w.WriteNumber("stars", panel == null ? 0 : Game.Feedback.StarsController.Instance?.Score ?? 0);
+        w.WriteNumber("feedbackLength", panel?.SuggestionText?.Text.Length ?? 0);
+        w.WriteNumber("emailLength", panel?.EmailText?.Text.Length ?? 0);
+        if (panel?.SuggestionText?.IsFocused == true) w.WriteString("focus", "feedback");
+        else if (panel?.EmailText?.IsFocused == true) w.WriteString("focus", "email");
+        else w.WriteNull("focus");
+        w.WriteNumber("sheetY", Math.Round(panel?.BackgroundPanel?.AnchoredPosition.Y ?? 0, 1));
+        w.WriteBoolean("sending", panel?.IsSending == true);
+        w.WriteString("upload", Game.Feedback.RatePanelController.LastUpload);
+        if (_host?.Urls.LastOpened is { } link) w.WriteString("opened", link);
+        else w.WriteNull("opened");
+        w.WriteStartArray("texts");
+        if (panel != null)
+            foreach (var label in panel.Node.GetComponentsInChildren<Engine.UI.Label>())
+                if (label.Text.Length > 0 && label.Node.ActiveInHierarchy && !IsTypedText(panel, label)) w.WriteStringValue(label.Text);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    /// <summary>What the player typed stays out of the state (only its length goes in).</summary>
+    private static bool IsTypedText(Game.Feedback.RatePanelController panel, Engine.UI.Label label) =>
+        label == panel.SuggestionText?.TextComponent || label == panel.EmailText?.TextComponent;
 
     /// <summary><c>adOnScreen</c>: null, or the simulated ad shown over the game.</summary>
     private void WriteAdOnScreen(Utf8JsonWriter w)

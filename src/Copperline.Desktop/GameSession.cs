@@ -69,6 +69,11 @@ public sealed class GameSession
             ScreenSize = FrontEnd.ScreenSize,
             IsDebugBuild = Launch.Debug,
             Language = Launch.Language,
+            UrlLauncher = FrontEnd.UrlLauncher,
+            CacheFolder = Launch.CacheFolder,
+            ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
+            VideoFactory = Launch.VideoFactory,
+            ServiceAddresses = Launch.PromotionServer == null ? new() : new() { [Game.Promotion.PromotionPanelManager.ServiceName] = Launch.PromotionServer },
         });
         _host = host;
         _adapter = _adapterFactory(Launch);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine.Audio;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
+using Copperline.Engine.Net;
 using Copperline.Engine.Rendering;
 
 namespace Copperline.Desktop;
@@ -14,6 +15,9 @@ public interface IFrontEnd : IDisposable
 
     /// <summary>The sound device; null lets the host run its silent one.</summary>
     IAudioDevice? Audio { get; }
+
+    /// <summary>How links reach the system: the real launcher in the window, none (they are only recorded) headless.</summary>
+    IUrlLauncher? UrlLauncher { get; }
 
     /// <summary>Screen size in pixels a new host starts with.</summary>
     Vector2 ScreenSize { get; }

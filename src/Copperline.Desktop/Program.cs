@@ -1,5 +1,3 @@
-using Copperline.Desktop.Demo;
-
 namespace Copperline.Desktop;
 
 public static class Program

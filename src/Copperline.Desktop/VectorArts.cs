@@ -16,7 +16,8 @@ public static class VectorArts
     public static IVectorRasterizer Create(LaunchSettings launch, bool windowed, Vector2 screenSize, EngineLog log)
     {
         if (!windowed) return new PlaceholderRasterizer();
-        var fit = MathF.Min(screenSize.X / 1080f, screenSize.Y / 1920f);
+        var reference = Game.Core.Layout.CanvasLayout.Reference;
+        var fit = MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
         var scale = Math.Clamp(MathF.Ceiling(fit * 4f) / 4f, 0.5f, 2f);
         var cache = Path.Combine(launch.DataFolder, "cache", "art");
         return new SkiaVectorArt(new SvgRasterizer(cache, log), scale);

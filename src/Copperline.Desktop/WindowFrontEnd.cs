@@ -3,6 +3,7 @@ using Copperline.Desktop.Scripting;
 using Copperline.Engine.Audio;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
+using Copperline.Engine.Net;
 using Copperline.Engine.Raylib;
 using Copperline.Engine.Rendering;
 
@@ -11,6 +12,11 @@ namespace Copperline.Desktop;
 /// <summary>The real window: raylib drawing, the mouse and keyboard, and the sound card when there is one.</summary>
 public sealed class WindowFrontEnd : IFrontEnd
 {
+    /// <summary>The window the game opens in: portrait, a quarter of a phone's 1080×1920.</summary>
+    public const int Width = 540, Height = 960;
+
+    public const string Title = "Copperline Range";
+
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
@@ -24,17 +30,28 @@ public sealed class WindowFrontEnd : IFrontEnd
         _audio = audio;
     }
 
-    /// <summary>Opens the window and the sound device; null when no window can be opened.</summary>
-    public static WindowFrontEnd? TryOpen(EngineLog log)
+    /// <summary>
+    /// Opens the window and the sound device; null with the reason when no window can be opened. The
+    /// display is looked for first: without one the window library would take the process down.
+    /// </summary>
+    public static WindowFrontEnd? TryOpen(EngineLog log, Func<string, string?> environment, out string reason)
     {
+        if (!DisplayCheck.TryFind(environment, out reason)) return null;
         var window = new RaylibWindow();
-        if (!window.Open()) return null;
+        if (!window.Open(Width, Height, Title))
+        {
+            reason = "the window did not open";
+            return null;
+        }
         return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log));
     }
 
     public bool IsWindowed => true;
     public IRenderer Renderer => _renderer;
     public IAudioDevice? Audio => _audio;
+
+    /// <summary>A person at the window clicks a link: it opens in their browser through xdg-open.</summary>
+    public IUrlLauncher? UrlLauncher { get; } = new XdgOpenLauncher();
     public Vector2 ScreenSize => _window.Size;
     public bool CloseRequested => _window.CloseRequested;
 

@@ -17,8 +17,8 @@ public sealed class RaylibInput : IInputSource
 
     private bool _pressStartedOnCanvas;
 
-    /// <summary>The reference canvas the pointer is measured on (the host's canvas size).</summary>
-    public Vector2 CanvasSize { get; set; } = new(1080, 1920);
+    /// <summary>The reference canvas the pointer is measured on: the host's canvas size, set by the program before every frame.</summary>
+    public Vector2 CanvasSize { get; set; }
 
     public void Poll(InputFrame frame)
     {

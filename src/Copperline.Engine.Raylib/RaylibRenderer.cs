@@ -54,6 +54,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_screenshotPath != null)
         {
             var image = RL.LoadImageFromScreen();
+            // The window shows the frame opaque; blending leaves the framebuffer's alpha below 1 under
+            // see-through layers (a veil, a shadow), which would let a picture viewer show its own
+            // background through them. The picture keeps the colours only.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             _screenshotSaved = RL.ExportImage(image, _screenshotPath);
             RL.UnloadImage(image);
             _screenshotPath = null;

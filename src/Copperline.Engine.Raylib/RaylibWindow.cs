@@ -12,17 +12,13 @@ namespace Copperline.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-    public const string DefaultTitle = "Copperline Range";
-
     private bool _open;
     private bool _focused;
     private bool _everFocused;
     private float _lastRasterScale = -1f;
 
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
-    public bool Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
+    public bool Open(int width, int height, string title)
     {
         if (_open) return true;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -36,8 +32,6 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         return true;
     }
-
-    public bool IsOpen => _open;
 
     /// <summary>The user asked to close the window (its close button or the window manager).</summary>
     public bool CloseRequested => _open && RL.WindowShouldClose();

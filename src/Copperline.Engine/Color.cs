@@ -11,7 +11,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Red = new(1, 0, 0);
     public static readonly Color Green = new(0, 1, 0);
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
-    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     public Color WithAlpha(float a) => new(R, G, B, a);
 
@@ -42,8 +41,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color32 ToColor32() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    public string ToHex() { var c = ToColor32(); return $"#{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}"; }
 }
 
 /// <summary>A colour with byte channels, as stored in vertices.</summary>

@@ -1,6 +1,7 @@
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Core;
+using Copperline.Game.Core.Layout;
 
 namespace Copperline.Game;
 
@@ -10,11 +11,25 @@ public static class CopperlineGame
     public const int StartScene = 0;
     public const int MainScene = 1;
 
-    /// <summary>Registers everything and loads the start scene.</summary>
+    /// <summary>The game's package identifier, as the store and the maker's services know it.</summary>
+    public const string AppId = "com.copperline.range";
+
+    public const string AppVersion = "1.0.0";
+    public const int VersionCode = 1;
+
+    /// <summary>
+    /// Registers everything and loads the start scene. The shipped tables are read and checked first:
+    /// a broken one stops here, before the first frame, with <see cref="Engine.Resources.ContentFaultException"/>.
+    /// </summary>
     public static void Install(Host host)
     {
         // A fresh run: nothing an earlier run kept outside its scenes carries over.
         GameHost.Attach(host);
+        host.Device.AppId = AppId;
+        host.Device.AppVersion = AppVersion;
+        host.Device.VersionCode = VersionCode;
+        host.SetCanvasSize(CanvasLayout.Reference);
+        Core.Config.ShippedTables.LoadAll(host.Resources);
         GameContent.Register(host);
         host.Scenes.Register("Start", BuildStartScene);
         host.Scenes.Register("Main", BuildMainScene);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Copperline.Engine.Audio;
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Json;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
@@ -14,16 +13,15 @@ namespace Copperline.Game;
 /// <summary>The game's resources made in code: the sounds, the screen layouts and the gun templates.</summary>
 public static class GameContent
 {
-    public const string GunTypeTable = "Config/GunData/GunType";
-
     public static void Register(Host host)
     {
         Presentation.Sound.SoundBank.Register(host);
-        host.Resources.RegisterTemplate("UI/Canvas", () => CanvasLayout.Build(new Vector2(1080, 1920)));
-        host.Resources.RegisterTemplate("UI/Canvas1440x2880", () => CanvasLayout.Build(new Vector2(1440, 2880)));
+        host.Resources.RegisterTemplate("UI/" + CanvasLayout.Name, () => CanvasLayout.Build(CanvasLayout.Reference));
+        host.Resources.RegisterTemplate("UI/" + CanvasLayout.TallName, () => CanvasLayout.Build(CanvasLayout.TallReference));
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
         BoardContent.Register(host);
+        Feedback.RateCanvasLayout.Register(host);
     }
 
     /// <summary>
@@ -32,19 +30,9 @@ public static class GameContent
     /// </summary>
     private static void RegisterGuns(Host host)
     {
-        List<GunType> types;
-        List<GunTemplateData> shows;
-        try
-        {
-            var text = host.Resources.LoadText(GunTypeTable);
-            types = JsonMapper.ToObject<GunTypeDatas>(text)?.types ?? new();
-            shows = JsonMapper.ToObject<GunTemplateDatas>(text)?.types ?? new();
-        }
-        catch (Exception e)
-        {
-            host.Log.Error($"Table \"{GunTypeTable}\" could not be loaded: {e.Message}; no guns are available.");
-            return;
-        }
+        // Both records of the rows were checked when the game was installed (no null row, no id twice).
+        var types = ShippedTables.Get<GunTypeDatas>(host.Resources, ShippedTables.GunType).types ?? new();
+        var shows = ShippedTables.Get<GunTemplateDatas>(host.Resources, ShippedTables.GunType).types ?? new();
         var showById = new Dictionary<int, GunTemplateData>();
         foreach (var s in shows) showById.TryAdd(s.Id, s);
         foreach (var type in types)

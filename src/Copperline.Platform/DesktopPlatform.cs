@@ -8,7 +8,7 @@ namespace Copperline.Platform;
 /// <summary>
 /// The desktop stand-ins for the outside systems, registered into a host's Android bridge: the maker
 /// SDK, the ad-mediation SDK with its on-screen ads, the ad-information class, and the Android device,
-/// activity, intents and links.
+/// locale, activity, intents and links.
 /// </summary>
 public sealed class DesktopPlatform
 {
@@ -40,6 +40,7 @@ public sealed class DesktopPlatform
         host.Android.Register(AdNetworkSimulator.ClassName, p.Ads);
         host.Android.Register(AdInfoStandIn.ClassName, p.AdInfo);
         BuildStandIn.Register(host);
+        LocaleStandIn.Register(host);
         p.Activity.Register();
         return p;
     }

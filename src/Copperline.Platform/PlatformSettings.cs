@@ -14,6 +14,9 @@ public sealed record PlatformSettings
     /// <summary>The player is in the GDPR region.</summary>
     public bool InEurope { get; init; }
 
+    /// <summary>The maker's promotion server (its remote files are fetched at start); none: no server.</summary>
+    public Uri? PromotionServer { get; init; }
+
     /// <summary>How the ad network behaves at start.</summary>
     public AdsMode AdsMode { get; init; } = AdsMode.Fill;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Preferences;
-using Copperline.Game;
 using Copperline.Game.Core;
 
 namespace Copperline.Game.Tests;
@@ -15,15 +14,29 @@ public sealed class GameRun : IDisposable
 {
     public static readonly DateTime DefaultClock = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
 
-    private readonly bool _ownsFolder;
+    private readonly TempFolder? _folder;
 
-    private GameRun(string dataDir, bool ownsFolder)
+    private GameRun(string? dataDir)
     {
-        DataDir = dataDir;
-        _ownsFolder = ownsFolder;
+        if (dataDir == null) _folder = new TempFolder();
+        DataDir = dataDir ?? _folder!.Path;
+        Directory.CreateDirectory(DataDir);
     }
 
+    /// <summary>The data folder: the run's own temporary folder, or the one the test made and owns.</summary>
     public string DataDir { get; }
+
+    /// <summary>The promotion server the game is pointed at (a stand-in the test started), or none.</summary>
+    public Uri? PromotionServer { get; private init; }
+
+    /// <summary>The culture standing for the device language (a restart keeps it).</summary>
+    public string Language { get; private init; } = "en-US";
+
+    /// <summary>A developer run (--debug).</summary>
+    public bool Debug { get; private init; }
+
+    private Func<Engine.Text.ITextSystem>? TextFactory { get; init; }
+
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
     public EngineLog Log { get; private set; } = null!;
@@ -39,24 +52,17 @@ public sealed class GameRun : IDisposable
     public Platform.DesktopPlatform Platform { get; private set; } = null!;
 
     /// <summary>Starts a game. seed runs before the game is installed (for stored values).</summary>
-    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null)
+    // language: the device language (a culture name), en-US when none; text: the text system (the
+    // shaping one for checks of drawn text), the engine's simple one when none.
+    public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null,
+        Uri? promotionServer = null, string? language = null, Func<Engine.Text.ITextSystem>? text = null, bool debug = false)
     {
-        var owns = dataDir == null;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "copperline-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        var run = new GameRun(dataDir, owns);
+        var run = new GameRun(dataDir) { PromotionServer = promotionServer, Language = language ?? "en-US", TextFactory = text, Debug = debug };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
     }
 
-    public static string ContentRoot { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Copperline.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content folder not found above " + AppContext.BaseDirectory);
-    }
+    public static string ContentRoot => ContentFolder.Path;
 
     private void Boot(DateTime clock, Action<PreferenceStore>? seed, Vector2 screen, int rngSeed)
     {
@@ -64,6 +70,7 @@ public sealed class GameRun : IDisposable
         RngSeed = rngSeed;
         Input = new ScriptedInput();
         Log = new EngineLog { Sink = null };
+        var text = TextFactory?.Invoke();
         Host = new Host(new HostOptions
         {
             ContentRoot = ContentRoot,
@@ -73,10 +80,20 @@ public sealed class GameRun : IDisposable
             Input = Input,
             Log = Log,
             ScreenSize = screen,
-            Language = "en-US",
+            Language = Language,
+            Text = text,
+            IsDebugBuild = Debug,
+            ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
+            ServiceAddresses = PromotionServer == null ? new() : new() { [Copperline.Game.Promotion.PromotionPanelManager.ServiceName] = PromotionServer.ToString() },
         });
+        if (text is IDisposable owned) Host.Own(owned);
         seed?.Invoke(Host.Prefs);
-        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings { DataFolder = DataDir, ContentRoot = ContentRoot });
+        Platform = Copperline.Platform.DesktopPlatform.Install(Host, new Platform.PlatformSettings
+        {
+            DataFolder = DataDir,
+            ContentRoot = ContentRoot,
+            PromotionServer = PromotionServer,
+        });
         CopperlineGame.Install(Host);
         try
         {
@@ -105,6 +122,6 @@ public sealed class GameRun : IDisposable
     {
         try { Host.Shutdown(); } catch { /* a failing test already said why */ }
         Host.Dispose();
-        if (_ownsFolder) try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        _folder?.Dispose();
     }
 }

@@ -23,6 +23,9 @@ public sealed record DragCommand(DragPoint From, DragPoint To) : ScriptCommand;
 
 public sealed record KeyCommand(Key Key) : ScriptCommand;
 
+/// <summary>Type text into the focused text field, as a keyboard would, in one frame.</summary>
+public sealed record TypeCommand(string Text) : ScriptCommand;
+
 /// <summary>Move the wall clock forward without running frames (time spent away).</summary>
 public sealed record ClockCommand(double Seconds) : ScriptCommand;
 

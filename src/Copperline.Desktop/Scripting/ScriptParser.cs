@@ -4,18 +4,26 @@ using Copperline.Engine.Input;
 namespace Copperline.Desktop.Scripting;
 
 /// <summary>
-/// Reads a script: one command a line, blank lines ignored, '#' starts a comment (at the start of a
-/// line or after a space). The whole script is read before anything runs, so a typo anywhere fails
-/// at once with its line number.
+/// Reads a script: one command a line (lines end in LF, CR LF or a lone CR), blank lines ignored, '#'
+/// starts a comment (at the start of a line or after a space). The whole script is read before
+/// anything runs, so a typo anywhere fails at once with its line number. Every duration is bounded:
+/// a wait or hold runs frames, so more than a game day is refused; a clock or restart only moves the
+/// wall clock, so up to a century.
 /// </summary>
 public static class ScriptParser
 {
-    public const string Commands = "wait, press, tap, hold, drag, key, clock, pause, resume, restart, state, screenshot, ads";
+    public const string Commands = "wait, press, tap, hold, drag, key, type, clock, pause, resume, restart, state, screenshot, ads";
+
+    /// <summary>Longest wait or hold: one game day.</summary>
+    public const double MaxFrameSeconds = 86400;
+
+    /// <summary>Longest clock move or time away of a restart: one century (of 365.25-day years).</summary>
+    public const double MaxAwaySeconds = 100 * 365.25 * 86400;
 
     public static Script Parse(string text)
     {
         var lines = new List<ScriptLine>();
-        var rawLines = text.Replace("\r\n", "\n").Split('\n');
+        var rawLines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (var i = 0; i < rawLines.Length; i++)
         {
             var raw = rawLines[i];
@@ -51,7 +59,7 @@ public static class ScriptParser
         {
             case "wait":
                 Expect(args, 1, "wait SECONDS");
-                return new WaitCommand(Seconds(args[0], "wait"));
+                return new WaitCommand(Seconds(args[0], "wait", MaxFrameSeconds));
             case "press":
                 Expect(args, 1, "press HANDLER (e.g. UIMain.OnBtnBuyGun)");
                 return new PressCommand(args[0]);
@@ -60,16 +68,23 @@ public static class ScriptParser
                 return new TapCommand(new(Coordinate(args[0], "X"), Coordinate(args[1], "Y")));
             case "hold":
                 Expect(args, 3, "hold X Y SECONDS");
-                return new HoldCommand(new(Coordinate(args[0], "X"), Coordinate(args[1], "Y")), Seconds(args[2], "hold"));
+                return new HoldCommand(new(Coordinate(args[0], "X"), Coordinate(args[1], "Y")), Seconds(args[2], "hold", MaxFrameSeconds));
             case "drag":
                 Expect(args, 2, "drag FROM TO (slot:N | main | bin | X,Y)");
                 return new DragCommand(ParseDragPoint(args[0]), ParseDragPoint(args[1]));
             case "key":
                 Expect(args, 1, "key NAME (back, enter, backspace, left, right, space or a letter)");
                 return new KeyCommand(ParseKey(args[0]));
+            case "type":
+            {
+                // The text is the rest of the line as written (inner spaces kept); \n stands for a new line.
+                var text = line[words[0].Length..].Trim();
+                if (text.Length == 0) throw new CommandFailedException("usage: type TEXT (\\n for a new line)");
+                return new TypeCommand(text.Replace("\\n", "\n", StringComparison.Ordinal));
+            }
             case "clock":
                 Expect(args, 1, "clock SECONDS");
-                return new ClockCommand(Seconds(args[0], "clock"));
+                return new ClockCommand(Seconds(args[0], "clock", MaxAwaySeconds));
             case "pause":
                 Expect(args, 0, "pause");
                 return new FocusCommand(true);
@@ -78,7 +93,7 @@ public static class ScriptParser
                 return new FocusCommand(false);
             case "restart":
                 if (args.Length > 1) Expect(args, 1, "restart [SECONDS]");
-                return new RestartCommand(args.Length == 1 ? Seconds(args[0], "restart") : 0);
+                return new RestartCommand(args.Length == 1 ? Seconds(args[0], "restart", MaxAwaySeconds) : 0);
             case "state":
                 Expect(args, 0, "state");
                 return new StateCommand();
@@ -93,7 +108,7 @@ public static class ScriptParser
                 Expect(args, 1, "ads MODE");
                 return new AdsCommand(args[0]);
             default:
-                throw new CommandFailedException($"unknown command '{words[0]}' (commands: {Commands})");
+                throw new CommandFailedException($"unknown command '{EchoText.Quote(words[0])}' (commands: {Commands})");
         }
     }
 
@@ -105,12 +120,12 @@ public static class ScriptParser
         {
             if (int.TryParse(lower.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var slot))
                 return DragPoint.Named("slot:" + slot.ToString(CultureInfo.InvariantCulture));
-            throw new CommandFailedException($"'{text}' is not a slot: write slot:N with N a whole number");
+            throw new CommandFailedException($"'{EchoText.Quote(text)}' is not a slot: write slot:N with N a whole number");
         }
         var comma = text.IndexOf(',');
         if (comma > 0 && TryNumber(text[..comma], out var x) && TryNumber(text[(comma + 1)..], out var y))
             return DragPoint.At((float)x, (float)y);
-        throw new CommandFailedException($"'{text}' is not a drag point: write slot:N, main, bin or X,Y");
+        throw new CommandFailedException($"'{EchoText.Quote(text)}' is not a drag point: write slot:N, main, bin or X,Y");
     }
 
     public static Key ParseKey(string text)
@@ -126,7 +141,7 @@ public static class ScriptParser
             case "space": return Key.Space;
         }
         if (lower.Length == 1 && lower[0] is >= 'a' and <= 'z') return Key.A + (lower[0] - 'a');
-        throw new CommandFailedException($"unknown key '{text}' (back, enter, backspace, left, right, space or a letter)");
+        throw new CommandFailedException($"unknown key '{EchoText.Quote(text)}' (back, enter, backspace, left, right, space or a letter)");
     }
 
     private static void Expect(ReadOnlySpan<string> args, int count, string usage)
@@ -134,16 +149,18 @@ public static class ScriptParser
         if (args.Length != count) throw new CommandFailedException($"usage: {usage}");
     }
 
-    private static double Seconds(string text, string command)
+    private static double Seconds(string text, string command, double max)
     {
         if (!TryNumber(text, out var v) || v < 0)
-            throw new CommandFailedException($"{command} wants seconds as a number of 0 or more, not '{text}'");
+            throw new CommandFailedException($"{command} wants seconds as a number of 0 or more, not '{EchoText.Quote(text)}'");
+        if (v > max)
+            throw new CommandFailedException($"{command} takes at most {max.ToString("0", CultureInfo.InvariantCulture)} seconds ({(max == MaxFrameSeconds ? "one game day" : "one century")}), not {EchoText.Quote(text)}");
         return v;
     }
 
     private static float Coordinate(string text, string axis)
     {
-        if (!TryNumber(text, out var v)) throw new CommandFailedException($"{axis} must be a number, not '{text}'");
+        if (!TryNumber(text, out var v)) throw new CommandFailedException($"{axis} must be a number, not '{EchoText.Quote(text)}'");
         return (float)v;
     }
 

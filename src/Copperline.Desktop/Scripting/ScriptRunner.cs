@@ -74,9 +74,14 @@ public sealed class ScriptRunner
             case HoldCommand c: Hold(ToWorld(c.Layout, "hold"), c.Seconds); break;
             case DragCommand c: Drag(Resolve(c.From), Resolve(c.To)); break;
             case KeyCommand c: Key(c.Key); break;
+            case TypeCommand c: TypeText(c.Text); break;
             case ClockCommand c: TimeAway(c.Seconds); break;
             case FocusCommand c: _session.Host.SetPaused(c.Paused); break;
-            case RestartCommand c: _events.Clear(); _session.Restart(c.AwaySeconds); break;
+            case RestartCommand c:
+                EnsureClockRoom(c.AwaySeconds, "restart");
+                _events.Clear();
+                _session.Restart(c.AwaySeconds);
+                break;
             case StateCommand:
                 _output.WriteLine(StateWriter.Write(_session.Host, _session.Adapter, _events));
                 _output.Flush();
@@ -183,6 +188,12 @@ public sealed class ScriptRunner
         });
     }
 
+    private void TypeText(string text)
+    {
+        _session.ScriptInput.Type(text);
+        Frame();
+    }
+
     /// <summary>Runs input frames through the script's pointer; the finger lifts after.</summary>
     private void Drive(Action frames)
     {
@@ -222,10 +233,33 @@ public sealed class ScriptRunner
         throw new CommandFailedException($"the game has no drag target '{point.Target}' now");
     }
 
+    /// <summary>A path that cannot be written (a NUL in it, a file where a folder should be) fails the line, not the game.</summary>
     private void Screenshot(string file)
     {
-        var path = Path.GetFullPath(file);
-        if (!_session.FrontEnd.TrySaveScreenshot(_session.Host, path, out var error)) throw new CommandFailedException(error);
+        string path;
+        bool saved;
+        string error;
+        try
+        {
+            path = Path.GetFullPath(file);
+            saved = _session.FrontEnd.TrySaveScreenshot(_session.Host, path, out error);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailedException($"could not write the screenshot to '{EchoText.Quote(file)}': {e.Message}");
+        }
+        if (!saved) throw new CommandFailedException(error);
+    }
+
+    /// <summary>The wall clock never runs off the calendar, however many clock and restart lines a script has.</summary>
+    public static readonly DateTime LatestWallClock = new(9000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    private void EnsureClockRoom(double seconds, string command)
+    {
+        var now = _session.Clock.Now;
+        if (seconds <= (LatestWallClock - now).TotalSeconds) return;
+        throw new CommandFailedException(
+            $"{command} would move the wall clock past {LatestWallClock.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} (it is {now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)})");
     }
 
     private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
@@ -237,6 +271,7 @@ public sealed class ScriptRunner
     /// </summary>
     private void TimeAway(double seconds)
     {
+        EnsureClockRoom(seconds, "clock");
         var host = _session.Host;
         if (host.IsPaused)
         {

@@ -87,8 +87,6 @@ public static class Bidi
         }
     }
 
-    public static bool IsStrong(BidiClass c) => c is BidiClass.L or BidiClass.R or BidiClass.AL;
-
     /// <summary>0 (left to right) or 1 (right to left): the direction of the first strong character, else 0.</summary>
     public static byte ParagraphLevel(ReadOnlySpan<BidiClass> types)
     {

@@ -12,7 +12,6 @@ public sealed class FontResolver
     public FontResolver(string contentRoot) => ContentRoot = Path.GetFullPath(contentRoot);
 
     public string ContentRoot { get; }
-    public string FontsFolder => Path.Combine(ContentRoot, "Fonts");
 
     /// <summary>The file of a resource name, or null.</summary>
     public string? Resolve(string name)

@@ -20,12 +20,10 @@ public sealed class AndroidBundle : IAndroidInstance
     /// <summary>The stored value, boxed with its type (string, int, long, float, double or bool), or none.</summary>
     public object? Get(string key) => _values.TryGetValue(key, out var v) ? v : null;
 
-    public void PutString(string key, string? value) => Put(key, value);
     public void PutInt(string key, int value) => Put(key, value);
     public void PutLong(string key, long value) => Put(key, value);
     public void PutFloat(string key, float value) => Put(key, value);
     public void PutDouble(string key, double value) => Put(key, value);
-    public void PutBoolean(string key, bool value) => Put(key, value);
 
     public string? GetString(string key, string? defaultValue = null) => Get(key) is string s ? s : defaultValue;
     public int GetInt(string key, int defaultValue = 0) => Get(key) is int v ? v : defaultValue;

@@ -6,7 +6,8 @@ namespace Copperline.Engine.Device;
 /// Facts about the device: its culture and language, region, model and the application's identity.
 /// The culture comes from the culture name given (the command line's <c>--lang</c>), else the process's
 /// UI culture; a name that is not a known culture gives the invariant culture (read as English).
-/// Model, maker, application id and versions have desktop defaults and may be set by the program.
+/// Model and maker have desktop defaults; the application's id and versions are the game's, which sets
+/// them when it is installed (empty until then).
 /// </summary>
 public sealed class DeviceInfo
 {
@@ -39,13 +40,13 @@ public sealed class DeviceInfo
     public string OperatingSystem { get; set; } = "Desktop";
 
     /// <summary>The application's package identifier.</summary>
-    public string AppId { get; set; } = "com.copperline.range";
+    public string AppId { get; set; } = "";
 
     /// <summary>The application's version text.</summary>
-    public string AppVersion { get; set; } = "1.0.0";
+    public string AppVersion { get; set; } = "";
 
     /// <summary>The application's build number.</summary>
-    public int VersionCode { get; set; } = 1;
+    public int VersionCode { get; set; }
 
     /// <summary>The on-screen keyboard is showing (desktop: only when a test or script says so).</summary>
     public bool KeyboardVisible { get; set; }

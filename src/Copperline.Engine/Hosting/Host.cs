@@ -10,6 +10,7 @@ using Copperline.Engine.Preferences;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Resources;
 using Copperline.Engine.Routines;
+using Copperline.Engine.Storage;
 using Copperline.Engine.Text;
 using Copperline.Engine.Timing;
 using Copperline.Engine.Tweening;
@@ -77,10 +78,13 @@ public sealed class Host : IDisposable
         Net = new HttpService(Log);
         Urls = new UrlOpener(Log, options.UrlLauncher ?? new RecordingUrlLauncher());
         Videos = new VideoSystem(options.VideoFactory ?? (() => new NullVideoPlayer()));
+        Files = new LocalFiles(options.DataFolder,
+            options.CacheFolder ?? (options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : null), Log);
+        Images = options.ImageCodec ?? new NullImageCodec();
         Physics = new Physics2D(this);
         IsDebugBuild = options.IsDebugBuild;
         _screenSize = options.ScreenSize;
-        CanvasSize = new Vector2(1080, 1920);
+        CanvasSize = options.CanvasSize ?? options.ScreenSize;
     }
 
     public HostOptions Options { get; }
@@ -104,6 +108,10 @@ public sealed class Host : IDisposable
     public DeviceInfo Device { get; }
     public HttpService Net { get; }
 
+    /// <summary>The base address of a named web service, or none when the run has no such service.</summary>
+    public string? ServiceAddress(string service) =>
+        Options.ServiceAddresses.TryGetValue(service, out var a) && !string.IsNullOrWhiteSpace(a) ? a : null;
+
     /// <summary>Opens http, https and store links (nothing is launched unless the options name a launcher).</summary>
     public UrlOpener Urls { get; }
 
@@ -114,6 +122,12 @@ public sealed class Host : IDisposable
     public VideoSystem Videos { get; }
 
     public IVideoPlayer CreateVideoPlayer() => Videos.Create();
+
+    /// <summary>The persistent-data and temporary-cache folders and the file operations the game may do.</summary>
+    public LocalFiles Files { get; }
+
+    /// <summary>Turns downloaded picture bytes into textures (and textures into PNG).</summary>
+    public IImageCodec Images { get; }
 
     public Physics2D Physics { get; }
     public bool IsDebugBuild { get; set; }
@@ -331,7 +345,8 @@ public sealed class Host : IDisposable
 
     /// <summary>
     /// Releases what the host made and was handed: the resources given to <see cref="Own{T}"/> (last
-    /// first), the <see cref="Session"/>, the video players and the HTTP client. It does not quit the
+    /// first), the <see cref="Session"/>, the video players and the HTTP client, after giving file work
+    /// still running in the background a moment (two seconds at most) to finish. It does not quit the
     /// game (call <see cref="Shutdown"/> first for that) and leaves alone the renderer, audio device,
     /// text system and rasteriser its options brought, which belong to whoever made them. Afterwards
     /// the host is no longer current anywhere it was, and it cannot tick.
@@ -349,6 +364,8 @@ public sealed class Host : IDisposable
             Session = null;
             foreach (var player in Videos.Players.ToArray()) Release(player, ref errors);
             Release(Net, ref errors);
+            // Nothing the run started writes into its folders once its owner has let it go.
+            Files.WaitForBackground(TimeSpan.FromSeconds(2));
         }
         finally
         {

@@ -18,6 +18,12 @@ public sealed class HostOptions
     /// <summary>Folder of the player's data (prefs.json and friends); none keeps preferences in memory.</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>The device's temporary-cache folder; none: "cache" inside the data folder (or nothing without one).</summary>
+    public string? CacheFolder { get; set; }
+
+    /// <summary>Decodes and encodes pictures (downloaded images); none decodes nothing.</summary>
+    public IImageCodec? ImageCodec { get; set; }
+
     public int Seed { get; set; } = 1;
     public DateTime? WallClockStart { get; set; }
     public IWallClock? WallClock { get; set; }
@@ -34,6 +40,12 @@ public sealed class HostOptions
     /// <summary>Screen size in pixels (the window, or a phone's screen in tests).</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
+    /// <summary>
+    /// The reference canvas scenes are laid out at; none: the screen size. A game sets its own with
+    /// <see cref="Host.SetCanvasSize"/> when it is installed.
+    /// </summary>
+    public Vector2? CanvasSize { get; set; }
+
     /// <summary>Debug builds: debug keys and other developer behaviour.</summary>
     public bool IsDebugBuild { get; set; }
 
@@ -42,6 +54,12 @@ public sealed class HostOptions
 
     /// <summary>How links reach the system; none records them and opens nothing (tests, headless runs).</summary>
     public IUrlLauncher? UrlLauncher { get; set; }
+
+    /// <summary>
+    /// Base addresses of the outside web services by name ("promotion" → "https://…/"); a service without
+    /// an address is not reached at all.
+    /// </summary>
+    public Dictionary<string, string> ServiceAddresses { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>Makes video players; none gives <see cref="NullVideoPlayer"/>.</summary>
     public Func<IVideoPlayer>? VideoFactory { get; set; }

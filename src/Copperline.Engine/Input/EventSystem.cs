@@ -44,6 +44,13 @@ public sealed class EventSystem
     /// <summary>Fingers on the screen this frame.</summary>
     public int TouchCount => Frame.TouchCount;
 
+    /// <summary>
+    /// More than one finger takes part in the press: a finger other than the one that drives the
+    /// pointer touches the screen (two while the pointer is held, any at all once it has been lifted,
+    /// as when a click is reported). Handlers that ignore multi-touch presses ask this.
+    /// </summary>
+    public bool IsMultiTouch => Frame.TouchCount - (Frame.PointerDown ? 1 : 0) >= 1;
+
     /// <summary>Distance in reference units the pointer must move while pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -53,11 +60,11 @@ public sealed class EventSystem
     /// <summary>The node under the pointer this frame (front-most hit), or none.</summary>
     public Node? Hovered => _data.Hovered;
 
-    /// <summary>True when the pointer is over a hit-testable target.</summary>
-    public bool IsPointerOverTarget => _data.Hovered != null;
-
     /// <summary>The pointer data of the press in progress (or of the last one).</summary>
     public PointerEventData Pointer => _data;
+
+    /// <summary>The text field being edited, or none (one at a time: focusing another ends its edit).</summary>
+    public UI.Controls.InputField? FocusedField { get; internal set; }
 
     /// <summary>Fires for every key pressed this frame, after the key handlers.</summary>
     public event Action<Key>? KeyPressed;

@@ -13,7 +13,8 @@ namespace Copperline.Engine.Json;
 /// <item>Public instance fields and settable properties are filled from the key of exactly the same name
 /// (case-sensitive). Absent keys leave the member as the constructor left it; unknown keys are ignored.</item>
 /// <item>Numbers convert to the member's type: a fraction into an integer member is truncated toward
-/// zero; a value outside the integer's range is an error. Strings are never read as numbers.</item>
+/// zero; a value outside the integer's range is an error, and so is one too large for a float or
+/// double (it would be infinite). Strings are never read as numbers.</item>
 /// <item>JSON null gives the member's default (null, zero, false).</item>
 /// <item>Arrays map to <c>T[]</c>, <c>List&lt;T&gt;</c> and the list interfaces; objects to records and to
 /// <c>Dictionary&lt;string, T&gt;</c>; an <c>object</c> member takes the natural value (string, long or
@@ -48,7 +49,7 @@ public static class JsonMapper
         }
         catch (JsonException e)
         {
-            throw new JsonMapperException($"Malformed JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: {e.Message}", e);
+            throw new JsonMapperException("Malformed JSON at " + JsonErrorText.Of(e), e);
         }
         using (doc) return Convert(doc.RootElement, type, "$");
     }
@@ -148,8 +149,17 @@ public static class JsonMapper
     private static object ConvertNumber(JsonElement e, Type type, string where)
     {
         if (e.ValueKind != JsonValueKind.Number) throw Mismatch(where, "a number", e);
-        if (type == typeof(double)) return e.GetDouble();
-        if (type == typeof(float)) return (float)e.GetDouble();
+        // JSON has no infinity: a number too large for its field is out of range, not infinite.
+        if (type == typeof(double))
+        {
+            var d = e.GetDouble();
+            return double.IsFinite(d) ? d : throw OutOfRange(where, e, type);
+        }
+        if (type == typeof(float))
+        {
+            var f = (float)e.GetDouble();
+            return float.IsFinite(f) ? f : throw OutOfRange(where, e, type);
+        }
         if (type == typeof(decimal))
             return e.TryGetDecimal(out var m) ? m : (decimal)e.GetDouble();
 
@@ -211,19 +221,31 @@ public static class JsonMapper
         new($"{where}: expected {expected}, found {Describe(found)}.");
 
     private static JsonMapperException OutOfRange(string where, JsonElement e, Type type) =>
-        new($"{where}: {e.GetRawText()} does not fit in {type.Name}.");
+        new($"{where}: {Shorten(e.GetRawText())} does not fit in {type.Name}.");
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => $"the string \"{Shorten(e.GetString() ?? "")}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.Number => $"the number {Shorten(e.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Array => "an array",
         JsonValueKind.Object => "an object",
         _ => e.ValueKind.ToString().ToLowerInvariant(),
     };
 
-    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+    /// <summary>At most 40 characters of a value from the document, control characters escaped, for a message.</summary>
+    private static string Shorten(string s)
+    {
+        var cut = s.Length <= 40 ? s : s[..40];
+        var sb = new StringBuilder(cut.Length + 8);
+        foreach (var c in cut)
+        {
+            if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        if (cut.Length < s.Length) sb.Append('…');
+        return sb.ToString();
+    }
 
     private static bool IsNumeric(Type t) =>
         t == typeof(int) || t == typeof(long) || t == typeof(double) || t == typeof(float)

@@ -16,9 +16,6 @@ public static class LayoutUtility
 
     public static float GetFlexibleSize(Node node, int axis) => Get(node, axis, Property.Flexible);
 
-    public static float GetPreferredWidth(Node node) => GetPreferredSize(node, 0);
-    public static float GetPreferredHeight(Node node) => GetPreferredSize(node, 1);
-
     /// <summary>True when the node takes part in its parent's layout (active and not ignored).</summary>
     public static bool IsLayoutChild(Node node)
     {

@@ -86,6 +86,9 @@ public sealed class HttpRequest
         Finish(new HttpOutcome(0, null, "Request aborted.", Empty), Service);
     }
 
+    /// <summary>Most bytes the body may have; a longer answer fails the request (and removes a partial file).</summary>
+    public long MaxBytes { get; internal set; } = long.MaxValue;
+
     internal CancellationTokenSource? Cancellation { get; set; }
     internal HttpService? Service { get; set; }
     internal volatile bool Aborted;

@@ -44,22 +44,25 @@ public sealed class HttpService : IDisposable
     /// <summary>Requests started and not yet handed over.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
+    /// <summary>Requests whose answer has not come back yet (those waiting for the next poll not counted).</summary>
+    public int Running => Math.Max(0, Volatile.Read(ref _inFlight) - _finished.Count);
+
     /// <summary>GET into memory.</summary>
     public HttpRequest Get(string url, double timeoutSeconds = 0) =>
         Start(new HttpRequest("GET", url, null), null, timeoutSeconds);
 
-    /// <summary>GET a picture's bytes into memory (decoding is the caller's business).</summary>
-    public HttpRequest GetImage(string url, double timeoutSeconds = 0) =>
-        Start(new HttpRequest("GET", url, null), null, timeoutSeconds, accept: "image/*");
+    /// <summary>GET a picture's bytes into memory (decoding is the caller's business), at most maxBytes of them.</summary>
+    public HttpRequest GetImage(string url, double timeoutSeconds = 0, long maxBytes = long.MaxValue) =>
+        Start(new HttpRequest("GET", url, null) { MaxBytes = maxBytes }, null, timeoutSeconds, accept: "image/*");
 
     /// <summary>
     /// GET with the body written straight into a file (its folder is created). On any failure, an error
     /// status, a time-out or an abort, the partial file is removed.
     /// </summary>
-    public HttpRequest GetToFile(string url, string path, double timeoutSeconds)
+    public HttpRequest GetToFile(string url, string path, double timeoutSeconds, long maxBytes = long.MaxValue)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        return Start(new HttpRequest("GET", url, Path.GetFullPath(path)), null, timeoutSeconds);
+        return Start(new HttpRequest("GET", url, Path.GetFullPath(path)) { MaxBytes = maxBytes }, null, timeoutSeconds);
     }
 
     /// <summary>POST of form fields, in their enumeration order, as <c>application/x-www-form-urlencoded</c>.</summary>
@@ -138,20 +141,29 @@ public sealed class HttpService : IDisposable
                 var headers = ReadHeaders(response);
                 var ok = response.IsSuccessStatusCode;
                 byte[]? body = null;
+                if (response.Content.Headers.ContentLength is { } announced && announced > req.MaxBytes)
+                    throw new TooLargeException(req.MaxBytes);
+                await using var source = await response.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);
                 if (req.FilePath != null && ok)
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(req.FilePath)!);
                     wroteFile = true;
                     await using (var file = new FileStream(req.FilePath, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
-                        await response.Content.CopyToAsync(file, ct).ConfigureAwait(false);
+                        await CopyCappedAsync(source, file, req.MaxBytes, ct).ConfigureAwait(false);
                 }
                 else
                 {
-                    body = await response.Content.ReadAsByteArrayAsync(ct).ConfigureAwait(false);
+                    using var memory = new MemoryStream();
+                    await CopyCappedAsync(source, memory, req.MaxBytes, ct).ConfigureAwait(false);
+                    body = memory.ToArray();
                 }
                 var error = ok ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
                 outcome = new HttpOutcome(status, body, error, headers);
             }
+        }
+        catch (TooLargeException e)
+        {
+            outcome = new HttpOutcome(0, null, e.Message, HttpRequest.Empty);
         }
         catch (OperationCanceledException)
         {
@@ -174,7 +186,23 @@ public sealed class HttpService : IDisposable
         _finished.Enqueue((req, outcome));
     }
 
-    private static IReadOnlyDictionary<string, string> ReadHeaders(HttpResponseMessage response)
+    private static async Task CopyCappedAsync(Stream from, Stream to, long maxBytes, CancellationToken ct)
+    {
+        var buffer = new byte[81920];
+        long total = 0;
+        while (true)
+        {
+            var n = await from.ReadAsync(buffer, ct).ConfigureAwait(false);
+            if (n <= 0) return;
+            total += n;
+            if (total > maxBytes) throw new TooLargeException(maxBytes);
+            await to.WriteAsync(buffer.AsMemory(0, n), ct).ConfigureAwait(false);
+        }
+    }
+
+    private sealed class TooLargeException(long maxBytes) : Exception($"The answer is larger than {maxBytes} bytes.");
+
+    private static Dictionary<string, string> ReadHeaders(HttpResponseMessage response)
     {
         var d = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var h in response.Headers) d[h.Key] = string.Join(", ", h.Value);

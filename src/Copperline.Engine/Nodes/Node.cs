@@ -315,12 +315,6 @@ public sealed class Node
         RefreshActive();
     }
 
-    internal void DetachFromScene()
-    {
-        SetSceneRecursive(null);
-        RefreshActive();
-    }
-
     private void SetSceneRecursive(Scene? scene)
     {
         _scene = scene;
@@ -474,7 +468,7 @@ public sealed class Node
 
     /// <summary>
     /// Deep copy of this subtree: rect values, activity, names and components (each component copies
-    /// itself through <see cref="Component.CloneInto"/> and may remap references to nodes inside the tree).
+    /// itself through <see cref="Component.FixUpClone"/> and may remap references to nodes inside the tree).
     /// </summary>
     public Node Clone(string? name = null)
     {

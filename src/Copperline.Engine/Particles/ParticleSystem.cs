@@ -101,15 +101,11 @@ public sealed class ParticleSystem : Component, IDrawable
     /// <summary>Playing and not paused (a finished one-shot stops once its last particle died).</summary>
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _paused;
-    public bool IsEmitting => _playing && _emitting && !_paused;
 
     /// <summary>Still emitting or with particles alive.</summary>
     public bool IsAlive => _count > 0 || (_playing && _emitting);
 
     public int ParticleCount => _count;
-
-    /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => (float)_time;
 
     /// <summary>Starts emitting from the beginning of a cycle, or resumes after a pause.</summary>
     public void Play()

@@ -65,9 +65,6 @@ public sealed class ResourceStore
         return true;
     }
 
-    public byte[] LoadBytes(string path) =>
-        TryLoadBytes(path, out var bytes) ? bytes : throw NotFound(path, "file");
-
     public bool TryLoadBytes(string path, out byte[] bytes)
     {
         var file = ResolveFile(Normalize(path));
@@ -78,6 +75,17 @@ public sealed class ResourceStore
 
     /// <summary>The full file path a resource path resolves to, or none.</summary>
     public string? FindFile(string path) => ResolveFile(Normalize(path));
+
+    /// <summary>
+    /// The file a resource path names, for a message: relative to the content root with its extension
+    /// ("Config/CloudData/Cloud.json"), or the path itself when no file has it.
+    /// </summary>
+    public string DescribeFile(string path)
+    {
+        var file = ResolveFile(Normalize(path));
+        if (file == null || _root == null) return path;
+        return Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
+    }
 
     private static string ReadText(string file)
     {

@@ -127,9 +127,6 @@ public sealed class TweenRunner
         return KillWhere(null, id, complete);
     }
 
-    /// <summary>Kills every tween; returns how many.</summary>
-    public int KillAll(bool complete = false) => KillWhere(null, null, complete);
-
     /// <summary>True when a running tween drives the object (also from inside a sequence).</summary>
     public bool IsTweening(object target)
     {

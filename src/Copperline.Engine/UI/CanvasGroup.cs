@@ -43,9 +43,6 @@ public sealed class CanvasGroup : Component, IAlphaGroup, IAlphaTweenTarget, IRa
         }
     }
 
-    /// <summary>The alpha this subtree is drawn with, groups above included.</summary>
-    public float EffectiveAlpha => InheritedAlpha(Node?.Parent) * GroupAlpha;
-
     private static float InheritedAlpha(Node? from)
     {
         var a = 1f;

@@ -15,6 +15,7 @@ public sealed class Image : Graphic, IFillTweenTarget, ILayoutElement
     private Sprite? _sprite;
     private ImageType _type;
     private FillMethod _fillMethod = FillMethod.Radial360;
+    private float _fillSweep = 1f;
     private int _fillOrigin;
     private bool _fillClockwise = true;
     private float _fillAmount = 1f;
@@ -65,6 +66,22 @@ public sealed class Image : Graphic, IFillTweenTarget, ILayoutElement
             var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (_fillAmount == v) return;
             _fillAmount = v;
+            if (_type == ImageType.Filled) SetVerticesDirty();
+        }
+    }
+
+    /// <summary>
+    /// Radial fills: the part of the whole sweep (90°, 180° or 360°) that a fill amount of 1 reaches,
+    /// 0..1 (1 by default). A 360° fill with a sweep of 0.75 is a 270° gauge that a fill of 0..1 runs across.
+    /// </summary>
+    public float FillSweep
+    {
+        get => _fillSweep;
+        set
+        {
+            var v = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            if (_fillSweep == v) return;
+            _fillSweep = v;
             if (_type == ImageType.Filled) SetVerticesDirty();
         }
     }
@@ -223,7 +240,7 @@ public sealed class Image : Graphic, IFillTweenTarget, ILayoutElement
                     Origin90.BottomRight => (new Vector2(r.XMax, r.Y), Left, Up),
                     _ => (new Vector2(r.X, r.Y), Up, Right),
                 };
-                AddRadial(vertices, r, uv, color, 1, corner, _fillClockwise ? first : second, amount);
+                AddRadial(vertices, r, uv, color, 1, corner, _fillClockwise ? first : second, amount * _fillSweep);
                 break;
             }
             case FillMethod.Radial180:
@@ -235,7 +252,7 @@ public sealed class Image : Graphic, IFillTweenTarget, ILayoutElement
                     Origin180.Right => (new Vector2(r.XMax, r.Center.Y), Left),
                     _ => (new Vector2(r.Center.X, r.Y), Up),
                 };
-                AddRadial(vertices, r, uv, color, 2, corner, _fillClockwise ? RotateCcw(inward) : RotateCw(inward), amount);
+                AddRadial(vertices, r, uv, color, 2, corner, _fillClockwise ? RotateCcw(inward) : RotateCw(inward), amount * _fillSweep);
                 break;
             }
             case FillMethod.Radial360:
@@ -247,7 +264,7 @@ public sealed class Image : Graphic, IFillTweenTarget, ILayoutElement
                     Origin360.Left => Left,
                     _ => Down,
                 };
-                AddRadial(vertices, r, uv, color, 4, r.Center, start, amount);
+                AddRadial(vertices, r, uv, color, 4, r.Center, start, amount * _fillSweep);
                 break;
             }
         }

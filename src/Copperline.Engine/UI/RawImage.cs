@@ -7,7 +7,7 @@ namespace Copperline.Engine.UI;
 /// Draws a whole texture (or a part of it by <see cref="UvRect"/>, 0..1 from the top-left) over its
 /// node's rectangle: pictures made at run time, such as downloaded promotion images or video frames.
 /// </summary>
-public sealed class RawImage : Graphic
+public class RawImage : Graphic
 {
     private Texture? _texture;
     private Rect _uvRect = new(0, 0, 1, 1);

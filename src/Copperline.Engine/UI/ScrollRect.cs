@@ -158,13 +158,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     // ---- normalized position ------------------------------------------------------------------
 
-    /// <summary>0 with the content's left edge at the view's left edge, 1 with its right edge at the view's right.</summary>
-    public float HorizontalNormalizedPosition
-    {
-        get => GetNormalized(0);
-        set => SetNormalized(0, value);
-    }
-
     /// <summary>0 with the content's bottom at the view's bottom, 1 with its top at the view's top.</summary>
     public float VerticalNormalizedPosition
     {
@@ -210,9 +203,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         var v = Velocity;
         Velocity = axis == 0 ? new Vector2(0, v.Y) : new Vector2(v.X, 0);
     }
-
-    /// <summary>Stops the glide.</summary>
-    public void StopMovement() => Velocity = Vector2.Zero;
 
     // ---- dragging -----------------------------------------------------------------------------
 

@@ -87,9 +87,11 @@ public sealed partial class AD
         {
             mediation.Init(callback);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is Engine.Resources.ResourceNotFoundException or System.Text.Json.JsonException
+                                       or InvalidDataException or Engine.Android.AndroidBridgeException)
         {
-            // Without its configuration the back end never becomes ready: no hand-off, no preloading.
+            // Without its configuration (or its SDK) the back end never becomes ready: no hand-off, no
+            // preloading. Any other fault is the game's own and is not hidden here.
             GameHost.Log.Error("AD: the ad back end did not start: " + e.Message);
             return;
         }

@@ -100,7 +100,7 @@ public sealed partial class ADMediationIronsource : AD.mediationBase
 
     /// <summary>"top" (any case) puts the banner at the top, anything else at the bottom.</summary>
     public override void loadBanner(string type, string position) =>
-        MediationSdk.LoadBanner(type, position.ToLowerInvariant() == "top" ? "top" : "bottom");
+        MediationSdk.LoadBanner(type, string.Equals(position, "top", StringComparison.OrdinalIgnoreCase) ? "top" : "bottom");
 
     public override void showBanner() => MediationSdk.DisplayBanner();
     public override void hideBanner() => MediationSdk.HideBanner();

@@ -10,6 +10,10 @@ public static partial class UiArt
     /// <summary>Bottom of the top bar on both backdrops.</summary>
     public const float TopBarHeight = 180;
 
+    // The hanging lamps of the two backdrops, by x.
+    private static readonly float[] MainLamps = [270f, 810f];
+    private static readonly float[] RangeLamps = [180f, 540f, 900f];
+
     /// <summary>
     /// The main screen: a warm workshop wall with a pegboard and hanging lamps, a wooden beam for the top bar
     /// and a workbench for the board from <see cref="MainBoardTop"/> down.
@@ -44,10 +48,10 @@ public static partial class UiArt
         TargetPoster(d, 840, 800);
         d.Close();
         // warm lamp light over the wall
-        foreach (float lx in new[] { 270f, 810f })
+        foreach (float lx in MainLamps)
             d.Ellipse(lx, 470, 400, 440, d.Radial("lamp", 0.5f, 0.15f, 0.75f, (0f, "#fff4c8@0.55"), (0.5f, "#ffe1a0@0.2"), (1f, "#ffe1a0@0")), "none");
         // lamps hanging from the beam
-        foreach (float lx in new[] { 270f, 810f })
+        foreach (float lx in MainLamps)
         {
             d.Line(lx, TopBarHeight, lx, 236, Ink.Outline, 6);
             d.Path(new PathBuilder().M(lx - 70, 296).Q(lx - 60, 236, lx, 234).Q(lx + 60, 236, lx + 70, 296).Z().ToString(), d.Bevel("#3f8f5a", 0.35f, 0.3f), null, 6);
@@ -94,7 +98,7 @@ public static partial class UiArt
         }
         d.Rect(0, 640, 1080, 14, 0, "#ffd27a", "none", 0, 0.25f);
         // lamp light on the wall
-        foreach (float lx in new[] { 180f, 540f, 900f })
+        foreach (float lx in RangeLamps)
             d.Ellipse(lx, 560, 300, 420, d.Radial("rlamp", 0.5f, 0.15f, 0.75f, (0f, "#fff0b8@0.7"), (0.45f, "#ffd27a@0.28"), (1f, "#ffd27a@0")), "none");
         // lane floor in perspective
         d.Path(PathBuilder.Poly(0, horizon, 1080, horizon, 1080, 1920, 0, 1920), d.LinearV("floor", (0f, "#6a5a50"), (1f, "#a8917e")), "none");
@@ -114,7 +118,7 @@ public static partial class UiArt
         for (int i = 0; i < 4; i++) d.Rect(0, 120 + i * 46, 1080, 18, 0, "#5a4236", "none", 0, 0.7f - i * 0.1f);
         d.Rect(0, 0, 1080, TopBarHeight, 0, d.Bevel("#4a3226", 0.2f, 0.3f), "none");
         d.Rect(0, TopBarHeight - 18, 1080, 18, 0, "#2b1d14", "none");
-        foreach (float lx in new[] { 180f, 540f, 900f })
+        foreach (float lx in RangeLamps)
         {
             d.Line(lx, TopBarHeight, lx, 250, Ink.Outline, 6);
             d.Path(new PathBuilder().M(lx - 64, 306).Q(lx - 54, 250, lx, 248).Q(lx + 54, 250, lx + 64, 306).Z().ToString(), d.Bevel("#c9d1d9", 0.35f, 0.35f), null, 6);

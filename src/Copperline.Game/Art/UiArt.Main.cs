@@ -4,14 +4,6 @@ namespace Copperline.Game.Art;
 
 public static partial class UiArt
 {
-    /// <summary>Pieces of the main screen's frame and hints, for previews and caching.</summary>
-    public static IReadOnlyList<SvgArt> MainScreenPieces() => new[]
-    {
-        CounterPill(), AdIcon(), Finger(), PlusButton(), EntryPlate(ButtonColor.Blue), EntryPlate(ButtonColor.Yellow),
-        EntryPlate(ButtonColor.Green), EntryPlate(ButtonColor.Red), EntryPlate(ButtonColor.Grey), MergeGlow(), Spotlight(), BinPlate(), CountBadge(),
-        SaleBurst(), LockShade(),
-    };
-
     /// <summary>A sunk counter on the top beam: a dark see-through pill with a light rim (stretch the middle).</summary>
     public static SvgArt CounterPill() => Make("CounterPill", 300, 90, d =>
     {

@@ -8,19 +8,6 @@ public static partial class UiArt
     public const int MuzzleFlashFrames = 3;
 
     /// <summary>
-    /// The crosshair group of a fire class: 0 pistol, 1 automatics (submachine gun and assault rifle),
-    /// 2 shotgun, 3 sniper, 4 heavy (machine gun, minigun, launcher).
-    /// </summary>
-    public static int CrosshairIndex(int fireClass) => fireClass switch
-    {
-        2 or 3 => 1,
-        4 => 2,
-        5 => 3,
-        6 or 7 => 4,
-        _ => 0,
-    };
-
-    /// <summary>
     /// The ring target, 600×600 with its centre in the middle: the bull (radius 50) and five colour bands
     /// 50 wide out to radius 300, with a fine ring halfway through each band, so at scale 1 the picture
     /// matches the scoring distances.

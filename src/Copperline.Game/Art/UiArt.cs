@@ -22,6 +22,7 @@ public static partial class UiArt
             MainBackdrop(), RangeBackdrop(), RingTarget(), DiamondTarget(), FireButton(), FireKnob(), FireHandleTrack(),
             BulletIcon(), BulletHole(), ComboBadge(), SupplyCrate(), Helicopter(),
         };
+        list.AddRange(RatePieces());
         foreach (ButtonColor c in Enum.GetValues<ButtonColor>()) list.Add(Button(c));
         foreach (EntryIcon i in Enum.GetValues<EntryIcon>()) list.Add(Icon(i));
         for (int g = 0; g < CrosshairCount; g++)

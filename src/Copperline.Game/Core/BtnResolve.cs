@@ -51,7 +51,7 @@ public sealed class BtnResolve : Component, IDropHandler, IPointerEnterHandler, 
 
     public void OnDrop(PointerEventData e)
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var ui = UIMgr.Instance;
         var count = ui?.UIMainMgr?.GetGunCount() ?? 0;
         if (count < MinGunsToSell)
@@ -94,7 +94,7 @@ public sealed class BtnResolve : Component, IDropHandler, IPointerEnterHandler, 
         var proceeds = GameMgr.Share((row?.moneyPrice ?? 0) * 0.5);
         gm.BigMoney += proceeds;
         ShowTipMoney(UIMgr.GetStrValue(proceeds));
-        QuillmarMgr.ClickRecordInt(ClickRecords.DelGun, id);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00029, id);
         gm.CheckFireBox();
         AudioMgr.Instance?.PlaySellGun();
     }

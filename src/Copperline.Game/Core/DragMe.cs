@@ -37,23 +37,12 @@ public sealed class DragMe : Component, IBeginDragHandler, IDragHandler, IEndDra
         if (info != null) angle = info.angle;
     }
 
-    /// <summary>
-    /// True while a finger other than the one that drives the pointer touches the screen: two fingers
-    /// while the pointer is held, or any finger left when the pointer has just been lifted.
-    /// </summary>
-    public static bool IsMultiTouch(Host host)
-    {
-        var input = host.Input;
-        var others = input.TouchCount - (input.Frame.PointerDown ? 1 : 0);
-        return others >= 1;
-    }
-
     /// <summary>The floating copy of the drag in progress, if any.</summary>
     public Node? DraggingIcon => m_DraggingIcons.TryGetValue(pointerId, out var icon) ? icon : null;
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var canvas = Node.GetComponentInParent<CanvasRoot>();
         if (canvas == null) return;
         pointerId = e.PointerId;
@@ -91,7 +80,7 @@ public sealed class DragMe : Component, IBeginDragHandler, IDragHandler, IEndDra
 
     public void OnDrag(PointerEventData e)
     {
-        if (IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         if (m_DraggingIcons.ContainsKey(e.PointerId)) SetDraggedPosition(e);
     }
 

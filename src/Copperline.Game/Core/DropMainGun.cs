@@ -163,7 +163,7 @@ public sealed class DropMainGun : Component, IDropHandler
     /// <summary>Equips a copy of the dropped board gun; the board keeps its own.</summary>
     public void OnDrop(PointerEventData e)
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var d = e.PointerDrag;
         if (d == null || d.GetComponent<DragMe>() == null) return;
         var id = ItemGun.GunId(d);
@@ -182,7 +182,7 @@ public sealed class DropMainGun : Component, IDropHandler
         SetLevel(id, true);
         DoScaleTween();
         ShowChangeGunEffect();
-        QuillmarMgr.ClickRecordInt(ClickRecords.DragGun, id);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00047, id);
     }
 
     public void ShowChangeGunEffect() => EffectMgr.Instance?.ShowChangeGunEffect();

@@ -56,7 +56,7 @@ public sealed partial class GameMgr
             return;
         }
         if (PlaceGun(slot, id) == null) return;
-        QuillmarMgr.ClickRecordInt(ClickRecords.BuyGunSum, id);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00006, id);
         Ads.IronSourceCutil.updateConversionValue_TradeUtils(10);
         call?.Invoke();
     }
@@ -200,7 +200,7 @@ public sealed partial class GameMgr
     private void OfferUpgrade(int composeLevel, Action call)
     {
         var ready = QuillmarMgr.IsRewardAdReady();
-        QuillmarSDK.OnRewardRequest(Triggers.UpgradeGunPanel, ready);
+        QuillmarSDK.OnRewardRequest(QuillmarMgr._60011, ready);
         if (!ready) return;
         composeCount = 0;
         UIMgr.Instance?.ShowUpgrade(composeLevel, call);
@@ -230,7 +230,7 @@ public sealed partial class GameMgr
             }
             if (b != null) { pairLevel = level; break; }
         }
-        if (a == null || b == null || pairLevel >= 50) { effects?.ShowEffFireBoxMask(false); return; }
+        if (a == null || b == null || pairLevel >= ItemGun.MaxLevel) { effects?.ShowEffFireBoxMask(false); return; }
         var gunA = a.IconInfo!;
         gunA.Move(b.Node.Position, 0.2f).OnComplete(() =>
         {
@@ -252,7 +252,7 @@ public sealed partial class GameMgr
                 b.SetLevel(next);
                 b.DoScaleTween();
             }
-            QuillmarMgr.ClickRecordInt(ClickRecords.Copperline, next);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00005, next);
             CheckFireBox();
         });
     }

@@ -222,6 +222,6 @@ public sealed partial class GameMgr
         }
         var count = main.addSpeedCount;
         main.PanelSpeedMgr?.SetProcess(count / 900f, count / 60, count % 60);
-        main.SetAddSpeedText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", count / 60, count % 60));
+        main.SetAddSpeedText(Presentation.NumberText.Clock(count));
     }
 }

@@ -3,6 +3,7 @@ using Copperline.Engine.Hosting;
 using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Core.Config;
+using Copperline.Game.Core.Layout;
 using Copperline.Game.Panels;
 
 namespace Copperline.Game.Core;
@@ -81,14 +82,14 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
     // ---- start-up -------------------------------------------------------------------------------
 
     /// <summary>The layout a screen of this shape uses: very tall screens get the taller canvas.</summary>
-    public static string ChooseLayout(float width, float height) => width / height <= 0.5f ? "Canvas1440x2880" : "Canvas";
+    public static string ChooseLayout(float width, float height) => width / height <= 0.5f ? CanvasLayout.TallName : CanvasLayout.Name;
 
     protected override void Awake()
     {
         GameHost.Register(this);
         var screen = Host.ScreenSize;
         UIName = ChooseLayout(screen.X, screen.Y);
-        Host.SetCanvasSize(UIName == "Canvas1440x2880" ? new Vector2(1440, 2880) : new Vector2(1080, 1920));
+        Host.SetCanvasSize(UIName == CanvasLayout.TallName ? CanvasLayout.TallReference : CanvasLayout.Reference);
         var layout = Host.Resources.Instantiate("UI/" + UIName, null);
         layout.Name = UIName;
         Node.Scene!.Add(layout);

@@ -29,24 +29,14 @@ public sealed partial class Global
     public int InfiniteCount { get => infiniteCount; set => infiniteCount = value; }
 
     /// <summary>
-    /// Reads a table. A missing or malformed table is a packaging fault: it is logged and an empty
-    /// table stands in, so the game keeps running.
+    /// A table as read and checked when the game was installed (<see cref="ShippedTables"/>). A missing
+    /// or broken table is a packaging error that has stopped the start already; it never becomes an
+    /// empty table in a game that keeps running.
     /// </summary>
-    internal static T LoadTable<T>(string path) where T : class, new()
-    {
-        try
-        {
-            var text = GameHost.Current.Resources.LoadText(path);
-            return JsonMapper.ToObject<T>(text) ?? new T();
-        }
-        catch (Exception e)
-        {
-            GameHost.Log.Error($"Table \"{path}\" could not be loaded: {e.Message}");
-            return new T();
-        }
-    }
+    internal static T LoadTable<T>(string path) where T : class, ICheckedRecord =>
+        ShippedTables.Get<T>(GameHost.Current.Resources, path);
 
-    public void LoadGunData() => gunDatas ??= LoadTable<GunDatas>("Config/GunData/Gun");
+    public void LoadGunData() => gunDatas ??= LoadTable<GunDatas>(ShippedTables.Gun);
 
     /// <summary>The merge line by position (row level - 1); reward guns (above 100) by id.</summary>
     public GunDatas.GunData? GetGunData(int level)
@@ -71,7 +61,7 @@ public sealed partial class Global
 
     public void LoadLevelData(int level)
     {
-        levelDatas ??= LoadTable<LevelDatas>("Config/LevelData/Level");
+        levelDatas ??= LoadTable<LevelDatas>(ShippedTables.Level);
         var rows = levelDatas.levels ?? new();
         Select(rows, level - 1, ref levelData);
         LevelCount = rows.Count;
@@ -79,7 +69,7 @@ public sealed partial class Global
 
     public void LoadInfiniteData(int level)
     {
-        infiniteDatas ??= LoadTable<InfiniteDatas>("Config/InfiniteData/InfiniteLevel");
+        infiniteDatas ??= LoadTable<InfiniteDatas>(ShippedTables.InfiniteLevel);
         var rows = infiniteDatas.levels ?? new();
         Select(rows, level - 1, ref infiniteData);
         InfiniteCount = rows.Count;
@@ -87,23 +77,23 @@ public sealed partial class Global
 
     public void LoadTaskData(int index)
     {
-        taskDatas ??= LoadTable<TaskDatas>("Config/TaskData/Task");
+        taskDatas ??= LoadTable<TaskDatas>(ShippedTables.Task);
         SelectIndexed(taskDatas.tasks ?? new(), index, ref taskData, ref taskIndex);
     }
 
     public void LoadInfiniteTaskData(int index)
     {
-        InfinitetaskDatas ??= LoadTable<InfiniteTaskDatas>("Config/InfiniteData/InfiniteTask");
+        InfinitetaskDatas ??= LoadTable<InfiniteTaskDatas>(ShippedTables.InfiniteTask);
         SelectIndexed(InfinitetaskDatas.tasks ?? new(), index, ref InfinitetaskData, ref InfinitetaskIndex);
     }
 
     public void LoadInfiniteGainData(int index)
     {
-        InfiniteGainDatas ??= LoadTable<InfiniteGainDatas>("Config/InfiniteData/InfiniteGain");
+        InfiniteGainDatas ??= LoadTable<InfiniteGainDatas>(ShippedTables.InfiniteGain);
         SelectIndexed(InfiniteGainDatas.tasks ?? new(), index, ref InfiniteGainData, ref _infiniteGainIndex);
     }
 
-    public void LoadCloudData() => cloudDatas ??= LoadTable<CloudDatas>("Config/CloudData/Cloud");
+    public void LoadCloudData() => cloudDatas ??= LoadTable<CloudDatas>(ShippedTables.Cloud);
 
     public CloudDatas.CloudData? GetCloudData(int index)
     {

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Copperline.Engine.Json;
 using Copperline.Engine.Preferences;
-using Copperline.Game.Core.Config;
 
 namespace Copperline.Game.Core;
 

@@ -85,12 +85,12 @@ public sealed class GunInfo : Component
 
     // ---- sounds ---------------------------------------------------------------------------------
 
-    /// <summary>Plays one shot sound; hold-fire classes (2, 3, 6) loop it unless a short shot is asked for.</summary>
+    /// <summary>Plays one shot sound; the classes whose shot loops loop it unless a short shot is asked for.</summary>
     public void PlayShootAudio(bool isUsuallyShort)
     {
         var clip = Pick(audioClips);
         if (clip == null) return;
-        var loop = !isUsuallyShort && gunType.type is 2 or 3 or 6;
+        var loop = !isUsuallyShort && gunType.FireClass.LoopsShotSound;
         AudioMgr.Instance?.PlayGunClip(clip, loop);
     }
 

@@ -137,7 +137,7 @@ public sealed class ItemGun : Component, IDropHandler
 
     public void OnDrop(PointerEventData e)
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var d = e.PointerDrag;
         if (d == null || d.GetComponent<DragMe>() == null) return;
         var gm = GameMgr.Instance;
@@ -201,7 +201,7 @@ public sealed class ItemGun : Component, IDropHandler
 
     private void MoveFromMain(GameMgr gm, DropMainGun m, Node d)
     {
-        QuillmarMgr.Click(ClickRecords.PutupGun);
+        QuillmarMgr.Click(QuillmarMgr._00033);
         gm.UpdateDps = true;
         var g = Global.Instance;
         var id = GunId(d);
@@ -238,7 +238,7 @@ public sealed class ItemGun : Component, IDropHandler
         g.SetGunInfoIdByIndex(index, 0);
         var next = n + 1;
         Place(gm, next);
-        QuillmarMgr.ClickRecordInt(ClickRecords.Copperline, next);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00005, next);
         if (next > g.UnlockLevel)
         {
             g.UnlockLevel = next;

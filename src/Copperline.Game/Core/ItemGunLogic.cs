@@ -1,4 +1,3 @@
-using System.Numerics;
 using Copperline.Engine.Nodes;
 
 namespace Copperline.Game.Core;

@@ -18,7 +18,7 @@ public sealed class SplashScene : Component
     protected override void Start()
     {
         GameHost.Log.Info("Splash");
-        QuillmarSDK.LogClick(ClickRecords.FlashScreen);
+        QuillmarSDK.LogClick(QuillmarMgr._00003);
         // The app-tracking question never applies on this platform, so the load starts at once.
         if (!QuillmarSDK.CurrentIsIOS14NotDetermined()) StartRoutine(Load());
     }

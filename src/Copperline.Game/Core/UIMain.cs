@@ -43,6 +43,9 @@ public sealed class UIMain : Component
     public Label? txtTipMoney;
     public Label? txtLevelLife;
     public Label? txtLifeCount;
+
+    /// <summary>The countdown shown only below the maximum of lives (the parent of <see cref="txtLifeCount"/>).</summary>
+    public Node? LifeCountdown;
     public Label? txtDps;
     public Label? txtShootLevel;
     public Button? BtnAddLife;
@@ -99,15 +102,13 @@ public sealed class UIMain : Component
     // Panels that close on their own without returning through SetMainUI: watched so the screen is
     // uncovered again when they go.
     private List<Node> _closeWatch = new();
-    private int _shownLives = int.MinValue;
-    private int _shownLifeCount = int.MinValue;
+    private LivesRow _livesRow;
 
     protected override void OnCloned()
     {
         ItemGunTrans = new();
         _closeWatch = new();
-        _shownLives = int.MinValue;
-        _shownLifeCount = int.MinValue;
+        _livesRow.Forget();
     }
 
     // ---- life cycle ---------------------------------------------------------------------------------
@@ -136,7 +137,7 @@ public sealed class UIMain : Component
             var picker = Node.AddChild(template.Clone(template.Name));
             PanelEquipGunMgr = picker.GetComponent<PanelEquipGun>();
             picker.SetActive(false);
-            if (gm?.UIName == "Canvas1440x2880") PanelEquipGunMgr?.SetPos(74);
+            if (gm?.UIName == Layout.CanvasLayout.TallName) PanelEquipGunMgr?.SetPos(74);
         }
     }
 
@@ -213,14 +214,14 @@ public sealed class UIMain : Component
     public void UpdateMoney(string content)
     {
         if (txtMoney != null) txtMoney.Text = content;
-        if (PanelTurntableMgr?.txtMoney != null) PanelTurntableMgr.txtMoney.Text = content;
+        PanelTurntableMgr?.UpdateMoney(content);
         if (PanelEquipGunMgr?.txtMoney != null) PanelEquipGunMgr.txtMoney.Text = content;
     }
 
     public void UpdateDiamond(string content)
     {
         if (txtDiamond != null) txtDiamond.Text = content;
-        if (PanelTurntableMgr?.txtDiamond != null) PanelTurntableMgr.txtDiamond.Text = content;
+        PanelTurntableMgr?.UpdateDiamond(content);
         if (PanelEquipGunMgr?.txtDiamond != null) PanelEquipGunMgr.txtDiamond.Text = content;
     }
 
@@ -270,31 +271,9 @@ public sealed class UIMain : Component
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (txtLevelLife != null && _shownLives != gm.LevelLife)
-        {
-            _shownLives = gm.LevelLife;
-            txtLevelLife.Text = gm.LevelLife.ToString(CultureInfo.InvariantCulture);
-        }
-        var countdown = txtLifeCount?.Node.Parent ?? txtLifeCount?.Node;
-        if (gm.LevelLife >= gm.AddLifeMax)
-        {
-            if (countdown != null && countdown.ActiveSelf) countdown.SetActive(false);
-            UIMgr.Instance?.ShowLifeUI(false);
-            if (BtnAddLife != null && BtnAddLife.Node.ActiveSelf) BtnAddLife.Node.SetActive(false);
-            return;
-        }
-        if (countdown != null && !countdown.ActiveSelf) countdown.SetActive(true);
-        if (txtLifeCount != null && _shownLifeCount != gm.LifeCount)
-        {
-            _shownLifeCount = gm.LifeCount;
-            txtLifeCount.Text = LifeCountText(gm.LifeCount);
-        }
-        if (BtnAddLife != null && !BtnAddLife.Node.ActiveSelf && QuillmarMgr.IsRewardAdReady()) BtnAddLife.Node.SetActive(true);
+        // The free-life button waits for a rewarded video.
+        _livesRow.Refresh(gm, txtLevelLife, txtLifeCount, LifeCountdown, BtnAddLife?.Node, addLifeNeedsVideo: true);
     }
-
-    /// <summary>Minutes and seconds to the next life: 75 s reads "01 : 15".</summary>
-    public static string LifeCountText(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", seconds / 60, seconds % 60);
 
     public void UpdateShowDps()
     {
@@ -422,7 +401,7 @@ public sealed class UIMain : Component
     /// <summary>The buy road: pay the offered price and place the gun in the first free slot.</summary>
     public void OnBtnBuyGun()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var gm = GameMgr.Instance;
         if (gm == null) return;
         var audio = AudioMgr.Instance;
@@ -431,7 +410,7 @@ public sealed class UIMain : Component
             if (gm.HasGunItem())
             {
                 audio?.PlayBuyGun();
-                QuillmarMgr.PlayAd(OnFreeGunAdResult, NothingClicked, Triggers.FlastFreeGunBtn);
+                QuillmarMgr.PlayAd(OnFreeGunAdResult, NothingClicked, QuillmarMgr._60002);
             }
             else
             {
@@ -441,7 +420,7 @@ public sealed class UIMain : Component
         }
         else
         {
-            QuillmarMgr.ClickRecordInt(ClickRecords.FlashBuyGun, gunId);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._50018, gunId);
             if (gm.BigMoney >= price)
             {
                 audio?.PlayBuyGun();
@@ -540,7 +519,7 @@ public sealed class UIMain : Component
     /// <summary>The shooting range: locked below a level-10 gun, and needs an equipped gun.</summary>
     public void OnBtnShootTarget()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var audio = AudioMgr.Instance;
         if (BtnShootTargetLock != null && BtnShootTargetLock.ActiveSelf)
         {
@@ -565,9 +544,9 @@ public sealed class UIMain : Component
         {
             entries++;
             GameHost.Prefs.SetInt(ShootTargetCountKey, entries);
-            QuillmarMgr.ClickRecordInt(ClickRecords.StartGame, entries);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00004, entries);
         }
-        QuillmarMgr.ClickRecordInt(ClickRecords.ShootingModeIn, GameMgr.Instance?.CurGunType?.Id ?? 0);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00008, GameMgr.Instance?.CurGunType?.Id ?? 0);
         QuillmarMgr.ClickRangeCountByFirstDay();
         Ads.IronSourceCutil.updateConversionValue_TradeUtils(30);
     }
@@ -578,7 +557,7 @@ public sealed class UIMain : Component
     /// <summary>The level mode (through the mode chooser when the layout has one); needs an equipped gun.</summary>
     public void OnBtnShootLevel()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         var guide = UINoviceGuidance.Instance;
         guide?.CheckFirstLevel(true);
         CheckShootChallenge(false);
@@ -606,7 +585,7 @@ public sealed class UIMain : Component
 
     public void OnBtnShop()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var ui = UIMgr.Instance;
         if (ui?.UIShopMgr == null) return;
@@ -616,9 +595,9 @@ public sealed class UIMain : Component
 
     public void OnBtnEquip()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayChangeGun();
-        QuillmarMgr.Click(ClickRecords.BtnChange);
+        QuillmarMgr.Click(QuillmarMgr._00045);
         if (PanelEquipGunMgr == null) return;
         PanelEquipGunMgr.Node.SetActive(true);
         PanelEquipGunMgr.Init(false);
@@ -627,7 +606,7 @@ public sealed class UIMain : Component
 
     public void OnBtnSetting()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var setting = UIMgr.Instance?.UISettingMgr;
         if (setting == null) return;
@@ -638,7 +617,7 @@ public sealed class UIMain : Component
 
     public void OnBtnTurntable()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         if (PanelTurntableMgr == null) return;
         PanelTurntableMgr.Node.SetActive(true);
@@ -647,7 +626,7 @@ public sealed class UIMain : Component
 
     public void OnBtnSpeed()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         if (PanelSpeedMgr == null) return;
         PanelSpeedMgr.Node.SetActive(true);
@@ -657,14 +636,14 @@ public sealed class UIMain : Component
     /// <summary>The daily gift lies over the screen without marking it covered.</summary>
     public void OnBtnGift()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         panelGift?.Node.SetActive(true);
     }
 
     public void OnBtnAddLife()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         var ui = UIMgr.Instance;
         if (ui?.UILifeMgr == null) return;
@@ -676,7 +655,7 @@ public sealed class UIMain : Component
     /// <summary>The supply button; what a tap does belongs to the supply delivery.</summary>
     public void OnBtnSupplyBox()
     {
-        if (DragMe.IsMultiTouch(Host)) return;
+        if (Host.Input.IsMultiTouch) return;
     }
 
     // ---- hints --------------------------------------------------------------------------------------

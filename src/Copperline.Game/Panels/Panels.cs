@@ -68,11 +68,6 @@ public sealed class UISetting : Component
     public void ShowSetting() => Node.SetActive(true);
 }
 
-/// <summary>The reward banner.</summary>
-public sealed class UISplash : Component
-{
-}
-
 /// <summary>The tutorial overlay.</summary>
 public sealed class UINoviceGuidance : Component
 {
@@ -95,13 +90,6 @@ public sealed class UINoviceGuidance : Component
     public bool AllFirstRange { get => Done("AllFirstRange"); set => GameHost.Prefs.SetInt("AllFirstRange", value ? 1 : 0); }
     public void CheckFirstShoot(bool isCheck, Action? call = null) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstShoot", 1); }
     public void CheckFirstShootResult(bool isCheck, Action? call = null) { _ = call; if (isCheck) { GameHost.Prefs.SetInt("FirstShootResult", 1); AllFirstRange = true; } }
-}
-
-/// <summary>The lucky wheel.</summary>
-public sealed class PanelTurntable : Component
-{
-    public Engine.UI.Label? txtMoney;
-    public Engine.UI.Label? txtDiamond;
 }
 
 /// <summary>The daily gift.</summary>

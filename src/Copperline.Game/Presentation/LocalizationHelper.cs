@@ -91,7 +91,22 @@ public static class LocalizationHelper
             run.configPath = folder;
         }
         if (!run.translated) run.active = false;
-        if (run.active) LocalizationData.Load(host.Resources, run.configPath, log);
+        if (run.active)
+        {
+            var fault = LocalizationData.Load(host.Resources, run.configPath, log);
+            if (fault != null)
+            {
+                // A broken translation or font file is one language's packaging error: English stands in.
+                log.Error($"Localization: {fault}; {chosen} falls back to English.");
+                run.language = fallback;
+                run.translated = false;
+                run.active = false;
+                run.configPath = "";
+                LocalizationData.Reset();
+                LocalizationData.hasInit = true;
+                FontStyleConfig.fontConfig = new Dictionary<string, FontStyleConfig>(StringComparer.Ordinal);
+            }
+        }
         run.hasInit = true;
         log.Info(Tag + "本地化组件初始化");
     }

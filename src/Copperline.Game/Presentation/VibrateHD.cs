@@ -25,9 +25,6 @@ public static class VibrateHD
 
     private static PerRun Run => GameHost.PerRun<PerRun>();
 
-    /// <summary>Real seconds since start of the last vibration that was passed on.</summary>
-    public static float LastActionTime => Run.lastTActionTime;
-
     /// <summary>A vibration of tm milliseconds, unless the last one was less than 0.1 s ago.</summary>
     public static void Vibrate(long tm)
     {

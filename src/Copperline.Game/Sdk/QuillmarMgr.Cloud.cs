@@ -39,8 +39,12 @@ public sealed partial class QuillmarMgr
         CloudCountDown = (int)largest;
     }
 
-    /// <summary>The remote cloud-control file replaces the whole table when there is one.</summary>
-    private static void OnCloudControlUpdated(string? text)
+    /// <summary>
+    /// The remote cloud-control file replaces the whole table when there is one and every row of it
+    /// holds: the file comes from a server, so a file that does not map, has a null row or a pause the
+    /// gate cannot count is refused whole with a log line, and the table in use stays.
+    /// </summary>
+    internal static void OnCloudControlUpdated(string? text)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -48,16 +52,13 @@ public sealed partial class QuillmarMgr
             return;
         }
         GameHost.Log.Info("获取云控规则成功");
-        try
+        if (!CheckedJson.TryRead<CloudDatas>(text, out var table, out var problem))
         {
-            var table = JsonMapper.ToObject<CloudDatas>(text) ?? new CloudDatas();
-            table.clouds ??= new();
-            Global.Instance.cloudDatas = table;
+            GameHost.Log.Warn($"the cloud-control file {AD.CloudControlFile} is refused ({problem}); the gating table in use stays");
+            return;
         }
-        catch (JsonMapperException e)
-        {
-            GameHost.Log.Warn("the cloud-control file does not read as a gating table: " + e.Message);
-        }
+        table.clouds ??= new();
+        Global.Instance.cloudDatas = table;
     }
 
     public static void ResetCloudTime() => CloudCountDown = 0;

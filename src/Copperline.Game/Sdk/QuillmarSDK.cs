@@ -1,4 +1,5 @@
 using System.Globalization;
+using Copperline.Engine.Android;
 using Copperline.Game.Ads;
 
 namespace Copperline.Game.Sdk;
@@ -118,19 +119,33 @@ public static class QuillmarSDK
     /// <summary>The remote value of the key as the SDK gives it (null included).</summary>
     public static string? GetCloudAttributeValue(string key, string defaultValue) => mCore.GetCloudAttributeValue(key, defaultValue);
 
-    /// <summary>The remote value read as T; any failure gives defaultValue.</summary>
+    /// <summary>
+    /// The remote value read as T. A value that is not there gives defaultValue; so do a value that does
+    /// not read as T and an SDK that cannot answer (the bridge's fault), each with a log line. Any other
+    /// fault is a fault of the game and is not hidden here.
+    /// </summary>
     public static T GetCloudAttributeValue<T>(string key, T defaultValue) where T : IParsable<T>
     {
+        string? text;
         try
         {
-            var text = mCore.GetCloudAttributeValue(key, Convert.ToString(defaultValue, CultureInfo.InvariantCulture) ?? "");
-            if (string.IsNullOrWhiteSpace(text)) return defaultValue;
-            return T.TryParse(text.Trim(), CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+            text = mCore.GetCloudAttributeValue(key, Convert.ToString(defaultValue, CultureInfo.InvariantCulture) ?? "");
         }
-        catch (Exception)
+        catch (AndroidBridgeException e)
         {
+            GameHost.Log.Warn($"[QuillmarSDK] remote value {key} cannot be read ({e.Message}); using {defaultValue}");
             return defaultValue;
         }
+        if (string.IsNullOrWhiteSpace(text)) return defaultValue;
+        if (T.TryParse(text.Trim(), CultureInfo.InvariantCulture, out var value)) return value;
+        GameHost.Log.Warn($"[QuillmarSDK] remote value {key} \"{Shorten(text)}\" is not a {typeof(T).Name}; using {defaultValue}");
+        return defaultValue;
+    }
+
+    private static string Shorten(string text)
+    {
+        var cut = text.Length <= 60 ? text : text[..60] + "…";
+        return string.Concat(cut.Select(c => char.IsControl(c) ? "?" : c.ToString()));
     }
 
     /// <summary>The text of a remote file; callers treat null or "" as no file.</summary>

@@ -1,5 +1,4 @@
 using Copperline.Engine.Nodes;
-using Copperline.Engine.UI;
 
 namespace Copperline.Game.Shooting;
 

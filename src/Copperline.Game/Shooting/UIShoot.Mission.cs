@@ -21,9 +21,6 @@ namespace Copperline.Game.Shooting;
 /// </summary>
 public sealed partial class UIShoot
 {
-    public const string CompletedTrigger = "60008 MissionCompletedPanel";
-    public const string UnfulfilledTrigger = "60009 MissionUnfulfilledPanel";
-
     // ---- layout ---------------------------------------------------------------------------------
 
     public Node? TaskPanel;
@@ -42,6 +39,18 @@ public sealed partial class UIShoot
     public Label? txtResultMoney;
     public Label? txtNextMission;
     public Node? missionFail;
+
+    /// <summary>The next-mission line (the parent of <see cref="txtNextMission"/>).</summary>
+    public Node? NextMissionBar;
+
+    /// <summary>The completed mission's line: its row, its "MISSION BONUS" caption and its stamp.</summary>
+    public Node? MissionBonusRow;
+    public Node? MissionBonusCaption;
+    public Node? MissionCompletedStamp;
+
+    /// <summary>The failed mission's "TIME UP" text and the "MISSION FAILED" caption over it.</summary>
+    public Label? MissionFailText;
+    public Node? MissionFailedCaption;
     public Label? txtNum;
     public Button? BtnResultClaim;
     public Button? BtnResultDouble;
@@ -107,9 +116,9 @@ public sealed partial class UIShoot
             toggleMission.SetIsOnWithoutNotify(true);
             toggleMission.Node.SetActive(true);
         }
-        Fire?.txtTime?.Node.Parent?.SetActive(false);
-        txtTaskScore?.Node.Parent?.SetActive(false);
-        txtCombo?.Node.Parent?.Parent?.SetActive(false);
+        ClockBar?.SetActive(false);
+        TaskBar?.SetActive(false);
+        ComboGroup?.SetActive(false);
         var target = taskScore.ToString(CultureInfo.InvariantCulture);
         if (txtMissionTarget != null) txtMissionTarget.Text = target;
         if (txtTaskTarget != null) txtTaskTarget.Text = target;
@@ -126,7 +135,7 @@ public sealed partial class UIShoot
     /// <summary>The mission panel's button: the bonus diamond appears; shoot it until it breaks.</summary>
     public void OnBtnTaskChallenge()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         TaskPanel?.SetActive(false);
         PromotionPanel.Instance?.StopAD();
@@ -147,7 +156,7 @@ public sealed partial class UIShoot
         if (diamondLife <= 0) return;
         AudioMgr.Instance?.PlayDiamondHit();
         var gun = GameMgr.Instance?.CurGunType;
-        if (gun != null) diamondLife -= gun.type == 4 ? gun.power * gun.fireNum : gun.power;
+        if (gun != null) diamondLife -= gun.FireClass.FiresPellets ? gun.power * gun.fireNum : gun.power;
         Burst("Effect/EffDiamond_2", EffDiamondHit, shootDiamond.Node);
         shootDiamond.DoShootState();
         if (ShootDiamondLife != null)
@@ -218,13 +227,13 @@ public sealed partial class UIShoot
         g.LoadTaskData(g.TaskIndex);
         if (txtNextMission != null)
         {
-            txtNextMission.Node.Parent?.SetActive(true);
+            NextMissionBar?.SetActive(true);
             txtNextMission.Text = (g.taskData?.taskScore ?? 0).ToString(CultureInfo.InvariantCulture);
-            SlideIn(txtNextMission.Node.Parent, _nextMissionX);
+            SlideIn(NextMissionBar, _nextMissionX);
         }
 
         hasDiamond = isDiamond;
-        var bonusRow = txtMissionBonus?.Node.Parent;
+        var bonusRow = MissionBonusRow;
         if (isDiamond)
         {
             // The diamonds of this mission, counted now: a new game in the next two seconds changes diamondNum.
@@ -235,13 +244,13 @@ public sealed partial class UIShoot
             missionFail?.SetActive(false);
             bonusRow?.SetActive(true);
             if (txtMissionBonus != null) txtMissionBonus.Text = diamondNum.ToString(CultureInfo.InvariantCulture);
-            QuillmarMgr.ClickRecordInt("00012 UIShootingCompleted", g.taskIndex);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00012, g.taskIndex);
         }
         else
         {
             missionFail?.SetActive(true);
             bonusRow?.SetActive(false);
-            QuillmarMgr.ClickRecordInt("00013 UIShootingUnfulfilled", g.taskIndex);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00013, g.taskIndex);
         }
 
         var index = g.ClaimResultIndex;
@@ -258,21 +267,16 @@ public sealed partial class UIShoot
         DelayExec(2f, ShowClaimButton);
         BtnResultDouble?.Node.SetActive(!money.IsZero);
 
-        bonusRow?.Find("Completed")?.SetActive(true);
-        var failText = missionFail?.Find("TxtMissionBonus");
-        if (failText != null)
+        MissionCompletedStamp?.SetActive(true);
+        MissionFailedCaption?.SetActive(true);
+        if (MissionFailText != null)
         {
-            if (failText.ChildCount > 0) failText.GetChild(0).SetActive(true);
-            var label = failText.GetComponent<Label>();
-            if (label != null)
-            {
-                label.Enabled = false;
-                label.Color = Color.FromBytes(215, 236, 235);
-            }
+            MissionFailText.Enabled = false;
+            MissionFailText.Color = Color.FromBytes(215, 236, 235);
         }
 
         UINoviceGuidance.Instance?.CheckFirstShootResult(false, OnFirstShootResultGuide);
-        QuillmarSDK.OnRewardRequest(isDiamond ? CompletedTrigger : UnfulfilledTrigger, QuillmarMgr.IsRewardAdReady());
+        QuillmarSDK.OnRewardRequest(isDiamond ? QuillmarMgr._60008 : QuillmarMgr._60009, QuillmarMgr.IsRewardAdReady());
     }
 
     private void ShowClaimButton() => BtnResultClaim?.Node.SetActive(true);
@@ -280,36 +284,33 @@ public sealed partial class UIShoot
     /// <summary>The result hint of the tutorial took over: no next mission, no video offer.</summary>
     private void OnFirstShootResultGuide()
     {
-        txtNextMission?.Node.Parent?.SetActive(false);
+        NextMissionBar?.SetActive(false);
         BtnResultDouble?.Node.SetActive(false);
         if (allScore != 0) return;
-        var failText = missionFail?.Find("TxtMissionBonus");
-        if (failText == null) return;
-        if (failText.ChildCount > 0) failText.GetChild(0).SetActive(false);
-        var label = failText.GetComponent<Label>();
-        if (label != null)
+        MissionFailedCaption?.SetActive(false);
+        if (MissionFailText != null)
         {
-            label.Enabled = true;
-            label.Text = "TIME UP";
+            MissionFailText.Enabled = true;
+            MissionFailText.Text = "TIME UP";
         }
     }
 
     /// <summary>The plain claim: the game's money at once, a new best score, back to the main screen.</summary>
     public void OnBtnResultBack()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         ResultPanel?.SetActive(false);
         BackToMain();
         AudioMgr.Instance?.PlayBtnClick();
         if (hasDiamond)
         {
-            QuillmarMgr.PlayIntersitialAdByIndex(5, false, "50006 ShootSuccessPanel");
-            QuillmarMgr.Click("00061 ShootingPassBack");
+            QuillmarMgr.PlayIntersitialAdByIndex(5, false, QuillmarMgr._50006);
+            QuillmarMgr.Click(QuillmarMgr._00061);
         }
         else
         {
-            QuillmarMgr.PlayIntersitialAdByIndex(6, false, "50007 ShootFailPanel");
-            QuillmarMgr.Click("00062 ShootingFailBack");
+            QuillmarMgr.PlayIntersitialAdByIndex(6, false, QuillmarMgr._50007);
+            QuillmarMgr.Click(QuillmarMgr._00062);
         }
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigMoney += GameMgr.Share(allMoney);
@@ -320,9 +321,9 @@ public sealed partial class UIShoot
     /// <summary>The claim multiplied for a rewarded video.</summary>
     public void OnBtnResultDouble()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayAd(OnResultDoubleAd, OnResultAdClick, hasDiamond ? CompletedTrigger : UnfulfilledTrigger);
+        QuillmarMgr.PlayAd(OnResultDoubleAd, OnResultAdClick, hasDiamond ? QuillmarMgr._60008 : QuillmarMgr._60009);
     }
 
     /// <summary>

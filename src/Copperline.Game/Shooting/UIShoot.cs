@@ -1,11 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Physics;
-using Copperline.Engine.Routines;
 using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
@@ -54,15 +51,26 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     public Label? txtDiamond;
     public Node? Combo;
     public Label? txtCombo;
+
+    /// <summary>The combo badge's group (shown while a combo runs) and the text's pulse (the parent of <see cref="txtCombo"/>).</summary>
+    public Node? ComboGroup;
+    public Node? ComboPulse;
     public ComboNum? comboNum;
     public Label? txtHistoryScore;
     public Label? txtTaskScore;
+
+    /// <summary>The mission bar (the parent of <see cref="txtTaskScore"/>) and the clock (the parent of the fire control's clock text).</summary>
+    public Node? TaskBar;
+    public Node? ClockBar;
     public Toggle? toggleMission;
     public Label? txtMissionBonus;
     public Node? BtnPause;
     public Node? PausePanel;
     public Label? txtLevelLife;
     public Label? txtLifeCount;
+
+    /// <summary>The refill countdown group, shown only below the maximum of lives (the grandparent of <see cref="txtLifeCount"/>).</summary>
+    public Node? LifeCountdown;
     public Node? BtnAddLife;
 
     // ---- game state -----------------------------------------------------------------------------
@@ -85,9 +93,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     private float _taskBarX;
     private float _nextMissionX;
-    private int _shownLives = int.MinValue;
-    private int _shownLifeCount = int.MinValue;
-    private readonly StringCache _lifeTexts = new();
+    private LivesRow _livesRow;
 
     public List<Node> holeEffList => Fire?.holeEffList ?? _noHoles;
     private readonly List<Node> _noHoles = new();
@@ -97,8 +103,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         ScoreList = new();
         txtResultList = new();
         sequence = default;
-        _shownLives = int.MinValue;
-        _shownLifeCount = int.MinValue;
+        _livesRow.Forget();
     }
 
     protected override void Awake()
@@ -108,8 +113,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             Fire.Mode = this;
             Fire.Policy = FirePolicy.Range;
         }
-        _taskBarX = txtTaskScore?.Node.Parent?.AnchoredPosition.X ?? 0;
-        _nextMissionX = txtNextMission?.Node.Parent?.AnchoredPosition.X ?? 0;
+        _taskBarX = TaskBar?.AnchoredPosition.X ?? 0;
+        _nextMissionX = NextMissionBar?.AnchoredPosition.X ?? 0;
         if (imgAd != null) colorAd = imgAd.Color;
         if (txtClaim != null) colorTxt = txtClaim.Color;
     }
@@ -189,7 +194,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var task = g.taskData;
         SetTaskScore(task?.taskScore ?? 0);
         var gun = GameMgr.Instance?.CurGunType;
-        QuillmarMgr.ClickRecordInt("00009 ShootingUseGun", gun?.Id ?? 0, g.taskIndex);
+        QuillmarMgr.ClickRecordInt(QuillmarMgr._00009, gun?.Id ?? 0, g.taskIndex);
 
         SetAllScore(0, true);
         SetAllMoney(0, true);
@@ -205,8 +210,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         diamondLife = task?.diamondLife ?? 0;
         diamondNum = task?.diamondNum ?? 0;
 
-        Fire?.txtTime?.Node.Parent?.SetActive(true);
-        txtTaskScore?.Node.Parent?.SetActive(true);
+        ClockBar?.SetActive(true);
+        TaskBar?.SetActive(true);
         if (toggleMission != null)
         {
             toggleMission.SetIsOnWithoutNotify(false);
@@ -221,12 +226,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         Fire?.StartClock(TimeCount);
         StartTargetMove();
 
-        if (txtMissionBonus != null)
-        {
-            txtMissionBonus.Node.SetActive(true);
-            var caption = txtMissionBonus.Node.Parent?.Find("TxtMissionBonus");
-            if (caption != null) caption.AnchoredPosition = new Vector2(-104, 21);
-        }
+        txtMissionBonus?.Node.SetActive(true);
+        if (MissionBonusCaption != null) MissionBonusCaption.AnchoredPosition = UIShootLayout.BonusCaptionBeside;
         BtnPause?.SetActive(true);
 
         var guide = UINoviceGuidance.Instance;
@@ -242,9 +243,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         if (Fire != null) Fire.GameTimer = 20;
         BtnPause?.SetActive(false);
         txtMissionBonus?.Node.SetActive(false);
-        var caption = txtMissionBonus?.Node.Parent?.Find("TxtMissionBonus");
-        if (caption != null) caption.AnchoredPosition = new Vector2(0, 21);
-        QuillmarMgr.Click("00025 UINewGuide(1)");
+        if (MissionBonusCaption != null) MissionBonusCaption.AnchoredPosition = UIShootLayout.BonusCaptionCentred;
+        QuillmarMgr.Click(QuillmarMgr._00025);
     }
 
     public void RestartShoot()
@@ -262,18 +262,18 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         sequence.Kill();
         if (ShootTarget == null) return;
         ShootTarget.KillTweens();
-        ShootTarget.AnchoredPosition = new Vector2(-1000, 0);
+        ShootTarget.AnchoredPosition = new Vector2(-UIShootLayout.TargetTravel, 0);
         sequence = ShootTarget.Tweens().NewSequence()
             .Append(ShootTarget.MoveAnchoredX(0, moveTime).WithEase(Ease.OutSine))
             .AppendInterval(stayTime)
-            .Append(ShootTarget.MoveAnchoredX(1000, moveTime2).WithEase(Ease.InQuad))
+            .Append(ShootTarget.MoveAnchoredX(UIShootLayout.TargetTravel, moveTime2).WithEase(Ease.InQuad))
             .AppendCallback(OnTargetPassed)
             .WithLoops(-1);
     }
 
     private void OnTargetPassed()
     {
-        if (ShootTarget != null) ShootTarget.AnchoredPosition = new Vector2(-1000, 0);
+        if (ShootTarget != null) ShootTarget.AnchoredPosition = new Vector2(-UIShootLayout.TargetTravel, 0);
         ClearHoleEff();
     }
 
@@ -287,7 +287,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         {
             var centre = ShootTarget?.Position ?? hit.Node.Position;
             CheckResult(Vector2.Distance(aimWorld, centre));
-            Shake(ShootTargetBg, new Vector2(0, -88));
+            Shake(ShootTargetBg, UIShootLayout.TargetBgRest);
             Shake(hit.Node, Vector2.Zero);
         }
         else if (hit.Node.Name == "ShootDiamond")
@@ -456,8 +456,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     public void UpdateCombo()
     {
-        var pulse = txtCombo?.Node.Parent;
-        var group = pulse?.Parent;
+        var pulse = ComboPulse;
+        var group = ComboGroup;
         if (combo != 0)
         {
             group?.SetActive(true);
@@ -484,7 +484,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             pulse?.KillTweens();
         }
         comboNum?.SetNum(combo);
-        if (txtCombo != null) txtCombo.Text = "x" + FireController.Number(combo);
+        if (txtCombo != null) txtCombo.Text = "x" + NumberText.Whole(combo);
     }
 
     public void SetAllScore(long s, bool setvalue)
@@ -509,14 +509,14 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         taskScore = t;
         if (txtTaskScore == null) return;
         txtTaskScore.Text = t.ToString(CultureInfo.InvariantCulture);
-        SlideIn(txtTaskScore.Node.Parent, _taskBarX);
+        SlideIn(TaskBar, _taskBarX);
     }
 
     private static void SlideIn(Node? bar, float x)
     {
         if (bar == null) return;
         bar.KillTweens();
-        bar.AnchoredPosition = new Vector2(-1000, bar.AnchoredPosition.Y);
+        bar.AnchoredPosition = new Vector2(UIShootLayout.SlideFromX, bar.AnchoredPosition.Y);
         bar.MoveAnchoredX(x, 0.5f).WithEase(Ease.OutSine);
     }
 
@@ -562,31 +562,13 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (txtLevelLife != null && gm.LevelLife != _shownLives)
-        {
-            _shownLives = gm.LevelLife;
-            txtLevelLife.Text = FireController.Number(gm.LevelLife);
-        }
-        var countdown = txtLifeCount?.Node.Parent?.Parent;
-        if (gm.LevelLife >= gm.AddLifeMax)
-        {
-            countdown?.SetActive(false);
-            UIMgr.Instance?.ShowLifeUI(false);
-            BtnAddLife?.SetActive(false);
-            return;
-        }
-        countdown?.SetActive(true);
-        BtnAddLife?.SetActive(true);
-        if (txtLifeCount != null && gm.LifeCount != _shownLifeCount)
-        {
-            _shownLifeCount = gm.LifeCount;
-            txtLifeCount.Text = _lifeTexts.Get(gm.LifeCount);
-        }
+        // The range shows its free-life button whenever the lives are below the maximum.
+        _livesRow.Refresh(gm, txtLevelLife, txtLifeCount, LifeCountdown, BtnAddLife, addLifeNeedsVideo: false);
     }
 
     public void OnBtnAddLife()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UIMgr.Instance?.ShowLifeUI(true);
     }
@@ -595,7 +577,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     public void OnBtnPause()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         Fire?.EnableHandle(false);
         AudioMgr.Instance?.PlayBtnClick();
         Fire?.EndTimeEff?.SetActive(false);
@@ -603,13 +585,13 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         UIMgr.Instance?.HideLog();
         if (Fire != null) Fire.CanStartGame = false;
         sequence.Pause();
-        QuillmarMgr.Click("00023 UIStop");
+        QuillmarMgr.Click(QuillmarMgr._00023);
         UINoviceGuidance.Instance?.CheckFirstShoot(true);
     }
 
     public void OnBtnPauseContinue()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         Fire?.EnableHandle(true);
         if (Fire != null) Fire.CanStartGame = true;
         sequence.Play();
@@ -619,13 +601,13 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
 
     public void OnBtnPauseRestart()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         Fire?.EnableHandle(true);
         if (Fire != null) Fire.CanStartGame = true;
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(9, false, "50010 ShootStopRestart");
+        QuillmarMgr.PlayIntersitialAdByIndex(9, false, QuillmarMgr._50010);
         PausePanel?.SetActive(false);
-        QuillmarMgr.Click("00065 ShootingStopRestart");
+        QuillmarMgr.Click(QuillmarMgr._00065);
         RestartShoot();
     }
 
@@ -633,7 +615,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     public void OnBtnBack()
     {
         AudioMgr.Instance?.PlayBtnClick();
-        QuillmarMgr.PlayIntersitialAdByIndex(10, false, "50011 ShootlStopHome");
+        QuillmarMgr.PlayIntersitialAdByIndex(10, false, QuillmarMgr._50011);
         PausePanel?.SetActive(false);
         Node.SetActive(false);
         var gm = GameMgr.Instance;
@@ -641,12 +623,12 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var ui = UIMgr.Instance;
         if (ui != null) ui.ShowMainUI();
         else UIMain.SetMainUI();
-        QuillmarMgr.Click("00066 ShootingStopHome");
+        QuillmarMgr.Click(QuillmarMgr._00066);
     }
 
     public void OnBtnSetting()
     {
-        if (Host.Input.TouchCount > 1) return;
+        if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         UIMgr.Instance?.UISettingMgr?.ShowSetting();
     }
@@ -658,20 +640,5 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     {
         if (!Node.ActiveInHierarchy || call == null) return;
         Delay(time, call);
-    }
-
-    /// <summary>Texts of the life countdown ("mm : ss"), made once per value.</summary>
-    private sealed class StringCache
-    {
-        private readonly Dictionary<int, string> _texts = new();
-
-        public string Get(int seconds)
-        {
-            if (_texts.TryGetValue(seconds, out var t)) return t;
-            var s = Math.Max(seconds, 0);
-            t = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", s / 60, s % 60);
-            if (_texts.Count < 2048) _texts[seconds] = t;
-            return t;
-        }
     }
 }

@@ -4,7 +4,6 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 
 namespace Copperline.Platform.AdNetwork;
 

@@ -10,6 +10,9 @@ public sealed class AndroidIntent : IAndroidInstance
 
     public string? Action { get; private set; }
     public AndroidUri? Data { get; private set; }
+
+    /// <summary>The app the intent is meant for ("com.android.vending"), or none for any app.</summary>
+    public string? Package { get; private set; }
     public List<string> Categories { get; } = new();
 
     /// <summary>new Intent(), new Intent(action), new Intent(action, uri).</summary>
@@ -29,6 +32,8 @@ public sealed class AndroidIntent : IAndroidInstance
             case "addCategory": Args.Count(method, args, 1); Categories.Add(Args.Str(method, args, 0) ?? ""); result = this; return true;
             case "setAction": Args.Count(method, args, 1); Action = Args.Str(method, args, 0); return true;
             case "setData": Args.Count(method, args, 1); Data = Args.Instance<AndroidUri>(method, args, 0, AndroidUri.ClassName); return true;
+            case "setPackage": Args.Count(method, args, 1); Package = Args.Str(method, args, 0); result = this; return true;
+            case "getPackage": result = Package; return true;
             case "getAction": result = Action; return true;
             case "getDataString": result = Data?.Text; return true;
             default: return false;

@@ -79,13 +79,21 @@ public sealed class EngineActivity : IAndroidInstance
         else _host.Log.Info("Activity: nothing handles the intent " + (intent.Action ?? "(no action)") + ".");
     }
 
-    /// <summary>Links of the web and the store resolve to an activity; others do not.</summary>
+    /// <summary>The store app of the desktop: its links open as the store's web page.</summary>
+    public const string StorePackage = "com.android.vending";
+
+    /// <summary>
+    /// Links of the web and the store resolve to an activity; others do not. An intent for the store app
+    /// resolves only with a store link.
+    /// </summary>
     private static bool Resolves(AndroidIntent intent)
     {
         var link = intent.Data?.Text ?? "";
-        return intent.Action == AndroidIntent.ActionView
-               && (link.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || link.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
-                   || link.StartsWith("market://", StringComparison.OrdinalIgnoreCase));
+        var store = link.StartsWith("market://", StringComparison.OrdinalIgnoreCase);
+        if (intent.Action != AndroidIntent.ActionView) return false;
+        if (intent.Package == StorePackage) return store;
+        if (intent.Package != null) return false;
+        return store || link.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || link.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
     }
 
     private sealed class Service(EngineActivity owner, string role) : IAndroidInstance

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
+using Copperline.Engine.Resources;
 
 namespace Copperline.Platform.MakerSdk;
 
@@ -7,35 +9,79 @@ namespace Copperline.Platform.MakerSdk;
 /// Remote attribute values and remote files for the desktop: the <c>remote/</c> folder of the data folder
 /// when it has the item, else the defaults shipped in <c>content/remote/</c>. Attribute values live in
 /// <c>attributes.json</c> (one object of key to value); every other remote file is a file of its own name.
-/// Files are read at each request, so a tester may change them while the game runs.
+/// Files are read at each request, so a tester may change them while the game runs. With a promotion
+/// server, the remote files it serves (the clip list "gamevideo.json") are fetched once when the
+/// settings are made, as the SDK fetches them at start; a tester's file in the data folder still wins.
 /// </summary>
 public sealed class RemoteSettings
 {
     public const string FolderName = "remote";
     public const string AttributesFile = "attributes.json";
 
-    private readonly string[] _folders;
-    private readonly EngineLog _log;
+    /// <summary>A remote file larger than this is not one the server would send.</summary>
+    public const long MaxFileBytes = 4 << 20;
 
-    public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log)
+    /// <summary>The remote files a promotion server serves.</summary>
+    public static readonly IReadOnlyList<string> ServerFiles = ["gamevideo.json"];
+
+    /// <summary>Longest wait for the server's remote files at start, in seconds.</summary>
+    public const double ServerFetchSeconds = 3;
+
+    // A reply larger than a remote file can be is refused like one that never came.
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds), MaxResponseContentBufferSize = MaxFileBytes };
+
+    private readonly string? _dataFolder;
+    private readonly string? _contentFolder;
+    private readonly EngineLog _log;
+    private readonly Dictionary<string, string> _serverFiles = new(StringComparer.Ordinal);
+
+    public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log, Uri? promotionServer = null)
     {
         _log = log;
-        var folders = new List<string>();
-        if (dataFolder != null) folders.Add(Path.Combine(dataFolder, FolderName));
-        if (contentRoot != null) folders.Add(Path.Combine(contentRoot, FolderName));
-        _folders = folders.ToArray();
+        if (dataFolder != null) _dataFolder = Path.Combine(dataFolder, FolderName);
+        if (contentRoot != null) _contentFolder = Path.Combine(contentRoot, FolderName);
+        if (promotionServer != null) FetchServerFiles(promotionServer);
+    }
+
+    private string[] Folders => new[] { _dataFolder, _contentFolder }.Where(f => f != null).ToArray()!;
+
+    private void FetchServerFiles(Uri server)
+    {
+        foreach (var name in ServerFiles)
+        {
+            var url = new Uri(server, "remote/" + name);
+            try
+            {
+                using var reply = Http.GetAsync(url).GetAwaiter().GetResult();
+                if (!reply.IsSuccessStatusCode)
+                {
+                    _log.Warn($"Maker SDK: the remote file {name} was not served ({(int)reply.StatusCode}); the shipped one is used.");
+                    continue;
+                }
+                _serverFiles[name] = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            {
+                _log.Warn($"Maker SDK: cannot fetch the remote file {name} from {server}: {e.Message}; the shipped one is used.");
+            }
+        }
     }
 
     /// <summary>The remote value of the key as text, or the default when no attributes file has it.</summary>
     public string? GetAttribute(string key, string? defaultValue)
     {
-        foreach (var folder in _folders)
+        foreach (var folder in Folders)
         {
             var file = Path.Combine(folder, AttributesFile);
             if (!File.Exists(file)) continue;
+            if (!FileKind.TryReadText(file, MaxFileBytes, out var text, out var why))
+            {
+                _log.Warn($"Maker SDK: {file} is skipped: {why}.");
+                continue;
+            }
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) continue;
                 if (!doc.RootElement.TryGetProperty(key, out var v)) continue;
                 return v.ValueKind switch
@@ -48,9 +94,9 @@ public sealed class RemoteSettings
                     _ => v.GetRawText(),
                 };
             }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
-                _log.Warn($"Maker SDK: {file} does not read ({e.Message}); it is skipped.");
+                _log.Warn($"Maker SDK: {file} does not read ({JsonErrorText.Of(e)}); it is skipped.");
             }
         }
         return defaultValue;
@@ -59,24 +105,22 @@ public sealed class RemoteSettings
     /// <summary>The text of a remote file, or null when there is none. Names are plain file names.</summary>
     public string? GetFile(string? fileName)
     {
+        if (IsPlainName(fileName) && _serverFiles.TryGetValue(fileName!, out var served)
+            && (_dataFolder == null || !File.Exists(Path.Combine(_dataFolder, fileName!))))
+            return served;
         var path = GetFilePath(fileName);
         if (path == null) return null;
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"Maker SDK: cannot read {path}: {e.Message}");
-            return null;
-        }
+        // Only a regular file of a sane size: a FIFO left in the folder would hang the game's frame.
+        if (FileKind.TryReadText(path, MaxFileBytes, out var text, out var why)) return text;
+        _log.Warn($"Maker SDK: cannot read {path}: {why}");
+        return null;
     }
 
     /// <summary>Where a remote file is, or null.</summary>
     public string? GetFilePath(string? fileName)
     {
         if (!IsPlainName(fileName)) return null;
-        foreach (var folder in _folders)
+        foreach (var folder in Folders)
         {
             var path = Path.Combine(folder, fileName!);
             if (File.Exists(path)) return path;

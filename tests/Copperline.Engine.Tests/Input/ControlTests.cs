@@ -178,6 +178,33 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Sprite_swap_shows_the_pressed_sprite_while_pressed_and_the_images_own_sprite_otherwise()
+    {
+        var (s, button, node) = NewButton();
+        var image = node.AddComponent<Copperline.Engine.UI.Image>();
+        var own = new Copperline.Engine.Rendering.Sprite("own", Copperline.Engine.Rendering.Texture.White);
+        var pressed = new Copperline.Engine.Rendering.Sprite("pressed", Copperline.Engine.Rendering.Texture.White);
+        var later = new Copperline.Engine.Rendering.Sprite("later", Copperline.Engine.Rendering.Texture.White);
+        image.Sprite = own;
+        button.TargetGraphic = image;
+        button.Transition = SelectableTransition.SpriteSwap;
+        button.SpriteState = new SpriteState(PressedSprite: pressed);
+        s.MoveTo(500, 500);
+        Assert.Same(own, image.Sprite); // highlighted has no sprite of its own
+        s.Down();
+        Assert.Same(pressed, image.Sprite);
+        s.Up();
+        Assert.Same(own, image.Sprite);
+
+        // A sprite the game sets becomes the one shown outside the pressed state.
+        image.Sprite = later;
+        s.Down();
+        Assert.Same(pressed, image.Sprite);
+        s.Up();
+        Assert.Same(later, image.Sprite);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
         using var s = new InputScene();

@@ -74,5 +74,5 @@ internal sealed class InputScene : IDisposable
     }
 
     /// <summary>The log without hover events.</summary>
-    public List<string> Presses() => Log.FindAll(s => !s.EndsWith(".Enter") && !s.EndsWith(".Exit"));
+    public List<string> Presses() => Log.FindAll(s => !s.EndsWith(".Enter", StringComparison.Ordinal) && !s.EndsWith(".Exit", StringComparison.Ordinal));
 }

@@ -99,6 +99,11 @@ public class JsonMapperTests
     [InlineData("""{"guns": {"id": 1}}""", "$.guns: expected an array")]
     [InlineData("""{"guns": [{"id": 1}, {"id": "x"}]}""", "$.guns[1].id")]
     [InlineData("""{"guns": [7]}""", "$.guns[0]: expected an object for Gun")]
+    // JSON has no infinity: a number past a double, or past a float for a float field, is out of range.
+    [InlineData("""{"main": {"moneyPrice": 1e400}}""", "$.main.moneyPrice: 1e400 does not fit in Double")]
+    [InlineData("""{"main": {"moneyPrice": -1e400}}""", "$.main.moneyPrice: -1e400 does not fit in Double")]
+    [InlineData("""{"main": {"shootSpeed": 1e39}}""", "$.main.shootSpeed: 1e39 does not fit in Single")]
+    [InlineData("""{"main": {"name": 5000000000000000000000000000000000000000000000000000000000}}""", "$.main.name: expected a string, found the number 5000000000000000000000000000000000000000…")]
     public void Values_of_the_wrong_kind_are_errors_naming_the_place(string json, string fragment)
     {
         var e = Assert.Throws<JsonMapperException>(() => JsonMapper.ToObject<Table>(json));

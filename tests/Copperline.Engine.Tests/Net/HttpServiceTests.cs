@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Net;
-using Copperline.Engine.Tests.Preferences;
 
 namespace Copperline.Engine.Tests.Net;
 
@@ -233,5 +232,46 @@ public class HttpServiceTests : IDisposable
 
         Assert.True(second);
         Assert.True(_log.Contains("boom"));
+    }
+}
+
+public class HttpServiceCapTests : IDisposable
+{
+    private readonly LoopbackServer _server = new();
+    private readonly HttpService _net = new(new EngineLog { Sink = null });
+    private readonly TempFolder _dir = new();
+
+    public void Dispose()
+    {
+        _net.Dispose();
+        _server.Dispose();
+        _dir.Dispose();
+    }
+
+    private void Pump(HttpRequest req)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!req.IsDone && DateTime.UtcNow < until)
+        {
+            _net.Poll();
+            Thread.Sleep(2);
+        }
+        Assert.True(req.IsDone);
+    }
+
+    [Theory]
+    [InlineData(64 * 1024, true)]
+    [InlineData(64 * 1024 - 1, false)]
+    public void A_body_longer_than_its_cap_fails_and_leaves_no_file(long cap, bool ok)
+    {
+        var path = _dir.File("clip.bin");
+        var toFile = _net.GetToFile(_server.Url("/file"), path, 10, cap);
+        var toMemory = _net.GetImage(_server.Url("/file"), 10, cap);
+        Pump(toFile);
+        Pump(toMemory);
+        Assert.Equal(ok, toFile.Succeeded);
+        Assert.Equal(ok, toMemory.Succeeded);
+        Assert.Equal(ok, File.Exists(path));
+        if (!ok) Assert.Contains("larger than", toFile.Error);
     }
 }

@@ -31,7 +31,6 @@ public class ParticleSystemTests : IDisposable
         return n.AddComponent(ps);
     }
 
-    /// <param name="bursts">"time:count" pairs, comma separated.</param>
     [Theory]
     [InlineData(10f, "", 1f, false, 2.0, 10)]
     [InlineData(30f, "", 1f, false, 0.5, 15)]
@@ -42,12 +41,13 @@ public class ParticleSystemTests : IDisposable
     [InlineData(4f, "0.5:10", 2f, false, 3.0, 18)]
     public void Emission_counts_follow_the_rate_and_the_bursts(float rate, string bursts, float duration, bool looping, double seconds, int expected)
     {
+        // bursts: "time:count" pairs, comma separated.
         var (host, scene) = NewScene();
         var ps = new ParticleSystem { EmissionRate = rate, Duration = duration, Looping = looping, StartLifetime = 100f };
         foreach (var pair in bursts.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = pair.Split(':');
-            ps.Bursts.Add(new ParticleBurst(float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1])));
+            ps.Bursts.Add(new ParticleBurst(float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
         }
         Add(scene, ps);
 

@@ -64,11 +64,11 @@ public class PhysicsQueryTests : IDisposable
         {
             "box sized 40x40 offset 100,0" => n.AddComponent(new BoxCollider2D { Size = new Vector2(40, 40), Offset = new Vector2(100, 0) }),
             "circle offset 30,0" => n.AddComponent(new CircleCollider2D { Radius = 50, Offset = new Vector2(30, 0) }),
-            _ when shape.StartsWith("circle") => n.AddComponent(new CircleCollider2D { Radius = 50 }),
+            _ when shape.StartsWith("circle", StringComparison.Ordinal) => n.AddComponent(new CircleCollider2D { Radius = 50 }),
             _ => n.AddComponent(new BoxCollider2D()),
         };
-        if (shape.EndsWith("disabled")) c.Enabled = false;
-        if (shape.EndsWith("inactive node")) n.SetActive(false);
+        if (shape.EndsWith("disabled", StringComparison.Ordinal)) c.Enabled = false;
+        if (shape.EndsWith("inactive node", StringComparison.Ordinal)) n.SetActive(false);
 
         Assert.Equal(hit, host.Physics.OverlapPoint(new Vector2(px, py)) == c);
     }

@@ -1,7 +1,6 @@
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Resources;
-using Copperline.Engine.Tests.Preferences;
 
 namespace Copperline.Engine.Tests.Resources;
 
@@ -104,7 +103,7 @@ public class ResourceStoreTests : IDisposable
     {
         var store = Store();
         var asked = new List<string>();
-        store.AddProvider<Clip>(p => { asked.Add("first:" + p); return p.StartsWith("Sound/") ? new Clip(p) : null; });
+        store.AddProvider<Clip>(p => { asked.Add("first:" + p); return p.StartsWith("Sound/", StringComparison.Ordinal) ? new Clip(p) : null; });
         store.AddProvider<Clip>(p => { asked.Add("second:" + p); return p == "Music/Theme" ? new Clip(p) : null; });
 
         var shot = store.Load<Clip>("Sound/Shot");

@@ -1,4 +1,3 @@
-using Copperline.Engine.Text;
 using SkiaSharp;
 
 namespace Copperline.Engine.Tests.Skia;

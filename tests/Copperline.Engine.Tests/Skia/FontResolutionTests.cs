@@ -49,21 +49,10 @@ public class FontResolutionTests(TextSystemFixture fx)
     [InlineData("../outside", null)]
     public void Names_resolve_relative_to_the_content_root(string name, string? expected)
     {
-        var root = Path.Combine(Path.GetTempPath(), "copperline-fonts-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            foreach (var f in new[] { "Localization/CN/Font/Hei.ttf", "Localization/AR/Font/Kufi.otf", "Fonts/Body-Bold.ttf", "Fonts/Body-Regular.ttf", "Fonts/Display-Bold.ttf", "Fonts/README.md" })
-            {
-                var path = Path.Combine(root, f);
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllBytes(path, []);
-            }
-            var resolved = new FontResolver(root).Resolve(name);
-            Assert.Equal(expected == null ? null : Path.Combine(root, expected), resolved);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        using var root = new TempFolder();
+        foreach (var f in new[] { "Localization/CN/Font/Hei.ttf", "Localization/AR/Font/Kufi.otf", "Fonts/Body-Bold.ttf", "Fonts/Body-Regular.ttf", "Fonts/Display-Bold.ttf", "Fonts/README.md" })
+            root.Write(f, "");
+        var resolved = new FontResolver(root.Path).Resolve(name);
+        Assert.Equal(expected == null ? null : root.File(expected), resolved);
     }
 }

@@ -1,4 +1,3 @@
-using Copperline.Engine.Skia.Text;
 using Copperline.Engine.Text;
 
 namespace Copperline.Engine.Tests.Skia;

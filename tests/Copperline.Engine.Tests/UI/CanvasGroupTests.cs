@@ -1,4 +1,3 @@
-using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 
 namespace Copperline.Engine.Tests.UI;

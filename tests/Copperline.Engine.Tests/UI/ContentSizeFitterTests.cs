@@ -1,6 +1,5 @@
 using System.Numerics;
 using Copperline.Engine.Layout;
-using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 
 namespace Copperline.Engine.Tests.UI;

@@ -188,6 +188,36 @@ public class ImageMeshTests
         Assert.Equal(v.Count, f.Draws.VertexCount);
     }
 
+    [Theory]
+    // A 270° gauge: a square 360° fill from the bottom with a sweep of 0.75. Full, it leaves the
+    // quarter between the bottom and the right edge empty; half full it has swept 135° (bottom, left,
+    // and half of the upper left quarter).
+    [InlineData(1f, 0.75f, 0.1f, 0.5f, 0.9f, 0.4f)]
+    [InlineData(0.5f, 0.375f, 0.1f, 0.6f, 0.6f, 0.9f)]
+    [InlineData(0f, 0f, -1f, -1f, 0.1f, 0.5f)]
+    public void A_radial_sweep_below_one_stops_the_full_fill_short(float amount, float share, float inX, float inY, float outX, float outY)
+    {
+        using var f = new UiFixture();
+        var image = f.Root("img", 0, 0, 100, 100).AddComponent(new Image
+        {
+            Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = (int)Origin360.Bottom, FillClockwise = true,
+            FillAmount = amount, FillSweep = 0.75f,
+        });
+        f.Frame();
+        var v = image.LocalVertices;
+        float area = 0;
+        for (var q = 0; q < v.Count; q += 4) area -= QuadMath.SignedArea(v, q);
+        Assert.Equal(share * 100 * 100, area, 1);
+        bool Covered(float fx, float fy)
+        {
+            var p = new Vector2(fx * 100, fy * 100);
+            for (var q = 0; q < v.Count; q += 4) if (QuadMath.Contains(v, q, p)) return true;
+            return false;
+        }
+        if (inX >= 0) Assert.True(Covered(inX, inY), $"({inX}, {inY}) should be filled");
+        Assert.False(Covered(outX, outY), $"({outX}, {outY}) should be empty");
+    }
+
     [Fact]
     public void Preserve_aspect_shrinks_about_the_pivot_and_native_size_follows_pixels_per_unit()
     {

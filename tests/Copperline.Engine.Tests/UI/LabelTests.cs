@@ -1,7 +1,5 @@
 using System.Numerics;
-using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
-using Copperline.Engine.Text;
 using Copperline.Engine.UI;
 
 namespace Copperline.Engine.Tests.UI;

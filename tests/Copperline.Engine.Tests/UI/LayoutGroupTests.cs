@@ -24,7 +24,7 @@ public class LayoutGroupTests : IDisposable
         return new[] { min.X - p.X, p.YMax - (min.Y + r.Height), r.Width, r.Height };
     }
 
-    private static void AssertRects(float[][] expected, IReadOnlyList<Node> children)
+    private static void AssertRects(float[][] expected, List<Node> children)
     {
         Assert.Equal(expected.Length, children.Count);
         for (var i = 0; i < expected.Length; i++)

@@ -1,5 +1,4 @@
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Tests.Preferences;
 using Copperline.Engine.Video;
 
 namespace Copperline.Engine.Tests.Video;

@@ -5,16 +5,13 @@ namespace Copperline.Game.Tests.Ads;
 
 public sealed class CConfigTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "copperline-cconfig-" + Guid.NewGuid().ToString("N"));
-
-    public CConfigTests() => Directory.CreateDirectory(_dir);
-
+    private readonly TempFolder _dir = new();
     private readonly List<Host> _hosts = new();
 
     public void Dispose()
     {
         foreach (var host in _hosts) host.Dispose();
-        Directory.Delete(_dir, true);
+        _dir.Dispose();
     }
 
     private void Attach(string contentRoot)
@@ -26,8 +23,8 @@ public sealed class CConfigTests : IDisposable
 
     private void Use(string json)
     {
-        File.WriteAllText(Path.Combine(_dir, "sdkconfig.json"), json);
-        Attach(_dir);
+        _dir.Write("sdkconfig.json", json);
+        Attach(_dir.Path);
     }
 
     [Theory]
@@ -59,7 +56,7 @@ public sealed class CConfigTests : IDisposable
         Use("{\"ironsource_key_android\":\"first\"}");
         Assert.Equal("first", CConfig.Get("ironsource_key"));
 
-        File.WriteAllText(Path.Combine(_dir, "sdkconfig.json"), "{\"ironsource_key_android\":\"second\"}");
+        _dir.Write("sdkconfig.json", "{\"ironsource_key_android\":\"second\"}");
 
         Assert.Equal("first", CConfig.Get("ironsource_key"));
     }
@@ -67,7 +64,7 @@ public sealed class CConfigTests : IDisposable
     [Fact]
     public void A_missing_resource_is_an_error()
     {
-        Attach(_dir);
+        Attach(_dir.Path);
 
         Assert.ThrowsAny<Exception>(() => CConfig.Get("ironsource_key"));
     }

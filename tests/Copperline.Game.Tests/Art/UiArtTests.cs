@@ -68,19 +68,6 @@ public class UiArtTests
         Assert.Equal(UiArt.MuzzleFlashFrames, Enumerable.Range(0, UiArt.MuzzleFlashFrames).Select(f => UiArt.MuzzleFlash(f).Svg).Distinct().Count());
     }
 
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 2)]
-    [InlineData(5, 3)]
-    [InlineData(6, 4)]
-    [InlineData(7, 4)]
-    public void Each_fire_class_has_a_crosshair_group(int fireClass, int group)
-    {
-        Assert.Equal(group, UiArt.CrosshairIndex(fireClass));
-    }
-
     [Fact]
     public void Ring_target_rings_match_the_scoring_distances()
     {

@@ -26,8 +26,8 @@ public class BuyTests
         Assert.Equal(offer, b.Main.price);
         Assert.Equal("No more position!", b.Toasts[^1]);
         // The tap is reported even though nothing was bought.
-        Assert.Contains((ClickRecords.FlashBuyGun, 1L), b.Records);
-        Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.BuyGunSum);
+        Assert.Contains((QuillmarMgr._50018, 1L), b.Records);
+        Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00006);
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public class BuyTests
         Assert.Equal("11.0K", b.Main.txtBuyMoney!.Text);
         Assert.Equal("Lv. 1", b.Main.txtBuyLv!.Text);
         Assert.Equal(1, b.Slots()[1]);
-        Assert.Equal(new[] { (ClickRecords.FlashBuyGun, 1L), (ClickRecords.BuyGunSum, 1L) },
-            b.Records.Where(r => r.Name is ClickRecords.FlashBuyGun or ClickRecords.BuyGunSum));
+        Assert.Equal(new[] { (QuillmarMgr._50018, 1L), (QuillmarMgr._00006, 1L) },
+            b.Records.Where(r => r.Name is QuillmarMgr._50018 or QuillmarMgr._00006));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class BuyTests
         Assert.Equal(new BigInteger(9_999), b.Gm.BigMoney);
         Assert.Equal("You need more money!", b.Toasts[^1]);
         Assert.Equal(1, b.Main.GetGunCount());
-        Assert.Contains((ClickRecords.FlashBuyGun, 1L), b.Records);
+        Assert.Contains((QuillmarMgr._50018, 1L), b.Records);
         // No free-money offer exists yet, so the screen stays uncovered.
         Assert.True(UIMain.MainUI);
     }

@@ -1,10 +1,21 @@
+using System.Globalization;
 using System.Numerics;
 using Copperline.Game.Core;
+using Copperline.Game.Tests.Data;
 
 namespace Copperline.Game.Tests.Board;
 
 public class IncomeTests
 {
+    /// <summary>Income factor of every gun once the game has started.</summary>
+    private const double IncomeFactor = 1.5;
+
+    /// <summary>A gun's production per second, as the shipped gun table has it.</summary>
+    private static double Produce(int id) => ConfigTables.Number(ConfigTables.Guns().First(r => ConfigTables.Int(r, "id") == id), "produce");
+
+    /// <summary>One 3 s payment of a gun: production times the income factor times the boost, the fraction dropped.</summary>
+    private static long Pay(int id, double speedFive = 1) => (long)Math.Floor(Produce(id) * IncomeFactor * 3 * speedFive);
+
     [Theory]
     [InlineData(1.0)]
     [InlineData(5.0)]
@@ -16,11 +27,8 @@ public class IncomeTests
         gm.AddSpeedFive = speedFive;
         b.AlignTickers();
         var start = gm.BigMoney;
-        var expected = BigInteger.Zero;
-        foreach (var id in slots.Where(id => id > 0))
-            expected += GameMgr.Share(Global.Instance.GetGunData(id)!.produce * gm.AddDpsTimes * 3.0 * speedFive);
-        // The main position pays the production of the highest level made, not its own gun's.
-        expected += GameMgr.Share(Global.Instance.GetGunData(9)!.produce * gm.AddDpsTimes * 3.0 * speedFive);
+        // The main position pays the production of the highest level made (9), not its own gun's (2).
+        var expected = new BigInteger(Pay(1, speedFive) + Pay(3, speedFive) + Pay(7, speedFive) + Pay(9, speedFive));
 
         b.Advance(2.9);
         Assert.Equal(start, gm.BigMoney);
@@ -33,15 +41,26 @@ public class IncomeTests
     [Fact]
     public void The_income_label_shows_the_rate_per_second_after_a_board_change()
     {
+        // Per second: the main position at the production of the highest level made, plus every gun on
+        // the board, times the income factor; shown with one decimal of thousands, truncated.
+        static string Thousands(double perSecond)
+        {
+            var whole = (long)perSecond;
+            Assert.InRange(whole, 1000, 999_999);
+            return string.Create(CultureInfo.InvariantCulture, $"{whole / 1000}.{whole / 100 % 10}K/s");
+        }
+
         using var b = Board.Start(slots: new[] { 2, 2 }, mainGun: 1, money: 0, unlockLevel: 2);
         b.Run.Host.Tick();
         var label = b.Main.txtDps!;
-        Assert.Equal(UIMgr.GetStrValue(b.Main.GetDPS()) + "/s", label.Text);
+        var before = (Produce(2) + Produce(2) + Produce(2)) * IncomeFactor;
+        Assert.Equal(Thousands(before), label.Text);
         b.DragSlot(0, 1);
         b.Run.Host.Tick();
-        var rate = GameMgr.Share(Global.Instance.GetGunData(3)!.produce * b.Gm.AddDpsTimes * 2);
-        Assert.Equal(rate, b.Main.GetDPS());
-        Assert.Equal(UIMgr.GetStrValue(rate) + "/s", label.Text);
+        // Two guns of level 2 made one of level 3: the board holds it, and level 3 is now the highest made.
+        var after = (Produce(3) + Produce(3)) * IncomeFactor;
+        Assert.Equal(new BigInteger(after), b.Main.GetDPS());
+        Assert.Equal(Thousands(after), label.Text);
     }
 
     [Fact]
@@ -65,8 +84,8 @@ public class IncomeTests
         b.Advance(3.02);
         var tip = itemBg.Children[^1];
         Assert.Equal(before + 1, itemBg.ChildCount);
-        var share = GameMgr.Share(Global.Instance.GetGunData(1)!.produce * b.Gm.AddDpsTimes * 3.0);
-        Assert.Equal("+" + UIMgr.GetStrValue(share), tip.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.InRange(Pay(1), 1, 999);
+        Assert.Equal("+" + Pay(1).ToString(CultureInfo.InvariantCulture), tip.GetComponent<Engine.UI.Label>()!.Text);
         Assert.Equal(b.SlotPoint(0).X, tip.Position.X, 1);
         b.Advance(0.9);
         Assert.True(tip.IsGone);

@@ -20,7 +20,7 @@ public class MainPositionTests
         Assert.Equal(6, b.Prefs.GetInt("MainGunInfo", 0));
         Assert.Equal(6, b.Gm.CurGunType!.Id);
         Assert.Equal("LV.6", b.Main.MainGun.txtLevel!.Text);
-        Assert.Contains((ClickRecords.DragGun, 6L), b.Records);
+        Assert.Contains((QuillmarMgr._00047, 6L), b.Records);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class MainPositionTests
         Assert.True(before.IsGone);
         Assert.Equal(5, b.MainId);
         Assert.NotSame(before, b.Main.MainGun.IconInfo);
-        Assert.Contains((ClickRecords.DragGun, 5L), b.Records);
+        Assert.Contains((QuillmarMgr._00047, 5L), b.Records);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class MainPositionTests
         Assert.Equal(0, b.Prefs.GetInt("MainGunInfo", -1));
         Assert.Equal(9, b.StoredSlot(5));
         Assert.False(b.Main.MainGun.txtLevel!.Node.Parent!.ActiveSelf);
-        Assert.Contains((ClickRecords.PutupGun, 0L), b.Records);
+        Assert.Contains((QuillmarMgr._00033, 0L), b.Records);
         // Nothing covers the screen afterwards.
         Assert.True(UIMain.MainUI);
     }
@@ -93,7 +93,7 @@ public class MainPositionTests
         Assert.Equal(5, b.StoredSlot(0));
         Assert.Null(b.Main.MainGun!.IconInfo);
         Assert.Equal(0, b.Prefs.GetInt("MainGunInfo", -1));
-        Assert.Contains((ClickRecords.Copperline, 5L), b.Records);
+        Assert.Contains((QuillmarMgr._00005, 5L), b.Records);
     }
 
     [Fact]

@@ -157,9 +157,9 @@ public class MainScreenTests
             Assert.True(ui.UIShootMgr.Node.ActiveSelf);
             Assert.False(b.Main.Node.ActiveSelf);
             Assert.False(UIMain.MainUI);
-            Assert.Contains((ClickRecords.ShootingModeIn, 10L), b.Records);
-            if (entry <= 5) Assert.Contains((ClickRecords.StartGame, (long)entry), b.Records);
-            else Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.StartGame);
+            Assert.Contains((QuillmarMgr._00008, 10L), b.Records);
+            if (entry <= 5) Assert.Contains((QuillmarMgr._00004, (long)entry), b.Records);
+            else Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00004);
             ui.ShowMainUI();
             b.Run.Host.Tick();
         }
@@ -169,7 +169,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSetting")]
-    [InlineData("UIMain.OnBtnTurntable")]
     [InlineData("UIMain.OnBtnSpeed")]
     [InlineData("UIMain.OnBtnGift")]
     [InlineData("UIMain.OnBtnShootLevel")]

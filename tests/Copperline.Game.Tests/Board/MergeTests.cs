@@ -24,7 +24,7 @@ public class MergeTests
         Assert.Equal(new[] { 0, 0, 0, 8 }, Enumerable.Range(0, 4).Select(b.StoredSlot));
         Assert.Equal(8, Global.Instance.UnlockLevel);
         Assert.Equal(4, b.Main.gunId);
-        Assert.Equal(new long[] { 6, 7, 8 }, b.Records.Where(r => r.Name == ClickRecords.Copperline).Select(r => r.Value));
+        Assert.Equal(new long[] { 6, 7, 8 }, b.Records.Where(r => r.Name == QuillmarMgr._00005).Select(r => r.Value));
         Assert.Equal("8", b.Slot(3).txtLevel!.Text);
         Assert.False(b.Slot(0).txtLevel!.Node.Parent!.ActiveSelf);
         // The merged gun can be dragged on.
@@ -81,7 +81,7 @@ public class MergeTests
         Assert.Equal(5, b.Slot(0).gunLevel);
         Assert.Equal(3, b.Slot(1).gunLevel);
         Assert.Equal("3", b.Slot(1).txtLevel!.Text);
-        Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.Copperline);
+        Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00005);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class MergeTests
         b.Advance(0.3);
         Assert.Equal(new[] { 50, 50 }, b.Slots().Take(2));
         Assert.Same(first, b.Slot(1).IconInfo);
-        Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.Copperline);
+        Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00005);
         Assert.Equal(50, Global.Instance.UnlockLevel);
     }
 
@@ -118,7 +118,7 @@ public class MergeTests
         b.Drag(p, p + new System.Numerics.Vector2(60, 40));
         Assert.Same(gun, b.Slot(0).IconInfo);
         Assert.Equal(new[] { 4, 4 }, b.Slots().Take(2));
-        Assert.DoesNotContain(b.Records, r => r.Name == ClickRecords.Copperline);
+        Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00005);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class RecycleTests
             Assert.Equal(0, b.StoredSlot(0));
             Assert.Null(b.Slot(0).IconInfo);
             Assert.False(b.Slot(0).txtLevel!.Node.Parent!.ActiveSelf);
-            Assert.Contains((ClickRecords.DelGun, 3L), b.Records);
+            Assert.Contains((QuillmarMgr._00029, 3L), b.Records);
             Assert.Equal(UIMgr.GetStrValue(new BigInteger(proceeds)), b.Main.BtnResolveMgr!.txtTipDelete!.Text);
         }
         else

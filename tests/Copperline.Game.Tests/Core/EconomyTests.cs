@@ -171,13 +171,38 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Focus_loss_and_quit_store_the_balances_and_the_save_time()
+    public void Focus_loss_and_quit_store_the_balances_the_lives_and_the_save_time()
     {
         using var run = GameRun.Start();
-        run.Gm.BigMoney = 777;
+        var gm = run.Gm;
+        (gm.BigMoney, gm.BigDiamond, gm.LevelLife, gm.LifeCount) = (777, 33, 3, 123);
+        var pausedAt = Seconds(run.Host.WallClock.Now);
         run.Host.SetPaused(true);
-        Assert.Equal("777", run.Prefs.GetString("TotalMoney", ""));
-        Assert.True(File.Exists(Path.Combine(run.DataDir, "prefs.json")));
+        var saved = StoredOnDisk(run);
+        Assert.Equal(("777", "33", 3, 123), (saved.Money, saved.Diamond, saved.Lives, saved.LifeCount));
+        Assert.Equal(pausedAt, saved.Time);
+
+        run.Host.SetPaused(false);
+        (gm.BigMoney, gm.BigDiamond) = (888, 44);
+        run.Host.Advance(2);
+        var quitAt = Seconds(run.Host.WallClock.Now);
+        run.Host.Shutdown();
+        saved = StoredOnDisk(run);
+        Assert.Equal(("888", "44"), (saved.Money, saved.Diamond));
+        Assert.Equal(quitAt, saved.Time);
+        Assert.True(quitAt > pausedAt);
+    }
+
+    private static DateTime Seconds(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second);
+
+    /// <summary>What prefs.json holds: balances, lives and the save time read back in the device's culture (en-US).</summary>
+    private static (string Money, string Diamond, int Lives, int LifeCount, DateTime Time) StoredOnDisk(GameRun run)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataDir, "prefs.json")));
+        var root = doc.RootElement;
+        var time = DateTime.Parse(root.GetProperty("RecordTime").GetString()!, new System.Globalization.CultureInfo("en-US"));
+        return (root.GetProperty("TotalMoney").GetString()!, root.GetProperty("TotalDiamond").GetString()!,
+            root.GetProperty("LevelLife").GetInt32(), root.GetProperty("LifeCount").GetInt32(), time);
     }
 
     [Theory]
@@ -190,14 +215,29 @@ public class EconomyTests
     }
 
     [Fact]
-    public void The_fourth_start_up_counts_and_the_first_shows_no_welcome_back()
+    public void The_fourth_start_up_asks_for_a_rating_once_and_the_first_shows_no_welcome_back()
     {
-        using var run = GameRun.Start();
+        // A first start-up two hours after a stored save time, with a gun on the board: the absence is
+        // counted, but nothing pays it.
+        var twoHoursBefore = GameRun.DefaultClock.AddHours(-2).ToString("G", new System.Globalization.CultureInfo("en-US"));
+        using var run = GameRun.Start(seed: p =>
+        {
+            p.SetString("RecordTime", twoHoursBefore);
+            p.SetString("TotalMoney", "1000");
+        });
+        Assert.True(run.Gm.OffineTime > 300 && run.Gm.OffineMoney > 0);
+        run.Host.Advance(2.5);
+        Assert.Equal(new BigInteger(1000), run.Gm.BigMoney);
         Assert.Equal(1, Global.Instance.GameCount);
-        run.Restart(10);
-        run.Restart(10);
-        run.Restart(10);
-        Assert.Equal(4, Global.Instance.GameCount);
+
+        var asked = new List<int>();
+        for (var startUp = 2; startUp <= 5; startUp++)
+        {
+            run.Restart(10);
+            if (Game.Sdk.QuillmarMgr.SentRecords.Exists(r => r.Name == Game.Sdk.QuillmarMgr._00043)) asked.Add(startUp);
+        }
+        Assert.Equal([4], asked);
+        Assert.Equal(5, Global.Instance.GameCount);
     }
 
     [Theory]

@@ -18,11 +18,23 @@ public class GlobalTests
         Assert.True(g.IsVibrateOn);
         Assert.True(g.IsPersonalizedExcitingAdOn);
         Assert.False(g.IsAcceptGDPR);
-        Assert.Equal(BigInteger.Parse("120000"), run.Gm.BigMoney);
+        Assert.Equal(BigInteger.Parse("120000", CultureInfo.InvariantCulture), run.Gm.BigMoney);
         Assert.Equal(new BigInteger(10), run.Gm.BigDiamond);
         Assert.Equal(5, run.Gm.LevelLife);
         Assert.Equal(1, g.GetMainGunInfoId());
         Assert.Equal(1, g.GetGunInfoIdByIndex(0));
+    }
+
+    [Theory]
+    [InlineData(false, "7")]
+    [InlineData(true, "9")]
+    public void The_policy_pages_open_with_the_games_package_name_and_build_number(bool terms, string type)
+    {
+        using var run = GameRun.Start();
+        if (terms) Global.Instance.OnStartUser();
+        else Global.Instance.OnStartPrivacy();
+        Assert.Equal("https://policy.copperline.example/policy/uri?packageName=com.copperline.range&countryCode=ALL&languageCode=en_US&versionCode=1&type=" + type,
+            run.Host.Urls.LastOpened);
     }
 
     [Fact]
@@ -36,7 +48,7 @@ public class GlobalTests
         g.HistoryScore = 3_000_000_000L;
         Assert.Equal(3_000_000_000L, g.HistoryScore);
 
-        var forty = BigInteger.Parse("1234567890123456789012345678901234567890");
+        var forty = BigInteger.Parse("1234567890123456789012345678901234567890", CultureInfo.InvariantCulture);
         g.TotalMoney = forty;
         Assert.Equal(forty, g.TotalMoney);
         Assert.Equal("1234567890123456789012345678901234567890", run.Prefs.GetString("TotalMoney", ""));

@@ -72,17 +72,23 @@ public class RecordShapeTests
         Assert.Equal(expected, actual);
     }
 
+    // The gun-type table carries data columns the game does not read; every other table maps exactly.
+    private static readonly JsonSerializerOptions Strict = Options(JsonUnmappedMemberHandling.Disallow);
+    private static readonly JsonSerializerOptions SkipUnknown = Options(JsonUnmappedMemberHandling.Skip);
+
+    private static JsonSerializerOptions Options(JsonUnmappedMemberHandling unmapped) => new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        UnmappedMemberHandling = unmapped,
+    };
+
     [Theory]
     [MemberData(nameof(Tables))]
     public void A_strict_exact_name_mapping_reads_every_row(string file, string arrayKey, Type rootType, Type rowType)
     {
         _ = rowType;
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            PropertyNameCaseInsensitive = false,
-            UnmappedMemberHandling = file == ConfigTables.GunType ? JsonUnmappedMemberHandling.Skip : JsonUnmappedMemberHandling.Disallow,
-        };
+        var options = file == ConfigTables.GunType ? SkipUnknown : Strict;
         var root = JsonSerializer.Deserialize(ConfigTables.ReadText(file), rootType, options);
         Assert.NotNull(root);
         var list = (System.Collections.ICollection?)rootType.GetField(arrayKey)!.GetValue(root);

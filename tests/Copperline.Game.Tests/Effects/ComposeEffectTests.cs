@@ -1,5 +1,4 @@
 using Copperline.Engine.Hosting;
-using Copperline.Game.Presentation;
 
 namespace Copperline.Game.Tests.Effects;
 

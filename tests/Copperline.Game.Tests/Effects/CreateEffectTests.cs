@@ -1,5 +1,4 @@
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Nodes;
 using Copperline.Game.Presentation.Effects;
 
 namespace Copperline.Game.Tests.Effects;

@@ -53,7 +53,7 @@ public class EffectAllocationTests
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Tick();
                 var d = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (d > 0) log.Append($"frame {f}: {d} bytes; ");
+                if (d > 0) log.Append(System.Globalization.CultureInfo.InvariantCulture, $"frame {f}: {d} bytes; ");
             }
             Assert.Equal("", log.ToString());
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Copperline.Engine.Hosting;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.UI;
 using Copperline.Game.Presentation;
@@ -68,7 +69,8 @@ public sealed class EntryStyleTests : IDisposable
         // Neither place: no font, so the label keeps its own.
         Assert.Null(LocalizationData.textDic["Lost"].font);
         Assert.Null(FontStyleConfig.GetFontConfig("Gone")!.font);
-        Assert.True(_device.Log.Contains(FontStyleConfig.MissingFontError));
+        // The line names the font file it looked for; its placeholder is filled.
+        Assert.Contains(_device.Log.Recent, l => l.Level == LogLevel.Error && l.Text == "不存在字体：Localization/FR/Font/Gone");
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
-using Copperline.Game.Presentation;
 using Copperline.Game.Presentation.Localization;
 
 namespace Copperline.Game.Tests.Localization;

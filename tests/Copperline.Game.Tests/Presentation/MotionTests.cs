@@ -205,7 +205,7 @@ public sealed class MotionTests : IDisposable
         return meter;
     }
 
-    private static long SentFps() => Assert.Single(QuillmarMgr.SentRecords, r => r.Name == ShowFPS.RecordName).Value;
+    private static long SentFps() => Assert.Single(QuillmarMgr.SentRecords, r => r.Name == QuillmarMgr._00002).Value;
 
     [Fact]
     public void Quitting_before_a_window_completed_sends_zero_not_nan()

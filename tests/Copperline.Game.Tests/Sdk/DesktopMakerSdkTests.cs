@@ -1,32 +1,29 @@
 using System.Text.Json;
-using Copperline.Desktop;
-using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
 using Copperline.Game.Sdk;
 using Copperline.Platform;
-using Copperline.Platform.AdNetwork;
 
 namespace Copperline.Game.Tests.Sdk;
 
-/// <summary>The desktop maker SDK: its record file, remote folder, region and client id, and what state shows.</summary>
+/// <summary>The desktop maker SDK: its record file, remote folder, region and client id.</summary>
 public sealed class DesktopMakerSdkTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "copperline-makersdk-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new();
     private readonly string _data;
     private readonly string _content;
     private readonly List<Host> _hosts = new();
 
     public DesktopMakerSdkTests()
     {
-        _data = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
-        _content = Directory.CreateDirectory(Path.Combine(_root, "content")).FullName;
+        _data = Directory.CreateDirectory(_root.File("data")).FullName;
+        _content = Directory.CreateDirectory(_root.File("content")).FullName;
         Directory.CreateDirectory(Path.Combine(_content, "remote"));
     }
 
     public void Dispose()
     {
         foreach (var host in _hosts) host.Dispose();
-        Directory.Delete(_root, true);
+        _root.Dispose();
     }
 
     private DesktopPlatform Start(bool eu = false)
@@ -81,7 +78,7 @@ public sealed class DesktopMakerSdkTests : IDisposable
     {
         using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
         GameHost.Attach(host);
-        DesktopPlatform.Install(host, new PlatformSettings { ContentRoot = GameRun.ContentRoot });
+        DesktopPlatform.Install(host, new PlatformSettings { ContentRoot = ContentFolder.Path });
 
         var text = QuillmarSDK.GetCloudFileContent("copperline_range_cloud_control.g");
 
@@ -108,45 +105,5 @@ public sealed class DesktopMakerSdkTests : IDisposable
 
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.Equal(first, QuillmarSDK.GetCID());
-    }
-
-    [Fact]
-    public void State_lists_the_records_since_the_last_state_and_the_ad_on_screen()
-    {
-        var adapter = new GameAdapter(new LaunchSettings(Region.Other, false, null, GameRun.ContentRoot, _data) { AdsMode = AdsMode.Instant });
-        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null }, ContentRoot = GameRun.ContentRoot, DataFolder = _data });
-        adapter.Install(host);
-        host.RunUntil(() => adapter.IsInMainScene, 10, "the main scene");
-        var events = new StateEvents();
-
-        var first = JsonDocument.Parse(StateWriter.Write(host, adapter, events)).RootElement;
-        Assert.Contains(first.GetProperty("records").EnumerateArray(), r => r.GetProperty("name").GetString() == "00003 Flash screen");
-        Assert.Equal(JsonValueKind.Null, first.GetProperty("adOnScreen").ValueKind);
-
-        host.RunUntil(QuillmarMgr.IsRewardAdReady, 15, "a video");
-        QuillmarMgr.PlayAd(null, null, QuillmarMgr._60004);
-        host.Tick();
-        var second = JsonDocument.Parse(StateWriter.Write(host, adapter, events)).RootElement;
-
-        Assert.DoesNotContain(second.GetProperty("records").EnumerateArray(), r => r.GetProperty("name").GetString() == "00003 Flash screen");
-        Assert.Contains(second.GetProperty("records").EnumerateArray(), r => r.GetProperty("name").GetString() == "60004 Speed5XPanel");
-        Assert.Equal("rewarded", second.GetProperty("adOnScreen").GetProperty("kind").GetString());
-        Assert.True(second.GetProperty("adOnScreen").GetProperty("finished").GetBoolean());
-        Assert.True(adapter.TrySetAdsMode("nofill", out _));
-        Assert.False(adapter.TrySetAdsMode("sometimes", out var error));
-        Assert.Contains("fill, nofill, error, instant", error);
-        host.Shutdown();
-    }
-
-    [Theory]
-    [InlineData("nofill", AdsMode.NoFill)]
-    [InlineData("Instant", AdsMode.Instant)]
-    [InlineData("error", AdsMode.Error)]
-    public void The_command_line_takes_the_ads_mode(string text, AdsMode mode)
-    {
-        Assert.True(CommandLine.TryParse(["--ads", text], out var options, out _));
-        Assert.Equal(mode, options.AdsMode);
-        Assert.False(CommandLine.TryParse(["--ads", "often"], out _, out var error));
-        Assert.Contains("--ads", error);
     }
 }

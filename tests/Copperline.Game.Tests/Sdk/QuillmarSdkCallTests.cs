@@ -135,7 +135,22 @@ public sealed class QuillmarSdkCallTests
         h.Sdk.Returns("getCloudAttributeValue", _ => throw new AndroidBridgeException("down"));
 
         Assert.Equal(1, QuillmarSDK.GetCloudAttributeValue("qatEyV1", 1));
+        Assert.Contains(h.Host.Log.Recent, l => l.Level == Engine.Hosting.LogLevel.Warning && l.Text == "[QuillmarSDK] remote value qatEyV1 cannot be read (down); using 1");
         Assert.Throws<AndroidBridgeException>(() => QuillmarSDK.GetCloudAttributeValue("waYg8KD", "75013417"));
+    }
+
+    [Fact]
+    public void The_typed_attribute_says_when_it_falls_back_and_hides_no_other_fault()
+    {
+        using var h = new SdkHost();
+        h.Sdk.Returns("getCloudAttributeValue", "abc\u001b");
+
+        Assert.Equal(1, QuillmarSDK.GetCloudAttributeValue("qatEyV1", 1));
+        Assert.Contains(h.Host.Log.Recent, l => l.Text == "[QuillmarSDK] remote value qatEyV1 \"abc?\" is not a Int32; using 1");
+
+        // A fault that is not the bridge's is the game's own: it is not turned into the default.
+        h.Sdk.Returns("getCloudAttributeValue", _ => throw new InvalidOperationException("a bug"));
+        Assert.Throws<InvalidOperationException>(() => QuillmarSDK.GetCloudAttributeValue("qatEyV1", 1));
     }
 
     [Fact]

@@ -130,26 +130,6 @@ public sealed class VocabularyTests
         Assert.Equal(Expected().Count(), constants.Count);
     }
 
-    [Theory]
-    [InlineData(typeof(ClickRecords), "000")]
-    [InlineData(typeof(Triggers), "600")]
-    [InlineData(typeof(IntersitialTriggers), "500")]
-    public void The_named_groups_hold_exactly_the_names_of_their_code_range(Type group, string prefix)
-    {
-        var values = group.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
-            .Select(f => (string)f.GetRawConstantValue()!).OrderBy(v => v, StringComparer.Ordinal);
-        var expected = Expected().Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && n.Length > 5).OrderBy(v => v, StringComparer.Ordinal);
-        Assert.Equal(expected, values);
-    }
-
-    [Theory]
-    [InlineData(IntersitialTriggers.GunStorePanel, 0)]
-    [InlineData(IntersitialTriggers.ShootlStopHome, 10)]
-    [InlineData(IntersitialTriggers.LivesPanel, 15)]
-    [InlineData(IntersitialTriggers.InfiniteStopHome, 20)]
-    public void An_interstitial_trigger_indexes_the_gating_table_by_its_code_minus_50001(string trigger, int row) =>
-        Assert.Equal(row, IntersitialTriggers.IndexOf(trigger));
-
     [Fact]
     public void Every_milestone_has_its_adjust_token()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 
 namespace Copperline.Game.Tests.Shooting;
 
@@ -134,7 +133,7 @@ public class ClockTests
         Assert.Equal("123.4K", r.Shoot.txtTopMoney!.Text);
         Assert.Equal("42", r.Shoot.txtDiamond!.Text);
         Assert.Equal("3", r.Shoot.txtLevelLife!.Text);
-        Assert.True(r.Shoot.txtLifeCount!.Node.Parent!.Parent!.ActiveSelf);
+        Assert.True(r.Shoot.txtLifeCount!.Node.ActiveInHierarchy);
         Assert.Matches(@"^\d\d : \d\d$", r.Shoot.txtLifeCount.Text);
     }
 }

@@ -7,8 +7,8 @@ namespace Copperline.Game.Tests.Shooting;
 /// <summary>The crosshair's kick, fall, sink and wobble, driven through the fire button and the handle.</summary>
 public class FireControlTests
 {
-    // Guns of the shipped table: 1 pistol (tap), 3 submachine gun (hold), 8 shotgun (tap, pellets).
-    private const int Pistol = 1, Smg = 3, Shotgun = 8;
+    // Guns of the shipped table: 1 pistol (tap), 3 submachine gun (hold).
+    private const int Pistol = 1, Smg = 3;
 
     [Fact]
     public void A_tapped_shot_kicks_the_crosshair_up_by_the_recoil_then_it_falls_back_and_wobbles()
@@ -27,6 +27,29 @@ public class FireControlTests
         r.Host.RunUntil(() => r.Fire.isRecover, 1, "the crosshair to settle");
         Assert.True(r.Arrow.Y <= 10, $"settled at y {r.Arrow.Y}");
         Assert.Equal(1f, r.Fire.timer);
+    }
+
+    [Theory]
+    // Tap classes 1, 4, 5 show the fire button; hold classes 2, 3, 6, 7 the handle. Crosshairs: 1 -> 0,
+    // 2 -> 1, 3 and 6 -> 2, 4 -> 3, 5 and 7 -> 4. An unknown class changes neither.
+    [InlineData(1, false, 0)]
+    [InlineData(2, true, 1)]
+    [InlineData(3, true, 2)]
+    [InlineData(4, false, 3)]
+    [InlineData(5, false, 4)]
+    [InlineData(6, true, 2)]
+    [InlineData(7, true, 4)]
+    [InlineData(9, false, -1)]
+    public void Arming_picks_the_control_and_the_crosshair_of_the_fire_class(int type, bool held, int crosshair)
+    {
+        using var r = RangeRun.Open(Pistol, g => g.type = type, open: false);
+        r.OpenRange();
+        var shown = Array.FindAll(r.Fire.ArrowTypes, a => a.ActiveSelf);
+        Assert.Equal(held, r.Fire.IsDrag);
+        if (crosshair < 0) return;
+        Assert.Same(r.Fire.ArrowTypes[crosshair], Assert.Single(shown));
+        Assert.Equal(!held, r.Fire.BtnShoot!.Node.ActiveSelf);
+        Assert.Equal(held, r.Knob.Parent!.ActiveSelf);
     }
 
     [Fact]
@@ -84,18 +107,19 @@ public class FireControlTests
     }
 
     [Theory]
-    [InlineData(2, 0.4f)]
-    [InlineData(3, 0.4f)]
-    [InlineData(6, 1f)]
-    [InlineData(7, 1f)]
-    public void A_held_shot_kicks_by_the_recoil_or_by_four_tenths_of_it_for_automatics(int type, float factor)
+    // A recoil of 50 from the middle: types 2 and 3 with the handle down kick by 0.4 x 50 = 20, types 6 and 7 by 50.
+    [InlineData(2, 20f)]
+    [InlineData(3, 20f)]
+    [InlineData(6, 50f)]
+    [InlineData(7, 50f)]
+    public void A_held_shot_kicks_by_the_recoil_or_by_four_tenths_of_it_for_automatics(int type, float kick)
     {
         using var r = RangeRun.Open(Smg, g => { g.type = type; g.fireRate = 1; g.recoil = 50; });
         r.PlaceArrow(Vector2.Zero);
         r.PressHandle();
-        var y0 = r.Fire.target.Y - 50 * factor;
+        Assert.Equal(new Vector2(0, kick), r.Fire.target);
         r.Frames(30);
-        Assert.InRange(r.Arrow.Y, y0 + 50 * factor - FireController.HeldKickDone, y0 + 50 * factor + 0.01f);
+        Assert.InRange(r.Arrow.Y, kick - FireController.HeldKickDone, kick + 0.01f);
         Assert.False(r.Fire.IsDragShoot);
     }
 

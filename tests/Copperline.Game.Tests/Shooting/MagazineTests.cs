@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Hosting;
 using Copperline.Game.Core;
 using Copperline.Game.Shooting.FireControl;

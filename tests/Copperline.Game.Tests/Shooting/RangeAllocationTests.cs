@@ -1,6 +1,3 @@
-using System.Numerics;
-using Copperline.Engine.Hosting;
-
 namespace Copperline.Game.Tests.Shooting;
 
 public class RangeAllocationTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.UI;
 
 namespace Copperline.Game.Tests.Shooting;
@@ -75,10 +74,13 @@ public class RingScoringTests
     [Fact]
     public void Ring_points_are_computed_in_single_precision()
     {
-        // 0.3 in single precision times 10 is just above 3; in double precision just below.
-        using var r = Standing(score: 10);
+        // The X7 ring pays 0.3 of a score of 100,000,000. In single precision 0.3 is 0.3000000119..., the
+        // product 30,000,001.19... and, as single precision holds only even whole numbers between 2^24
+        // and 2^25, it rounds to 30,000,002. Double precision would give 30,000,000 (or 30,000,001 with the
+        // single-precision factor).
+        using var r = Standing(score: 100_000_000);
         r.FireAt(new Vector2(160, 0));
-        Assert.Equal((long)(10 * 0.3f), r.Shoot.allScore);
+        Assert.Equal(30_000_002L, r.Shoot.allScore);
     }
 
     [Fact]
@@ -89,11 +91,11 @@ public class RingScoringTests
         var pop = r.Shoot.ScoreList.Single();
         Assert.Equal("+100", pop.Text);
         Assert.Equal("HIT 10 POINTS", pop.Node.GetChild(0).GetComponent<Label>()!.Text);
-        var badgeGroup = r.Shoot.txtCombo!.Node.Parent!.Parent!;
-        Assert.False(badgeGroup.ActiveSelf);
+        Assert.False(r.Shoot.txtCombo!.Node.ActiveInHierarchy);
 
         r.FireAt(Vector2.Zero);
-        Assert.True(badgeGroup.ActiveSelf);
+        Assert.True(r.Shoot.txtCombo.Node.ActiveInHierarchy);
+        Assert.True(r.Shoot.comboNum!.Node.ActiveInHierarchy);
         Assert.Equal("x1", r.Shoot.txtCombo.Text);
         Assert.Equal("+500", r.Shoot.ScoreList[^1].Text);
         Assert.Equal(0, r.Shoot.ScoreList[^1].Node.ChildCount);
@@ -111,7 +113,7 @@ public class RingScoringTests
         Assert.Equal(2, r.Shoot.combo);
         r.FireAt(new Vector2(0, 400));
         Assert.Equal((0, 0), (r.Shoot.combo, r.Shoot.tenCount));
-        Assert.False(r.Shoot.txtCombo!.Node.Parent!.Parent!.ActiveSelf);
+        Assert.False(r.Shoot.txtCombo!.Node.ActiveInHierarchy);
         var before = r.Shoot.allScore;
         r.FireAt(Vector2.Zero);
         Assert.Equal(before + 100, r.Shoot.allScore);

@@ -23,18 +23,11 @@ public class Button : Selectable, IPointerClickHandler, INamedClickTarget
         _dirty = true;
     }
 
-    public void RemoveListener(Action handler)
-    {
-        if (_handlers.Remove(handler)) _dirty = true;
-    }
-
     public void RemoveAllListeners()
     {
         _handlers.Clear();
         _dirty = true;
     }
-
-    public int ListenerCount => _handlers.Count;
 
     /// <summary>"DeclaringType.Method" of every bound handler (a lambda shows its compiler-made name).</summary>
     public IEnumerable<string> HandlerNames

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Copperline.Engine.Text;
 using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
 
@@ -9,10 +10,18 @@ namespace Copperline.Engine.UI.Controls;
 public enum InputLineType { SingleLine, MultiLine }
 
 /// <summary>
-/// A text field: a click focuses it (the on-screen keyboard counts as shown), typed characters and
+/// A text field: a press focuses it (the on-screen keyboard counts as shown; a field that was being
+/// edited ends its edit first, the keyboard staying up), typed characters and
 /// Backspace edit its text up to <see cref="CharacterLimit"/>, a blinking caret follows the end of the
-/// text, and Enter (single line), Back or a press elsewhere ends the edit. The text shows in
+/// text, and Enter (single line), Back or a tap elsewhere (when it lifts) ends the edit. The text shows in
 /// <see cref="TextComponent"/>; <see cref="Placeholder"/> shows while the text is empty.
+/// <para>
+/// Characters outside the basic plane (two UTF-16 units) are typed, counted against the limit and
+/// removed by Backspace as one. Text that starts in a right-to-left script is aligned to the right edge,
+/// and the caret sits where the last line ends (its left end for right-to-left lines). A text label that
+/// lets lines overflow (<see cref="VerticalWrapMode.Overflow"/>) is moved up when it grows taller than
+/// its rectangle, so the lines being typed stay in view (clip the field to hide the ones above).
+/// </para>
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
 {
@@ -22,8 +31,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
     private string _cached = "";
     private bool _focused;
     private bool _wasDown;
+    private bool _pressedElsewhere;
     private float _blink;
     private long _typedFrame = -1;
+    private bool _hasTextBase;
+    private Vector2 _textBase;
+    private TextAnchor _baseAlignment;
 
     public Label? TextComponent { get; set; }
     public Label? Placeholder { get; set; }
@@ -50,7 +63,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         set
         {
             var v = value ?? "";
-            if (CharacterLimit > 0 && v.Length > CharacterLimit) v = v[..CharacterLimit];
+            if (CharacterLimit > 0 && v.Length > CharacterLimit)
+            {
+                var cut = CharacterLimit;
+                if (char.IsHighSurrogate(v[cut - 1])) cut--;
+                v = v[..cut];
+            }
             if (v == _cached) return;
             _text.Clear().Append(v);
             _cached = v;
@@ -78,19 +96,30 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         base.OnDisable();
     }
 
+    /// <summary>The press focuses, as with a touch keyboard: the edit of another field ends before the finger lifts.</summary>
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (IsInteractable) Focus();
+    }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable) return;
         Focus();
     }
 
-    /// <summary>Starts editing (as a click on the field does).</summary>
+    /// <summary>Starts editing (as a press on the field does).</summary>
     public void Focus()
     {
         if (_focused) return;
+        var input = Host.Input;
+        if (input.FocusedField is { } other && other != this) other.EndEdit();
+        input.FocusedField = this;
         _focused = true;
         _blink = 0;
         _wasDown = true; // the press that focused us is not a press elsewhere
+        _pressedElsewhere = false;
         Host.Device.KeyboardVisible = true;
         Refresh();
     }
@@ -104,7 +133,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         {
             case Key.Backspace:
                 if (_text.Length == 0) return;
-                _text.Length--;
+                // A character of two units (a pair of surrogates) goes as one.
+                var remove = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) && char.IsHighSurrogate(_text[^2]) ? 2 : 1;
+                _text.Length -= remove;
                 Changed();
                 break;
             case Key.Enter:
@@ -125,8 +156,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
         TakeTyped();
 
         var down = input.Frame.PointerDown;
-        if (down && !_wasDown && !IsOurs(input.Hovered)) EndEdit();
+        // A press elsewhere ends the edit when it lifts: a button pressed meanwhile (send) is clicked
+        // first, with the field and whatever moved for it still where the finger found them.
+        if (down && !_wasDown) _pressedElsewhere = !IsOurs(input.Hovered);
+        var released = !down && _wasDown;
         _wasDown = down;
+        if (released && _pressedElsewhere)
+        {
+            _pressedElsewhere = false;
+            EndEdit();
+            return;
+        }
 
         _blink += Time.UnscaledDeltaTime;
         if (_blink >= CaretBlinkSeconds * 2) _blink -= CaretBlinkSeconds * 2;
@@ -138,7 +178,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
     {
         if (!_focused) return;
         _focused = false;
-        if (Node.Scene != null) Host.Device.KeyboardVisible = false;
+        if (Node.Scene != null)
+        {
+            if (Host.Input.FocusedField == this) Host.Input.FocusedField = null;
+            Host.Device.KeyboardVisible = false;
+        }
         Refresh();
         OnEndEdit?.Invoke(_cached);
     }
@@ -156,11 +200,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
     private void Insert(string s)
     {
         var changed = false;
-        foreach (var c in s)
+        Span<char> units = stackalloc char[2];
+        foreach (var rune in s.EnumerateRunes())
         {
-            if (char.IsControl(c) && !(c == '\n' && LineType == InputLineType.MultiLine)) continue;
-            if (CharacterLimit > 0 && _text.Length >= CharacterLimit) break;
-            _text.Append(c);
+            // Lone surrogates come out as the replacement character: nothing that was typed.
+            if (rune == Rune.ReplacementChar && !s.Contains('\uFFFD')) continue;
+            if (Rune.IsControl(rune) && !(rune.Value == '\n' && LineType == InputLineType.MultiLine)) continue;
+            var n = rune.EncodeToUtf16(units);
+            if (CharacterLimit > 0 && _text.Length + n > CharacterLimit) break;
+            _text.Append(units[..n]);
             changed = true;
         }
         if (changed) Changed();
@@ -180,12 +228,77 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyHandler
     {
         if (TextComponent != null) TextComponent.Text = _cached;
         Placeholder?.Node.SetActive(_cached.Length == 0 && !_focused);
+        var layout = PlaceText();
         if (Caret == null) return;
         Caret.SetActive(_focused);
         if (!_focused || TextComponent == null) return;
-        // At the end of the text: the label's preferred width from its left edge, clamped to the field.
-        var rect = TextComponent.Node.LocalRect;
-        var x = rect.X + MathF.Min(TextComponent.PreferredWidth, rect.Width);
-        Caret.AnchoredPosition = new Vector2(x, Caret.AnchoredPosition.Y);
+        PlaceCaret(layout);
+    }
+
+    /// <summary>
+    /// Mirrors the alignment for right-to-left text and keeps the last lines of an overflowing text in
+    /// view. The text's layout, or none when the label cannot lay out yet.
+    /// </summary>
+    private TextLayout? PlaceText()
+    {
+        var label = TextComponent;
+        if (label == null || label.Node.Scene == null || label.Font == null) return null;
+        var node = label.Node;
+        if (!_hasTextBase)
+        {
+            _hasTextBase = true;
+            _textBase = node.AnchoredPosition;
+            _baseAlignment = label.Alignment;
+        }
+        var layout = label.TextLayout;
+        var rightToLeft = layout.Lines.Count > 0 && layout.Lines[0].RightToLeft;
+        var column = _baseAlignment.Horizontal();
+        var mirrored = rightToLeft ? (TextAnchor)((int)_baseAlignment / 3 * 3 + (int)MathF.Round(2 - column * 2)) : _baseAlignment;
+        if (label.Alignment != mirrored) label.Alignment = mirrored;
+
+        var lift = 0f;
+        if (label.VerticalOverflow == VerticalWrapMode.Overflow) lift = MathF.Max(0, layout.Size.Y - node.LocalRect.Height);
+        var at = _textBase + new Vector2(0, lift);
+        if (node.AnchoredPosition != at) node.AnchoredPosition = at;
+        return layout;
+    }
+
+    /// <summary>Puts the caret where the text ends: after the last line, or on a fresh line after a new line.</summary>
+    private void PlaceCaret(TextLayout? layout)
+    {
+        var label = TextComponent!;
+        var rect = label.Node.LocalRect;
+        var alignment = label.Alignment;
+        Vector2 local;
+        if (layout == null || layout.Lines.Count == 0 || layout.LineHeight <= 0)
+        {
+            // Nothing laid out: the start of an empty first line.
+            var lineHeight = layout?.LineHeight > 0 ? layout.LineHeight : label.FontSize;
+            var top = rect.YMax - (rect.Height - lineHeight) * alignment.FromTop();
+            local = new Vector2(rect.X + rect.Width * alignment.Horizontal(), top - lineHeight / 2);
+        }
+        else
+        {
+            var lines = layout.Lines;
+            var lineHeight = layout.LineHeight;
+            var top = rect.YMax - (rect.Height - layout.Size.Y) * alignment.FromTop();
+            var index = lines.Count - 1;
+            var line = lines[index];
+            var endsWithBreak = _cached.EndsWith('\n') && LineType == InputLineType.MultiLine && line.GlyphCount > 0;
+            float x;
+            if (endsWithBreak)
+            {
+                // The new line has no glyphs yet: it starts at the aligned edge below the last one.
+                index++;
+                x = rect.X + rect.Width * alignment.Horizontal();
+            }
+            else
+            {
+                var lineX = rect.X + (rect.Width - line.Width) * alignment.Horizontal();
+                x = line.RightToLeft ? lineX : lineX + line.Width;
+            }
+            local = new Vector2(MathF.Min(MathF.Max(x, rect.X), rect.XMax), top - (index + 0.5f) * lineHeight);
+        }
+        Caret!.Position = label.Node.LocalToWorld(local);
     }
 }

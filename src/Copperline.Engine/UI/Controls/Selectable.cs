@@ -15,7 +15,17 @@ public enum SelectableTransition
 
     /// <summary>Shrinks the node while pressed and springs back on release.</summary>
     Scale,
+
+    /// <summary>Shows the sprite of the state (<see cref="Selectable.SpriteState"/>) in the target image; the image's own sprite otherwise.</summary>
+    SpriteSwap,
 }
+
+/// <summary>The sprites a control shows per state under <see cref="SelectableTransition.SpriteSwap"/>; none keeps the image's own.</summary>
+public readonly record struct SpriteState(
+    Rendering.Sprite? HighlightedSprite = null,
+    Rendering.Sprite? PressedSprite = null,
+    Rendering.Sprite? SelectedSprite = null,
+    Rendering.Sprite? DisabledSprite = null);
 
 /// <summary>The visual state of a control.</summary>
 public enum SelectableState { Normal, Highlighted, Pressed, Disabled }
@@ -45,6 +55,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private float _scaleFactor = 1f;
     private Vector2 _baseScale = Vector2.One;
     private bool _transitionSnapped;
+    private Image? _swapped;
+    private Rendering.Sprite? _ownSprite;
+    private Rendering.Sprite? _shownSprite;
 
     public bool Interactable
     {
@@ -68,14 +81,24 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Scale of the node while pressed, for the scale transition.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>Sprites per state for the sprite-swap transition; setting it replaces the whole set.</summary>
+    public SpriteState SpriteState
+    {
+        get => _spriteState;
+        set
+        {
+            _spriteState = value;
+            if (Node?.Scene != null && IsActiveAndEnabled) ApplyTransition(instant: true);
+        }
+    }
+
+    private SpriteState _spriteState;
+
     /// <summary>The state as last shown.</summary>
     public SelectableState State { get; private set; }
 
     /// <summary>Interactable here and allowed by every group above.</summary>
     public bool IsInteractable => _interactable && EventSystem.GroupsAllowInteraction(Node);
-
-    public bool IsPointerInside => _pointerInside;
-    public bool IsPointerDown => _pointerDown;
 
     protected override void Awake()
     {
@@ -105,6 +128,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             WriteTint(Color.White);
         }
         if (Transition == SelectableTransition.Scale && _scaleFactor != 1f) { _scaleFactor = 1f; Node.LocalScale = _baseScale; }
+        RestoreOwnSprite();
     }
 
     protected override void OnCloned()
@@ -116,6 +140,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         _pointerInside = false;
         _pointerDown = false;
         _scaleFactor = 1f;
+        _swapped = null;
+        _ownSprite = null;
+        _shownSprite = null;
     }
 
     protected internal override void FixUpClone(Component copy, CloneContext ctx)
@@ -169,7 +196,46 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             case SelectableTransition.ColorTint: StepTint(state, instant); break;
             case SelectableTransition.Scale: StepScale(state, instant); break;
+            case SelectableTransition.SpriteSwap: SwapSprite(state); break;
         }
+    }
+
+    /// <summary>
+    /// Shows the state's sprite in the target image. The image's own sprite is kept and shown again in
+    /// the normal state or when the state has no sprite; a sprite other code sets meanwhile becomes the
+    /// image's own.
+    /// </summary>
+    private void SwapSprite(SelectableState state)
+    {
+        if (TargetGraphic is not Image image) return;
+        if (_swapped != image)
+        {
+            RestoreOwnSprite();
+            _swapped = image;
+            _ownSprite = image.Sprite;
+            _shownSprite = image.Sprite;
+        }
+        else if (image.Sprite != _shownSprite)
+        {
+            _ownSprite = image.Sprite;
+        }
+        var wanted = state switch
+        {
+            SelectableState.Highlighted => _spriteState.HighlightedSprite,
+            SelectableState.Pressed => _spriteState.PressedSprite,
+            SelectableState.Disabled => _spriteState.DisabledSprite,
+            _ => null,
+        } ?? _ownSprite;
+        if (image.Sprite != wanted) image.Sprite = wanted;
+        _shownSprite = wanted;
+    }
+
+    private void RestoreOwnSprite()
+    {
+        if (_swapped != null && _swapped.Sprite == _shownSprite) _swapped.Sprite = _ownSprite;
+        _swapped = null;
+        _ownSprite = null;
+        _shownSprite = null;
     }
 
     private void StepTint(SelectableState state, bool instant)

@@ -52,8 +52,6 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 
     public void RemoveAllListeners() => _handlers.Clear();
 
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
-
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);

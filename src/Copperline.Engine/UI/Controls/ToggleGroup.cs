@@ -10,19 +10,6 @@ public class ToggleGroup : Component
     /// <summary>False: clicking the toggle that is on does not turn it off.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
-    public bool AnyTogglesOn()
-    {
-        for (var i = 0; i < _toggles.Count; i++) if (_toggles[i].IsOn) return true;
-        return false;
-    }
-
-    public void SetAllTogglesOff()
-    {
-        for (var i = 0; i < _toggles.Count; i++) _toggles[i].IsOn = false;
-    }
-
     internal void Register(Toggle t)
     {
         if (!_toggles.Contains(t)) _toggles.Add(t);

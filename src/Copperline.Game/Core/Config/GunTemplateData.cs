@@ -1,3 +1,5 @@
+using Copperline.Engine.Json;
+
 namespace Copperline.Game.Core.Config;
 
 /// <summary>
@@ -5,8 +7,11 @@ namespace Copperline.Game.Core.Config;
 /// its <see cref="GunType"/> (a row holds both sets of keys; each record takes its own and ignores the rest).
 /// Defaults are those of a template that leaves a value unset.
 /// </summary>
-public sealed class GunTemplateData
+public sealed class GunTemplateData : ICheckedRecord
 {
+    /// <summary>Shots per second of the idle-firing show at most.</summary>
+    public const int MaxShowShots = 60;
+
     /// <summary>The gun id, matching <see cref="GunType.Id"/>.</summary>
     public int Id;
 
@@ -42,4 +47,15 @@ public sealed class GunTemplateData
 
     /// <summary>Reload sound clip names under "Sound/".</summary>
     public List<string> audioReClips = [];
+
+    /// <summary>The show values the template takes and the sound names it loads.</summary>
+    public void Check(RecordCheck check)
+    {
+        check.Range(nameof(fireCount), fireCount, 0, MaxShowShots);
+        check.Range(nameof(fireRange), fireRange, -360, 360);
+        check.Range(nameof(fireTime), fireTime, 0);
+        check.Range(nameof(fireSpeedTime), fireSpeedTime, 0);
+        check.NoNulls(nameof(audioClips), audioClips, "a sound name");
+        check.NoNulls(nameof(audioReClips), audioReClips, "a sound name");
+    }
 }

@@ -1,12 +1,17 @@
+using Copperline.Engine.Json;
+
 namespace Copperline.Game.Core.Config;
 
 /// <summary>The infinite-mode table "Config/InfiniteData/InfiniteLevel"; row level - 1 is that level of a run.</summary>
-public sealed class InfiniteDatas
+public sealed class InfiniteDatas : ICheckedRecord
 {
     public List<InfiniteData>? levels;
 
+    /// <summary>A mode past its last row keeps playing the last one, so it needs one at least.</summary>
+    public void Check(RecordCheck check) => check.Rows(nameof(levels), levels, atLeast: 1);
+
     /// <summary>One level of an infinite run; the same fields as a level-mode row.</summary>
-    public sealed class InfiniteData
+    public sealed class InfiniteData : ICheckedRecord
     {
         /// <summary>Seconds the level lasts.</summary>
         public float leveltime;
@@ -31,5 +36,7 @@ public sealed class InfiniteDatas
 
         /// <summary>Factor of the pass bonus: hit money times 60 times this, added when the level starts.</summary>
         public float addspeed;
+
+        public void Check(RecordCheck check) => LevelRowCheck.Check(check, leveltime, movespeed, movetime, goodstype, goodsinterval, rewardMoney, rewardDiamond, addspeed);
     }
 }

@@ -1,12 +1,17 @@
+using Copperline.Engine.Json;
+
 namespace Copperline.Game.Core.Config;
 
 /// <summary>The level-mode table "Config/LevelData/Level"; row level - 1 is that level.</summary>
-public sealed class LevelDatas
+public sealed class LevelDatas : ICheckedRecord
 {
     public List<LevelData>? levels;
 
+    /// <summary>A mode past its last row keeps playing the last one, so it needs one at least.</summary>
+    public void Check(RecordCheck check) => check.Rows(nameof(levels), levels, atLeast: 1);
+
     /// <summary>One level of the level mode.</summary>
-    public sealed class LevelData
+    public sealed class LevelData : ICheckedRecord
     {
         /// <summary>Seconds the level lasts.</summary>
         public float leveltime;
@@ -31,5 +36,7 @@ public sealed class LevelDatas
 
         /// <summary>Factor of the pass bonus: income per second times 60 times this.</summary>
         public float addspeed;
+
+        public void Check(RecordCheck check) => LevelRowCheck.Check(check, leveltime, movespeed, movetime, goodstype, goodsinterval, rewardMoney, rewardDiamond, addspeed);
     }
 }

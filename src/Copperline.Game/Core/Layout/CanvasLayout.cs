@@ -3,6 +3,7 @@ using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
+using Copperline.Game.Presentation.Localization;
 
 namespace Copperline.Game.Core.Layout;
 
@@ -14,7 +15,14 @@ namespace Copperline.Game.Core.Layout;
 public static class CanvasLayout
 {
     public const int SlotCount = 12;
-    public static readonly Vector2 Reference = new(1080, 1920);
+
+    /// <summary>The layout of most screens and its reference size.</summary>
+    public const string Name = "Canvas";
+    public static readonly Vector2 Reference = new(UiArt.ScreenWidth, UiArt.ScreenHeight);
+
+    /// <summary>The layout of very tall screens (width / height 0.5 or less) and its reference size.</summary>
+    public const string TallName = "Canvas1440x2880";
+    public static readonly Vector2 TallReference = new(1440, 2880);
 
     /// <summary>The dark brown of every outline.</summary>
     public static readonly Color Ink = Color.Hex("#2b1d14");
@@ -32,8 +40,13 @@ public static class CanvasLayout
         var offline = main.AddChild(new Node("PanelOffine"));
         offline.SetActive(false);
         uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
+        uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
+
+        // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
+        Promotion.PromotionLayout.AddTo(canvas, reference);
 
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);
@@ -47,6 +60,7 @@ public static class CanvasLayout
         logLabel.FontSize = 40;
         logLabel.Alignment = TextAnchor.MiddleCenter;
         logLabel.RaycastTarget = false;
+        Captions.Value(logLabel, "");
         mgr.LogTip = logLabel;
         tip.SetActive(false);
         return canvas;

@@ -23,6 +23,9 @@ public static class MainScreenLayout
     public const float SlotPitchY = 208;
     public const float BoardTop = 1118;
 
+    /// <summary>The inner edges of the pegboard's frame on the backdrop (reference x).</summary>
+    public const float PegboardLeft = 76, PegboardRight = 1004;
+
     private static readonly Color Gold = Color.Hex("#ffd84a");
     private static readonly Color Cream = Color.Hex("#fff6df");
 
@@ -58,28 +61,26 @@ public static class MainScreenLayout
     {
         var money = Pill(top, "Money", 205, 70, 370);
         Icon(money, "Coin", UiArt.Coin(), new Vector2(-185 + 40, 2), 92);
-        ui.txtMoney = Text(money, "txtMoney", new Vector2(34, 2), new Vector2(270, 80), 52, Color.White);
+        ui.txtMoney = Value(Text(money, "txtMoney", new Vector2(34, 2), new Vector2(270, 80), 52, Color.White), "");
 
         var dpsNode = top.At("Dps", 218, 140, 330, 46);
-        ui.txtDps = CanvasLayout.Display(dpsNode.AddComponent<Label>(), 34, Gold);
-        ui.txtDps.Text = "0/s";
+        ui.txtDps = Value(CanvasLayout.Display(dpsNode.AddComponent<Label>(), 34, Gold), "0/s");
 
         var diamond = Pill(top, "Diamond", 545, 70, 250);
         Icon(diamond, "Diamond", UiArt.Diamond(), new Vector2(-125 + 38, 2), 84);
-        ui.txtDiamond = Text(diamond, "txtDiamond", new Vector2(26, 2), new Vector2(170, 80), 50, Color.White);
+        ui.txtDiamond = Value(Text(diamond, "txtDiamond", new Vector2(26, 2), new Vector2(170, 80), 50, Color.White), "");
 
         var lives = Pill(top, "Lives", 848, 70, 300);
         var heart = Icon(lives, "Heart", UiArt.Heart(), new Vector2(-150 + 44, 4), 100);
-        ui.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), 42, Color.White);
-        var full = Text(lives, "Full", new Vector2(34, 2), new Vector2(180, 70), 42, Gold);
-        LocalizationTextComp.Bind(full, "FULL");
+        ui.txtLevelLife = Value(Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), 42, Color.White), "");
+        Captions.Bind(Text(lives, "Full", new Vector2(34, 2), new Vector2(180, 70), 42, Gold), "FULL");
         var countdown = Child(lives, "LifeCount", new Vector2(34, 0), new Vector2(200, 74));
+        ui.LifeCountdown = countdown;
         var cover = countdown.AddComponent<Image>();
         cover.Sprite = GameArt.Sprite(UiArt.CounterPill());
         cover.Type = ImageType.Sliced;
         cover.RaycastTarget = false;
-        ui.txtLifeCount = Text(countdown, "txtLifeCount", new Vector2(0, 2), new Vector2(200, 70), 40, Color.White);
-        ui.txtLifeCount.Text = "06 : 00";
+        ui.txtLifeCount = Value(Text(countdown, "txtLifeCount", new Vector2(0, 2), new Vector2(200, 70), 40, Color.White), "06 : 00");
 
         var add = top.At("BtnAddLife", 1022, 70, 80, 80);
         add.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.PlusButton());
@@ -121,8 +122,7 @@ public static class MainScreenLayout
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = GameArt.Sprite(UiArt.Button(ButtonColor.Red));
         badgeImage.Type = ImageType.Sliced;
-        var level = Text(badge, "txtLevel", new Vector2(0, 4) * k, new Vector2(200, 70) * k, 44 * k, Color.White);
-        level.Text = "LV.1";
+        var level = Value(Text(badge, "txtLevel", new Vector2(0, 4) * k, new Vector2(200, 70) * k, 44 * k, Color.White), "LV.1", "LV.{0}-2");
         badge.SetActive(false);
         var flash = Child(pos, "Flash", Vector2.Zero, new Vector2(150, 110) * k);
         var flashImage = flash.AddComponent<Image>();
@@ -145,7 +145,7 @@ public static class MainScreenLayout
         const float left = 150, right = 930, size = 136;
         var supply = Entry(middle, "BtnSupplyBox", left, 352, size, ButtonColor.Green, EntryIcon.Supply, "SUPPLY", ui.OnBtnSupplyBox);
         ui.BtnSupplyBox = supply.GetComponent<Button>();
-        var free = Badge(supply, "SupplyFree", new Vector2(44, 52), "FREE");
+        var free = Badge(supply, "SupplyFree", new Vector2(34, 52), "FREE", width: 124, caption: true);
         ui.SupplyFree = free.Node.Parent;
         ui.SupplyFree?.SetActive(false);
         ui.SupplyNum = Badge(supply, "SupplyNum", new Vector2(44, 52), "X0");
@@ -170,17 +170,17 @@ public static class MainScreenLayout
         var boostImage = boost.AddComponent<Image>();
         boostImage.Sprite = GameArt.Sprite(UiArt.CountBadge());
         boostImage.Type = ImageType.Sliced;
-        ui.txtAddSpeed = Text(boost, "txtAddSpeed", new Vector2(0, 2), new Vector2(140, 46), 32, Color.White);
-        ui.txtAddSpeed.Text = "00:00";
+        ui.txtAddSpeed = Value(Text(boost, "txtAddSpeed", new Vector2(0, 2), new Vector2(140, 46), 32, Color.White), "00:00");
         ui.AddSpeedObj = boost;
         boost.SetActive(false);
 
         // The two ways into the shooting modes flank the pedestal.
         var range = Entry(middle, "BtnShootTarget", 150, 880, 190, ButtonColor.Green, EntryIcon.RangeTarget, "RANGE", ui.OnBtnShootTarget, iconSize: 124);
-        ui.BtnShootTargetLock = Locked(range, "LV.10");
-        var level = Entry(middle, "BtnShootLevel", 930, 880, 190, ButtonColor.Yellow, EntryIcon.LevelFlag, "LEVEL 1", ui.OnBtnShootLevel, iconSize: 124);
+        ui.BtnShootTargetLock = Locked(range, 10);
+        // The level button's caption is the level the code writes in.
+        var level = Entry(middle, "BtnShootLevel", 930, 880, 190, ButtonColor.Yellow, EntryIcon.LevelFlag, "LEVEL 1", ui.OnBtnShootLevel, iconSize: 124, valueKey: "LEVEL {0}-1");
         ui.txtShootLevel = level.Find("Caption")?.GetComponent<Label>();
-        ui.BtnShootLevelLock = Locked(level, "");
+        ui.BtnShootLevelLock = Locked(level, 0);
         ui.BtnShootLevelLock.SetActive(false);
         var finger = Child(level, "ShootLevelFinger", new Vector2(-70, 40), new Vector2(100, 118));
         finger.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.Finger());
@@ -195,7 +195,7 @@ public static class MainScreenLayout
     }
 
     /// <summary>An entry button: an icon on a coloured plate with its name along the bottom edge.</summary>
-    private static Node Entry(Band band, string name, float cx, float cy, float size, ButtonColor color, EntryIcon icon, string caption, Action handler, float? iconSize = null)
+    private static Node Entry(Band band, string name, float cx, float cy, float size, ButtonColor color, EntryIcon icon, string caption, Action handler, float? iconSize = null, string? valueKey = null)
     {
         var n = band.At(name, cx, cy, size, size);
         var plate = n.AddComponent<Image>();
@@ -209,14 +209,17 @@ public static class MainScreenLayout
         var iconImage = iconNode.AddComponent<Image>();
         iconImage.Sprite = GameArt.Sprite(UiArt.Icon(icon));
         iconImage.RaycastTarget = false;
-        var label = Text(n, "Caption", new Vector2(0, -size / 2 + 8), new Vector2(size + 60, 44), caption.Length > 6 ? 30 : 34, Color.White);
-        label.Text = caption;
-        if (LocalizationKeys.Texts.Contains(caption)) LocalizationTextComp.Bind(label, caption);
+        // On the pegboard a caption keeps inside the board's frame; elsewhere it may reach past its plate.
+        var width = size + 60;
+        if (band.Node.Name == "Middle") width = MathF.Min(width, 2 * MathF.Min(cx - PegboardLeft, PegboardRight - cx));
+        var label = Text(n, "Caption", new Vector2(0, -size / 2 + 8), new Vector2(width, 44), caption.Length > 6 ? 30 : 34, Color.White);
+        if (valueKey != null) Value(label, caption, valueKey);
+        else Captions.Bind(label, caption);
         return n;
     }
 
     /// <summary>A red count badge with its label (the label's parent is the badge).</summary>
-    private static Label Badge(Node parent, string name, Vector2 offset, string text, float width = 84)
+    private static Label Badge(Node parent, string name, Vector2 offset, string text, float width = 84, bool caption = false)
     {
         var badge = Child(parent, name + "Badge", offset, new Vector2(width, 50));
         var image = badge.AddComponent<Image>();
@@ -224,13 +227,11 @@ public static class MainScreenLayout
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         var label = Text(badge, name, new Vector2(0, 2), new Vector2(width, 46), 30, Color.White);
-        label.Text = text;
-        if (LocalizationKeys.Texts.Contains(text)) LocalizationTextComp.Bind(label, text);
-        return label;
+        return caption ? Captions.Bind(label, text) : Value(label, text);
     }
 
-    /// <summary>The lock over a button: a dark veil, a padlock and what unlocks it.</summary>
-    private static Node Locked(Node button, string text)
+    /// <summary>The lock over a button: a dark veil, a padlock and the gun level that unlocks it (none for 0).</summary>
+    private static Node Locked(Node button, int level)
     {
         var size = button.SizeDelta;
         var veil = Child(button, "Lock", Vector2.Zero, size);
@@ -242,11 +243,7 @@ public static class MainScreenLayout
         var padImage = padlock.AddComponent<Image>();
         padImage.Sprite = GameArt.Sprite(UiArt.Lock());
         padImage.RaycastTarget = false;
-        if (text.Length > 0)
-        {
-            var label = Text(veil, "Need", new Vector2(0, -36), new Vector2(size.X, 40), 30, Gold);
-            label.Text = text;
-        }
+        if (level > 0) Captions.Format(Text(veil, "Need", new Vector2(0, -36), new Vector2(size.X, 40), 30, Gold), "LV.{0}-2", level);
         return veil;
     }
 
@@ -273,14 +270,13 @@ public static class MainScreenLayout
             var badgeImage = badge.AddComponent<Image>();
             badgeImage.Sprite = GameArt.Sprite(UiArt.LevelBadge());
             badgeImage.RaycastTarget = false;
-            item.txtLevel = Text(badge, "Text", new Vector2(0, 1), new Vector2(62, 50), 30, Color.White);
+            item.txtLevel = Value(Text(badge, "Text", new Vector2(0, 1), new Vector2(62, 50), 30, Color.White), "");
             badge.SetActive(false);
         }
 
         // The income tip copied over a slot each time it pays.
         var tipNode = board.At("txtTipMoney", 540, 1080, 260, 70);
-        var tip = CanvasLayout.Display(tipNode.AddComponent<Label>(), 46, Gold);
-        tip.Text = "+0";
+        var tip = Value(CanvasLayout.Display(tipNode.AddComponent<Label>(), 46, Gold), "+0");
         tipNode.SetActive(false);
         ui.txtTipMoney = tip;
 
@@ -295,7 +291,7 @@ public static class MainScreenLayout
         pillImage.Sprite = GameArt.Sprite(UiArt.CountBadge());
         pillImage.Type = ImageType.Sliced;
         pillImage.RaycastTarget = false;
-        ui.txtFireBox = Text(box, "txtFireBox", new Vector2(40, -22), new Vector2(76, 42), 28, Color.White);
+        ui.txtFireBox = Value(Text(box, "txtFireBox", new Vector2(40, -22), new Vector2(76, 42), 28, Color.White), "");
         box.SetActive(false);
     }
 
@@ -316,11 +312,9 @@ public static class MainScreenLayout
         ui.imgIconGun.RaycastTarget = false;
         ui.imgIconGun.Sprite = GameArt.Gun(1, 1);
         gun.Rotation = 12;
-        ui.txtBuyLv = Text(buy, "txtBuyLv", new Vector2(100, 40), new Vector2(150, 60), 42, Color.White);
-        ui.txtBuyLv.Text = "Lv. 1";
+        ui.txtBuyLv = Value(Text(buy, "txtBuyLv", new Vector2(100, 40), new Vector2(150, 60), 42, Color.White), "Lv. 1", "Lv. {0}");
         var priceBadge = Child(buy, "Price", new Vector2(20, -32), new Vector2(260, 54));
-        ui.txtBuyMoney = Text(priceBadge, "txtBuyMoney", new Vector2(0, 2), new Vector2(260, 54), 44, Color.White);
-        ui.txtBuyMoney.Text = "0";
+        ui.txtBuyMoney = Value(Text(priceBadge, "txtBuyMoney", new Vector2(0, 2), new Vector2(260, 54), 44, Color.White), "0");
         var ad = Child(buy, "IconAD", new Vector2(170, 70), new Vector2(80, 60));
         ad.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.AdIcon());
         ad.SetActive(false);
@@ -351,8 +345,7 @@ public static class MainScreenLayout
         var root = hint.Node;
         var target = hint.At("FingerTarget", 560, 590, 10, 10);
         var say = hint.At("Say", 540, 400, 600, 70);
-        var label = CanvasLayout.Display(say.AddComponent<Label>(), 44, Cream);
-        label.Text = "Drag a gun here!";
+        Captions.Bind(CanvasLayout.Display(say.AddComponent<Label>(), 44, Cream), "Drag a gun here!");
         var finger = hint.At("Finger", 560, 590, 110, 128);
         var image = finger.AddComponent<Image>();
         image.Sprite = GameArt.Sprite(UiArt.Finger());
@@ -377,6 +370,8 @@ public static class MainScreenLayout
         image.RaycastTarget = false;
         return n;
     }
+
+    private static Label Value(Label label, string placeholder, string? key = null) => Captions.Value(label, placeholder, key);
 
     private static Label Text(Node parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
 using static Copperline.Game.Presentation.Effects.FxParts;

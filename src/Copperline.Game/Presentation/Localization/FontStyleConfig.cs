@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
 using Copperline.Engine.Resources;
 
 namespace Copperline.Game.Presentation.Localization;
@@ -13,7 +15,7 @@ public sealed class FontStyleConfig
 {
     public const string FileName = "/FontConfig";
 
-    /// <summary>Logged as the game has always logged it: the placeholder stays unfilled.</summary>
+    /// <summary>Logged with the font file that is not there in place of the placeholder.</summary>
     public const string MissingFontError = "不存在字体：{0}";
 
     public string fontName = "";
@@ -44,23 +46,29 @@ public sealed class FontStyleConfig
         if (fontConfig == null)
         {
             var host = GameHost.Current;
-            Load(host.Resources, LocalizationHelper.configPath, host.Log);
+            var fault = Load(host.Resources, LocalizationHelper.configPath, host.Log);
+            if (fault != null) host.Log.Error("Localization: " + fault + "; its font styles are not used.");
         }
         return fontConfig!.TryGetValue(fontName, out var style) ? style : null;
     }
 
-    /// <summary>Reads the font-style file of a folder into <see cref="fontConfig"/>.</summary>
-    public static void Load(ResourceStore store, string folder, EngineLog log)
+    /// <summary>
+    /// Reads the font-style file of a folder into <see cref="fontConfig"/>. A missing or empty file
+    /// leaves the table empty. A broken file is refused whole (the table stays empty) and the answer is
+    /// the line naming the file, the element and what is wrong; none when it loaded.
+    /// </summary>
+    public static string? Load(ResourceStore store, string folder, EngineLog log)
     {
         var table = new Dictionary<string, FontStyleConfig>(StringComparer.Ordinal);
         fontConfig = table;
         var path = folder + FileName;
         if (!store.TryLoadText(path, out var json))
         {
-            log.Warn(string.Format("{0} not exits!", path));
-            return;
+            log.Warn(path + " not exits!");
+            return null;
         }
-        if (string.IsNullOrWhiteSpace(json)) return;
+        if (string.IsNullOrWhiteSpace(json)) return null;
+        var file = store.DescribeFile(path);
         JsonDocument doc;
         try
         {
@@ -68,28 +76,24 @@ public sealed class FontStyleConfig
         }
         catch (JsonException e)
         {
-            log.Error($"Localization: {path} is not valid JSON ({e.Message}).");
-            return;
+            return $"{file} is not valid JSON ({JsonErrorText.Of(e)})";
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return $"{file} is not a JSON array";
+            var index = 0;
+            foreach (var element in doc.RootElement.EnumerateArray())
             {
-                log.Error($"Localization: {path} is not a JSON array.");
-                return;
+                var problem = TranslationFileCheck.StyleProblem(element, index++);
+                if (problem != null) return $"{file} is broken: {problem}";
             }
             foreach (var element in doc.RootElement.EnumerateArray())
             {
-                var name = LocalizationData.ReadString(element, "font");
-                if (name == null)
-                {
-                    log.Warn($"Localization: a style of {path} names no font; skipped.");
-                    continue;
-                }
+                var name = LocalizationData.ReadString(element, "font")!;
                 if (table.ContainsKey(name))
                 {
                     log.Error($"Localization: the style \"{name}\" occurs twice in {path}; loading stops there.");
-                    return;
+                    break;
                 }
                 var style = new FontStyleConfig
                 {
@@ -97,10 +101,11 @@ public sealed class FontStyleConfig
                     font = LocalizationFonts.Resolve(store, folder, name),
                     offset = LocalizationData.ReadOffset(element) ?? Vector2.Zero,
                 };
-                if (style.font == null) log.Error(MissingFontError);
+                if (style.font == null) log.Error(string.Format(CultureInfo.InvariantCulture, MissingFontError, folder + "/Font/" + name));
                 table[name] = style;
             }
         }
+        return null;
     }
 
     /// <summary>Forgets the loaded styles (a new run of the game, or another language in a test).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Json;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Resources;
 
@@ -61,23 +62,31 @@ public static class LocalizationData
         set => Run.hasInit = value;
     }
 
-    /// <summary>Loads the tables of a language folder, unless they are loaded already.</summary>
-    public static void Load(ResourceStore store, string folder, EngineLog log)
+    /// <summary>
+    /// Loads the tables of a language folder, unless they are loaded already. A missing file leaves
+    /// them empty with a warning. A broken translation or font-style file is refused whole: the tables
+    /// stay empty and the answer is the line that names the file, the element and what is wrong, for
+    /// the caller to log as it falls back to English. None when the folder loaded.
+    /// </summary>
+    public static string? Load(ResourceStore store, string folder, EngineLog log)
     {
         var run = Run;
-        if (run.hasInit) return;
-        run.textDic = new Dictionary<string, LocalizationTextData>(StringComparer.Ordinal);
-        run.imgDic = new Dictionary<string, LocalizationImgData>(StringComparer.Ordinal);
-        run.strDic = new Dictionary<string, LocalizationStrData>(StringComparer.Ordinal);
+        if (run.hasInit) return null;
+        Reset();
         run.hasInit = true;
-        if (FontStyleConfig.fontConfig == null) FontStyleConfig.Load(store, folder, log);
+        if (FontStyleConfig.fontConfig == null)
+        {
+            var styleFault = FontStyleConfig.Load(store, folder, log);
+            if (styleFault != null) return styleFault;
+        }
 
         var path = folder + FileName;
         if (!store.TryLoadText(path, out var json))
         {
-            log.Warn(string.Format("{0} not exits!", path));
-            return;
+            log.Warn(path + " not exits!");
+            return null;
         }
+        var file = store.DescribeFile(path);
         JsonDocument doc;
         try
         {
@@ -85,36 +94,32 @@ public static class LocalizationData
         }
         catch (JsonException e)
         {
-            log.Error($"Localization: {path} is not valid JSON ({e.Message}); no translations.");
-            return;
+            return $"{file} is not valid JSON ({JsonErrorText.Of(e)})";
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return $"{file} is not a JSON array";
+            // Every element is checked before any is entered, so a broken file leaves nothing half read.
+            var index = 0;
+            foreach (var element in doc.RootElement.EnumerateArray())
             {
-                log.Error($"Localization: {path} is not a JSON array; no translations.");
-                return;
+                var problem = TranslationFileCheck.TranslationProblem(element, index++);
+                if (problem != null) return $"{file} is broken: {problem}";
             }
             foreach (var element in doc.RootElement.EnumerateArray())
             {
-                if (!ReadEntry(store, folder, path, element, log)) return;
+                if (!ReadEntry(store, folder, path, element, log)) break;
             }
         }
+        return null;
     }
 
     /// <summary>Enters one element; false stops the loading (a key that is already in its table).</summary>
     private static bool ReadEntry(ResourceStore store, string folder, string path, JsonElement element, EngineLog log)
     {
-        if (element.ValueKind != JsonValueKind.Object
-            || !element.TryGetProperty("type", out var typeValue)
-            || !typeValue.TryGetInt32(out var type)
-            || type is not (TextType or ImageType or StringType)) return true;
-        var sign = ReadString(element, "sign");
-        if (sign == null)
-        {
-            log.Warn($"Localization: an entry of {path} has no \"sign\"; skipped.");
-            return true;
-        }
+        // The element has passed its check: an object whose "type" is a number and whose texts are texts.
+        if (!element.GetProperty("type").TryGetInt32(out var type) || type is not (TextType or ImageType or StringType)) return true;
+        var sign = ReadString(element, "sign")!;
         var taken = type switch
         {
             TextType => textDic.ContainsKey(sign),

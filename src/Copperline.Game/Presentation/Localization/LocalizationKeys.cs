@@ -3,7 +3,7 @@ namespace Copperline.Game.Presentation.Localization;
 /// <summary>
 /// Every key the translation files carry. <see cref="Strings"/> are the texts the code writes (string
 /// entries, placeholders kept, some with a "-N" suffix); <see cref="Texts"/> are the labels of the layouts
-/// (text entries): a layout binds a label with <see cref="LocalizationTextComp.Bind"/> under one of them.
+/// (text entries): a layout binds a label with <see cref="Captions.Bind"/> under one of them.
 /// Each language folder holds a translation of every one.
 /// </summary>
 public static class LocalizationKeys
@@ -74,6 +74,8 @@ public static class LocalizationKeys
         "Come back tomorrow for another gift!",
         "SUPPLY",
         "MORE GAMES",
+        "PLAY NOW",
+        "AD",
         "SOUND",
         "VIBRATION",
         "PERSONALIZED ADS",
@@ -131,6 +133,17 @@ public static class LocalizationKeys
         "Completed",
         "Shoot the diamond!",
         "Hit the center for more points!",
+        "PAUSED",
+        "RESULT",
+        "SHOOT IT",
+        "SCORE TO BEAT",
+        "YOUR SCORE",
+        "COMBOS",
+        "Break the bonus diamond!",
+        "HOLD & PULL",
+        "RELOADING",
+        "MISS",
+        "Drag a gun here!",
         "START",
         "LEVEL COMPLETE",
         "LEVEL FAILED",

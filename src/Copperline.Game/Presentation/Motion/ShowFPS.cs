@@ -16,8 +16,6 @@ namespace Copperline.Game.Presentation.Motion;
 /// </summary>
 public sealed class ShowFPS : Component, IApplicationQuitHandler
 {
-    public const string RecordName = "00002 FPS";
-
     public bool showFPS = true;
     public float fpsMeasuringDelta = 2f;
     public float timePassed;
@@ -60,7 +58,7 @@ public sealed class ShowFPS : Component, IApplicationQuitHandler
         return float.IsFinite(avg) ? (long)avg : 0;
     }
 
-    public void OnApplicationQuit() => QuillmarMgr.ClickRecordInt(RecordName, Average());
+    public void OnApplicationQuit() => QuillmarMgr.ClickRecordInt(QuillmarMgr._00002, Average());
 
     // The meter: a label at the top, 40 units right of the middle, 200 x 200, orange, no background.
     private void ShowLabel()

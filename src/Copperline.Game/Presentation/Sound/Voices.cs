@@ -25,9 +25,6 @@ public static class Voices
         return body.Gain(0.6f).Add(rattle, 0f, 1.1f);
     }
 
-    public static float[] Hat(SoundRng rng, float tau = 0.03f, float seconds = 0.15f) =>
-        Noise(seconds, rng).HighPass(7000f, 0.8f).Decay(0.0005f, tau);
-
     /// <summary>A crash cymbal: bright noise with a long shimmer.</summary>
     public static float[] Crash(SoundRng rng, float seconds = 1.4f, float tau = 0.45f)
     {
@@ -91,25 +88,6 @@ public static class Voices
         var x = a.Add(b).Gain(0.5f);
         x.LowPass(t => hz * (1.5f + bright * (t < 0.04f ? 8f * t / 0.04f : 8f * MathF.Exp(-(t - 0.04f) / 0.25f) + 2f)), 0.9f);
         return x.Adsr(0.025f, 0.12f, 0.75f, noteLength, release);
-    }
-
-    /// <summary>A plucked string (Karplus-Strong): warm, and different on every pluck.</summary>
-    public static float[] Pluck(SoundRng rng, float hz, float seconds = 0.8f, float damping = 0.996f)
-    {
-        var x = Silence(seconds);
-        var len = Math.Max(2, (int)(Rate / hz));
-        var buf = new float[len];
-        for (var i = 0; i < len; i++) buf[i] = rng.Noise();
-        var idx = 0;
-        for (var i = 0; i < x.Length; i++)
-        {
-            var next = idx + 1 == len ? 0 : idx + 1;
-            var v = buf[idx];
-            buf[idx] = (v + buf[next]) * 0.5f * damping;
-            x[i] = v;
-            idx = next;
-        }
-        return x.LowPass(hz * 6f).Decay(0.001f, seconds / 2.5f);
     }
 
     /// <summary>A marimba bar: bright attack, quick warm decay.</summary>

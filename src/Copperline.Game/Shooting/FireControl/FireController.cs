@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
@@ -132,23 +131,14 @@ public sealed class FireController : Component
         IsDrag = false;
         var gun = Gun;
         if (gun == null) return;
-        var (hold, index) = gun.type switch
-        {
-            1 => (false, 0),
-            2 => (true, 1),
-            3 => (true, 2),
-            4 => (false, 3),
-            5 => (false, 4),
-            6 => (true, 2),
-            7 => (true, 4),
-            _ => (false, -1),
-        };
+        var fireClass = gun.FireClass;
+        var index = fireClass.CrosshairIndex;
         if (index >= 0)
         {
             ShowArrow(index);
-            BtnShoot?.Node.SetActive(!hold);
-            BtnShootDrag?.Node.Parent?.SetActive(hold);
-            IsDrag = hold;
+            BtnShoot?.Node.SetActive(fireClass.IsTapped);
+            BtnShootDrag?.Node.Parent?.SetActive(fireClass.IsHeld);
+            IsDrag = fireClass.IsHeld;
         }
         CurBulletCount = gun.bulletCapacity;
         RefreshBulletCount();
@@ -218,7 +208,7 @@ public sealed class FireController : Component
         isRecover = false;
         var p = ArrowPos;
         v_y = gun.DownSpeedCrossHair + p.Y * Dt;
-        if (gun.type is not (2 or 3 or 6 or 7))
+        if (!gun.FireClass.IsHeld)
         {
             IsDragShoot = false;
             return;
@@ -318,7 +308,7 @@ public sealed class FireController : Component
         }
         if (isRecover) return;
         Fall(targetx);
-        if (gun.type == 1)
+        if (gun.FireClass.IsPistol)
         {
             var p = ArrowPos;
             ArrowPos = new Vector2(p.X + (targetx - p.X) * Math.Clamp(5f * Dt, 0f, 1f), p.Y);
@@ -378,7 +368,7 @@ public sealed class FireController : Component
         var y = aim.Y;
         if (aim.Y <= KickCeiling)
         {
-            var gentle = gun.type is 2 or 3 && BtnShootDrag is { IsDown: true };
+            var gentle = gun.FireClass.KicksGentlyWhileHeld && BtnShootDrag is { IsDown: true };
             y = aim.Y + (gentle ? gun.recoil * 0.4f : gun.recoil);
         }
         target = new Vector2(aim.X, y);
@@ -454,7 +444,7 @@ public sealed class FireController : Component
 
     private void Resolve(GunType gun, Vector2 aim, Vector2 aimWorld, ShotKind kind)
     {
-        if (kind == ShotKind.Tap && gun.type == 4 && Policy.TestEveryPellet)
+        if (kind == ShotKind.Tap && gun.FireClass.FiresPellets && Policy.TestEveryPellet)
         {
             FirePellets(gun, aim, aimWorld);
             return;
@@ -474,11 +464,11 @@ public sealed class FireController : Component
         }
         Mode?.OnHit(hit, aim, aimWorld, kind, null);
         if (hit.IsDestroyed || hit.Node.IsDestroyed) return;
-        if (kind == ShotKind.Held || gun.type == 1)
+        if (kind == ShotKind.Held || gun.FireClass.IsPistol)
         {
             Keep(MakeHole(aimWorld, hit.Node, 1f));
         }
-        else if (gun.type == 4)
+        else if (gun.FireClass.FiresPellets)
         {
             for (var i = 0; i < gun.fireNum; i++) Keep(MakeHole(aimWorld + PelletOffset(), hit.Node, 0.6f));
         }
@@ -599,8 +589,8 @@ public sealed class FireController : Component
     /// <summary>The reload button: a reload unless the magazine is full.</summary>
     public void OnBtnUpdateBullet()
     {
-        if (Host.Input.TouchCount > 1) return;
-        QuillmarMgr.Click("00015 ChangeBullets");
+        if (Host.Input.IsMultiTouch) return;
+        QuillmarMgr.Click(QuillmarMgr._00015);
         var gun = Gun;
         if (gun == null) return;
         if (CurBulletCount >= gun.bulletCapacity)
@@ -620,13 +610,13 @@ public sealed class FireController : Component
         if (gun == null) return;
         if (txtCurBullet != null)
         {
-            txtCurBullet.Text = Number(CurBulletCount);
+            txtCurBullet.Text = NumberText.Whole(CurBulletCount);
             var r = gun.bulletCapacity <= 0 ? 0f : CurBulletCount / (float)gun.bulletCapacity;
             if (r >= 0.8f) txtCurBullet.Color = BulletWhite;
             else if (r >= 0.2f) txtCurBullet.Color = BulletYellow;
             else if (r >= 0f) txtCurBullet.Color = BulletRed;
         }
-        if (txtBullet != null) txtBullet.Text = "/" + Number(gun.bulletCapacity);
+        if (txtBullet != null) txtBullet.Text = "/" + NumberText.Whole(gun.bulletCapacity);
     }
 
     // ---- clock ----------------------------------------------------------------------------------
@@ -672,7 +662,7 @@ public sealed class FireController : Component
         if (txtTime != null && s != _shownClock)
         {
             _shownClock = s;
-            txtTime.Text = ClockText(s);
+            txtTime.Text = NumberText.Clock(s);
         }
         return s;
     }
@@ -686,7 +676,7 @@ public sealed class FireController : Component
             n.KillTweens();
             txtCountDown.KillTweens();
             n.SetActive(true);
-            txtCountDown.Text = Number(Math.Clamp(s, 0, 5));
+            txtCountDown.Text = NumberText.Whole(Math.Clamp(s, 0, 5));
             n.LocalScale = Vector2.One;
             n.AnchoredPosition = Vector2.Zero;
             var c = txtCountDown.Color;
@@ -699,29 +689,4 @@ public sealed class FireController : Component
         AudioMgr.Instance?.PlayCountDownTime();
     }
 
-    // ---- text -----------------------------------------------------------------------------------
-
-    private static readonly string[] Numbers = new string[1000];
-    private static readonly Dictionary<int, string> Clocks = new();
-
-    /// <summary>A whole number as text, cached for the small ones the counters show.</summary>
-    public static string Number(int n)
-    {
-        if (n < 0 || n >= Numbers.Length) return n.ToString(CultureInfo.InvariantCulture);
-        return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Seconds as "mm:ss".</summary>
-    public static string ClockText(int seconds)
-    {
-        seconds = Math.Max(seconds, 0);
-        // Games on several hosts (tests side by side) share the cache.
-        lock (Clocks)
-        {
-            if (Clocks.TryGetValue(seconds, out var t)) return t;
-            t = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
-            if (Clocks.Count < 4096) Clocks[seconds] = t;
-            return t;
-        }
-    }
 }

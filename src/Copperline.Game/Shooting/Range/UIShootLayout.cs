@@ -2,12 +2,12 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Physics;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Layout;
+using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Promotion;
 using Copperline.Game.Shooting.FireControl;
 
@@ -28,6 +28,19 @@ public static class UIShootLayout
 
     /// <summary>The centre of the target's lane on the screen (layout units from the top-left).</summary>
     public static readonly Vector2 LaneCentre = new(540, 740);
+
+    /// <summary>The target waits this far left of the lane's middle, slides to it, then as far right.</summary>
+    public const float TargetTravel = 1000f;
+
+    /// <summary>Where the target's stand rests under the ring (it shakes on hits and comes back here).</summary>
+    public static readonly Vector2 TargetBgRest = new(0, -88);
+
+    /// <summary>The HUD bars and the next-mission line slide in from this x to their place.</summary>
+    public const float SlideFromX = -1000f;
+
+    /// <summary>The "MISSION BONUS" caption beside the bonus diamonds, and centred when the bonus is hidden.</summary>
+    public static readonly Vector2 BonusCaptionBeside = new(-104, 21);
+    public static readonly Vector2 BonusCaptionCentred = new(0, 21);
 
     /// <summary>Adds the range screen, hidden, under the canvas and registers it with the screen manager.</summary>
     public static UIShoot AddTo(Node canvas, UIMgr mgr)
@@ -50,9 +63,6 @@ public static class UIShootLayout
         BuildTaskPanel(root, shoot);
         BuildResultPanel(root, shoot);
 
-        if (canvas.GetComponentInChildren<PromotionPanel>(includeInactive: true) == null)
-            canvas.AddChild(new Node("PromotionPanel") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = Vector2.Zero }).AddComponent<PromotionPanel>();
-
         root.SetActive(false);
         return shoot;
     }
@@ -65,14 +75,16 @@ public static class UIShootLayout
         shoot.ShootPanel = panel;
         fire.ShootLayer = panel;
 
-        var target = At(panel, "Target", new Vector2(-1000, 0), new Vector2(600, 600));
+        // The ring is drawn and hit out to the scoring rim.
+        var ringSize = new Vector2(2 * UIShoot.OuterRing, 2 * UIShoot.OuterRing);
+        var target = At(panel, "Target", new Vector2(-TargetTravel, 0), ringSize);
         shoot.ShootTarget = target;
-        var bg = At(target, "ShootTargetBg", new Vector2(0, -88), new Vector2(660, 860));
+        var bg = At(target, "ShootTargetBg", TargetBgRest, new Vector2(660, 860));
         Decor(bg, RangeArt.TargetStand());
         shoot.ShootTargetBg = bg;
-        var ring = At(target, "ShootTarget", Vector2.Zero, new Vector2(600, 600));
+        var ring = At(target, "ShootTarget", Vector2.Zero, ringSize);
         Decor(ring, UiArt.RingTarget());
-        ring.AddComponent(new CircleCollider2D { Radius = 300 });
+        ring.AddComponent(new CircleCollider2D { Radius = UIShoot.OuterRing });
 
         var coins = At(target, "Eff_ShouJi_JingBi", Vector2.Zero, new Vector2(320, 320));
         Effect(coins, RangeArt.CoinBurst(), 0.45f, 1f, 0.6f, 1.5f);
@@ -102,10 +114,10 @@ public static class UIShootLayout
 
         shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 170), new Vector2(400, 90), "+0", 66, Gold, "Fonts/Display");
         shoot.txtAddScore.Node.SetActive(false);
-        shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display");
+        shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display", key: "X9 POINTS");
         shoot.txtResult.OutlineColor = Color.Hex("#c0392b");
         shoot.txtResult.Node.SetActive(false);
-        var miss = Text(panel, "MissTemplate", Vector2.Zero, new Vector2(300, 90), "MISS", 64, Color.Hex("#ff5a45"), "Fonts/Display");
+        var miss = Caption(panel, "MissTemplate", Vector2.Zero, new Vector2(300, 90), "MISS", 64, Color.Hex("#ff5a45"), "Fonts/Display");
         miss.Node.SetActive(false);
         fire.MissTemplate = miss.Node;
 
@@ -129,20 +141,22 @@ public static class UIShootLayout
 
         // Combo: the badge pops at the lane's top left.
         var comboGroup = At(panel, "ComboGroup", new Vector2(-360, 330), new Vector2(260, 240));
+        shoot.ComboGroup = comboGroup;
         var badge = At(comboGroup, "Combo", new Vector2(0, -40), new Vector2(260, 140));
         Decor(badge, UiArt.ComboBadge());
         shoot.Combo = badge;
         var pulse = At(badge, "ComboText", new Vector2(0, -14), new Vector2(200, 80));
+        shoot.ComboPulse = pulse;
         shoot.txtCombo = Text(pulse, "txtCombo", Vector2.Zero, new Vector2(200, 80), "x0", 60, Color.White, "Fonts/Display");
-        var caption = Text(comboGroup, "Caption", new Vector2(-56, 78), new Vector2(160, 60), "COMBO", 40, Gold, "Fonts/Display");
-        _ = caption;
-        var digits = At(comboGroup, "ComboNum", new Vector2(64, 78), new Vector2(150, 80));
+        // Under the badge: the caption and the digits of the streak.
+        Caption(comboGroup, "Caption", new Vector2(-62, -136), new Vector2(150, 50), "COMBO", 34, Gold, "Fonts/Display");
+        var digits = At(comboGroup, "ComboNum", new Vector2(92, -136), new Vector2(130, 70));
         var comboNum = digits.AddComponent<ComboNum>();
         for (var i = 0; i < RangeArt.DigitCount; i++) comboNum.nums[i] = GameArt.Sprite(RangeArt.Digit(i));
         comboNum.imgNums = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var place = At(digits, "Num" + i, new Vector2(-46 + i * 46, 0), new Vector2(52, 74));
+            var place = At(digits, "Num" + i, new Vector2(-40 + i * 40, 0), new Vector2(46, 64));
             comboNum.imgNums[i] = Decor(place, RangeArt.Digit(0));
         }
         shoot.comboNum = comboNum;
@@ -166,6 +180,7 @@ public static class UIShootLayout
         var heart = Icon(lives, "Heart", new Vector2(-76, 2), new Vector2(88, 80), UiArt.Heart());
         shoot.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), "5", 40, Color.White, "Fonts/Display");
         var refill = At(lives, "Refill", new Vector2(28, 0), new Vector2(130, 60));
+        shoot.LifeCountdown = refill;
         var refillText = At(refill, "Count", Vector2.Zero, new Vector2(130, 60));
         shoot.txtLifeCount = Text(refillText, "txtLifeCount", Vector2.Zero, new Vector2(130, 60), "06 : 00", 30, Cream, "Fonts/BodyBold");
         var add = At(lives, "BtnAddLife", new Vector2(118, -26), new Vector2(62, 62));
@@ -180,10 +195,11 @@ public static class UIShootLayout
         var scoreBox = At(root, "Score", L(540, 255), new Vector2(360, 120));
         shoot.txtScore = Text(scoreBox, "txtScore", Vector2.Zero, new Vector2(360, 120), "0", 100, Color.White, "Fonts/Display");
         shoot.txtScore.OutlineWidth = 7;
-        shoot.txtHistoryScore = Text(root, "txtHistoryScore", L(540, 335), new Vector2(520, 50), "History Score 0", 34, Cream, "Fonts/BodyBold");
+        shoot.txtHistoryScore = Text(root, "txtHistoryScore", L(540, 335), new Vector2(520, 50), "History Score 0", 34, Cream, "Fonts/BodyBold", key: "History Score {0}");
 
         // Clock at the left.
         var clock = Plate(root, "Clock", L(150, 255), new Vector2(240, 84));
+        shoot.ClockBar = clock;
         Icon(clock, "ClockIcon", new Vector2(-86, 2), new Vector2(72, 72), RangeArt.ClockIcon());
         fire.txtTime = Text(clock, "txtTime", new Vector2(24, 0), new Vector2(170, 70), "00:20", 46, Color.White, "Fonts/Display");
 
@@ -194,7 +210,8 @@ public static class UIShootLayout
 
         // Mission bar at the right: the target score and the tick when it is reached.
         var mission = Plate(root, "MissionBar", L(910, 255), new Vector2(300, 84));
-        Text(mission, "Caption", new Vector2(-40, 22), new Vector2(200, 36), "MISSION", 26, Gold, "Fonts/BodyBold");
+        shoot.TaskBar = mission;
+        Caption(mission, "Caption", new Vector2(-40, 22), new Vector2(200, 36), "MISSION", 26, Gold, "Fonts/BodyBold");
         shoot.txtTaskScore = Text(mission, "txtTaskScore", new Vector2(-40, -12), new Vector2(200, 56), "0", 44, Color.White, "Fonts/Display");
         shoot.toggleMission = Tick(mission, "toggleMission", new Vector2(108, 0), new Vector2(72, 72));
     }
@@ -228,7 +245,7 @@ public static class UIShootLayout
 
         var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 270));
         Sliced(track, UiArt.FireHandleTrack());
-        Text(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
+        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
         var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
         var knobImg = knob.AddComponent<Image>();
         knobImg.Sprite = GameArt.Sprite(UiArt.FireKnob());
@@ -248,7 +265,7 @@ public static class UIShootLayout
         // The reload indicator is the bar's frame: the fill's parent, shown while a reload runs.
         var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
         Sliced(reload, UiArt.ProgressFrame());
-        Text(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold, "Fonts/Display");
+        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold, "Fonts/Display");
         var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
         var fillImg = Decor(fill, UiArt.ProgressFill());
         fillImg.Type = ImageType.Filled;
@@ -297,7 +314,7 @@ public static class UIShootLayout
     {
         var (panel, sheet) = Modal(root, "TaskPanel", "MISSION COMPLETE", new Vector2(820, 1000));
         shoot.TaskPanel = panel;
-        Text(sheet, "Caption", new Vector2(0, 380), new Vector2(600, 50), "SCORE TO BEAT", 34, Brown, "Fonts/BodyBold", outline: false);
+        Caption(sheet, "Caption", new Vector2(0, 380), new Vector2(600, 50), "SCORE TO BEAT", 34, Brown, "Fonts/BodyBold", outline: false);
         shoot.txtMissionTarget = Text(sheet, "txtMissionTarget", new Vector2(0, 315), new Vector2(600, 90), "0", 80, Gold, "Fonts/Display");
         Row(sheet, "Target", new Vector2(0, 230), "TARGET", out var target);
         shoot.txtTaskTarget = target;
@@ -307,7 +324,7 @@ public static class UIShootLayout
         var ad = At(sheet, "adVideos", new Vector2(0, -40), new Vector2(600, 260));
         shoot.adVideos = ad;
         Icon(sheet, "Diamond", new Vector2(0, -40), new Vector2(200, 200), UiArt.DiamondTarget());
-        Text(sheet, "Hint", new Vector2(0, -190), new Vector2(680, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false);
+        Caption(sheet, "Hint", new Vector2(0, -190), new Vector2(680, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false);
         Wide(sheet, "BtnTaskChallenge", new Vector2(0, -320), ButtonColor.Green, "SHOOT IT", shoot.OnBtnTaskChallenge);
         panel.SetActive(false);
     }
@@ -316,7 +333,9 @@ public static class UIShootLayout
     {
         var (panel, sheet) = Modal(root, "ResultPanel", "RESULT", new Vector2(860, 1240));
         shoot.ResultPanel = panel;
-        shoot.txtResultHistroyScore = Text(sheet, "txtResultHistroyScore", new Vector2(0, 440), new Vector2(640, 50), "HISTORY SCORE 0", 34, Brown, "Fonts/BodyBold", outline: false);
+        // The promotion bar shows along the bottom while the result is open.
+        panel.AddComponent<AdBarEvents>();
+        shoot.txtResultHistroyScore = Text(sheet, "txtResultHistroyScore", new Vector2(0, 440), new Vector2(640, 50), "HISTORY SCORE 0", 34, Brown, "Fonts/BodyBold", outline: false, key: "HISTORY SCORE {0}");
         Row(sheet, "Target", new Vector2(0, 360), "TARGET", out var target);
         shoot.txtResultTarget = target;
         Row(sheet, "Score", new Vector2(0, 280), "SCORE", out var score);
@@ -330,20 +349,25 @@ public static class UIShootLayout
 
         // The mission line: the bonus diamonds and the stamp when completed, the failure otherwise.
         var bonus = At(sheet, "MissionBonus", new Vector2(0, -20), new Vector2(640, 100));
-        var bonusCaption = Text(bonus, "TxtMissionBonus", new Vector2(-104, 21), new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
+        shoot.MissionBonusRow = bonus;
+        var bonusCaption = Caption(bonus, "TxtMissionBonus", BonusCaptionBeside, new Vector2(280, 50), "MISSION BONUS", 30, Brown, "Fonts/BodyBold", outline: false);
         bonusCaption.Alignment = TextAnchor.MiddleRight;
+        shoot.MissionBonusCaption = bonusCaption.Node;
         var dia = At(bonus, "Bonus", new Vector2(120, 16), new Vector2(160, 80));
         Icon(dia, "Diamond", new Vector2(-40, 0), new Vector2(70, 70), UiArt.Diamond());
         shoot.txtMissionBonus = Text(bonus, "txtMissionBonus", new Vector2(150, 18), new Vector2(120, 70), "0", 52, Color.Hex("#3aa0ff"), "Fonts/Display");
         var stamp = At(bonus, "Completed", new Vector2(270, 16), new Vector2(110, 110));
         Decor(stamp, RangeArt.Stamp());
+        shoot.MissionCompletedStamp = stamp;
         var fail = At(sheet, "missionFail", new Vector2(0, -20), new Vector2(640, 100));
-        var failText = Text(fail, "TxtMissionBonus", Vector2.Zero, new Vector2(600, 70), "TIME UP", 48, Color.Hex("#d7eceb"), "Fonts/Display");
-        Text(failText.Node, "Failed", Vector2.Zero, new Vector2(600, 70), "MISSION FAILED", 48, Color.Hex("#ff5a45"), "Fonts/Display");
+        var failText = Text(fail, "TxtMissionBonus", Vector2.Zero, new Vector2(600, 70), "TIME UP", 48, Color.Hex("#d7eceb"), "Fonts/Display", key: "TIME UP");
+        shoot.MissionFailText = failText;
+        shoot.MissionFailedCaption = Caption(failText.Node, "Failed", Vector2.Zero, new Vector2(600, 70), "MISSION FAILED", 48, Color.Hex("#ff5a45"), "Fonts/Display").Node;
         shoot.missionFail = fail;
 
         var next = Plate(sheet, "NextMission", new Vector2(0, -120), new Vector2(520, 76));
-        Text(next, "Caption", new Vector2(-70, 0), new Vector2(320, 60), "NEXT MISSION", 32, Gold, "Fonts/BodyBold");
+        shoot.NextMissionBar = next;
+        Caption(next, "Caption", new Vector2(-70, 0), new Vector2(320, 60), "NEXT MISSION", 32, Gold, "Fonts/BodyBold");
         shoot.txtNextMission = Text(next, "txtNextMission", new Vector2(160, 0), new Vector2(160, 60), "0", 44, Color.White, "Fonts/Display");
 
         // The watch-ad claim, and the plain one that appears a moment later.
@@ -359,7 +383,7 @@ public static class UIShootLayout
         var video = At(dbl, "imgAd", new Vector2(-170, 4), new Vector2(90, 70));
         shoot.imgAd = Decor(video, RangeArt.VideoIcon());
         shoot.imgAd.Color = Color.Hex("#fff6c8");
-        shoot.txtClaim = Text(dbl, "txtClaim", new Vector2(30, 4), new Vector2(260, 90), "CLAIM", 56, Color.White, "Fonts/Display");
+        shoot.txtClaim = Caption(dbl, "txtClaim", new Vector2(30, 4), new Vector2(260, 90), "CLAIM", 56, Color.White, "Fonts/Display");
         var goNum = At(dbl, "goNum", new Vector2(230, 56), new Vector2(130, 80));
         var numBadge = At(goNum, "Num", Vector2.Zero, new Vector2(130, 80));
         Sliced(numBadge, UiArt.Button(ButtonColor.Red));
@@ -368,7 +392,7 @@ public static class UIShootLayout
 
         var claim = At(sheet, "BtnResultClaim", new Vector2(0, -420), new Vector2(380, 100));
         shoot.BtnResultClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), shoot.OnBtnResultBack, sliced: true);
-        Text(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 44, Color.White, "Fonts/Display");
+        Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 44, Color.White, "Fonts/Display");
         panel.SetActive(false);
     }
 
@@ -385,14 +409,14 @@ public static class UIShootLayout
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
         Sliced(ribbon, UiArt.PanelRibbon());
-        Text(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White, "Fonts/Display");
+        Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White, "Fonts/Display");
         return (panel, sheet);
     }
 
     private static void Row(Node sheet, string name, Vector2 pos, string caption, out Label value)
     {
         var row = At(sheet, name, pos, new Vector2(620, 70));
-        Text(row, "Caption", new Vector2(-130, 0), new Vector2(340, 64), caption, 40, Brown, "Fonts/BodyBold", outline: false).Alignment = TextAnchor.MiddleLeft;
+        Caption(row, "Caption", new Vector2(-130, 0), new Vector2(340, 64), caption, 40, Brown, "Fonts/BodyBold", outline: false).Alignment = TextAnchor.MiddleLeft;
         value = Text(row, "Value", new Vector2(150, 0), new Vector2(300, 64), "0", 52, Color.White, "Fonts/Display");
         value.Alignment = TextAnchor.MiddleRight;
     }
@@ -401,7 +425,7 @@ public static class UIShootLayout
     {
         var n = At(parent, name, pos, new Vector2(480, 130));
         Button(n, UiArt.Button(color), handler, sliced: true);
-        Text(n, "Text", new Vector2(0, 6), new Vector2(440, 100), text, 54, Color.White, "Fonts/Display");
+        Caption(n, "Text", new Vector2(0, 6), new Vector2(440, 100), text, 54, Color.White, "Fonts/Display");
     }
 
     private static Toggle Tick(Node parent, string name, Vector2 pos, Vector2 size)
@@ -458,14 +482,21 @@ public static class UIShootLayout
         n.SetActive(false);
     }
 
-    private static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font, bool outline = true)
+    /// <summary>A caption of the layout: its English, bound to its key, shrinking to fit its box.</summary>
+    private static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color, string font, bool outline = true) =>
+        Captions.Bind(Label(parent, name, pos, size, fontSize, color, font, outline), key);
+
+    /// <summary>A label the range writes (key: the string entry it localizes the text through).</summary>
+    private static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font, bool outline = true, string? key = null) =>
+        Captions.Value(Label(parent, name, pos, size, fontSize, color, font, outline), text, key);
+
+    private static Label Label(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string font, bool outline)
     {
         var n = At(parent, name, pos, size);
         var l = n.AddComponent<Label>();
         l.FontName = font;
         l.FontSize = fontSize;
         l.Color = color;
-        l.Text = text;
         l.Alignment = TextAnchor.MiddleCenter;
         l.RaycastTarget = false;
         if (outline)

@@ -1,0 +1,47 @@
+using Copperline.Engine.Nodes;
+using Copperline.Engine.UI;
+using Copperline.Game.Presentation;
+using Copperline.Game.Sdk;
+
+namespace Copperline.Game.Core;
+
+/// <summary>
+/// The lives row of a screen: the number of lives, the countdown row with the time to the next life
+/// ("mm : ss") and the free-life button. At the cap the countdown row and the button are hidden and
+/// the lives popup closes; below it the row is shown and the button appears (on screens where it
+/// needs one, only once a rewarded video is ready; it is not hidden again while the lives stay below
+/// the cap). A label is rewritten only when its number changes. Kept by value on each screen, so a
+/// cloned screen starts with its own.
+/// </summary>
+public struct LivesRow
+{
+    // The numbers the labels show; none until written.
+    private int? _lives;
+    private int? _countdown;
+
+    /// <summary>Writes the numbers anew at the next refresh (the screen was rebuilt or reopened).</summary>
+    public void Forget() => (_lives, _countdown) = (null, null);
+
+    public void Refresh(GameMgr gm, Label? lives, Label? countdown, Node? countdownRow, Node? addLife, bool addLifeNeedsVideo)
+    {
+        if (lives != null && _lives != gm.LevelLife)
+        {
+            lives.Text = NumberText.Whole(gm.LevelLife);
+            _lives = gm.LevelLife;
+        }
+        if (gm.LevelLife >= gm.AddLifeMax)
+        {
+            if (countdownRow is { ActiveSelf: true }) countdownRow.SetActive(false);
+            UIMgr.Instance?.ShowLifeUI(false);
+            if (addLife is { ActiveSelf: true }) addLife.SetActive(false);
+            return;
+        }
+        if (countdownRow is { ActiveSelf: false }) countdownRow.SetActive(true);
+        if (countdown != null && _countdown != gm.LifeCount)
+        {
+            countdown.Text = NumberText.Countdown(gm.LifeCount);
+            _countdown = gm.LifeCount;
+        }
+        if (addLife is { ActiveSelf: false } && (!addLifeNeedsVideo || QuillmarMgr.IsRewardAdReady())) addLife.SetActive(true);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Copperline.Game.Panels;
+
+/// <summary>
+/// A reward panel whose class keeps the static <c>isPlayAd</c>: false when it opens, true once a rewarded
+/// video of the visit has paid, handed to the interstitial request on leaving. It lasts for the run.
+/// </summary>
+public abstract class RewardPanel<TSelf> : RewardPanel where TSelf : RewardPanel<TSelf>
+{
+    private sealed class PerRun
+    {
+        public bool isPlayAd;
+    }
+
+    private static PerRun Run => GameHost.PerRun<PerRun>();
+
+    /// <summary>A rewarded video of this visit has paid.</summary>
+    public static bool isPlayAd
+    {
+        get => Run.isPlayAd;
+        set => Run.isPlayAd = value;
+    }
+
+    protected sealed override bool PlayedAd
+    {
+        get => isPlayAd;
+        set => isPlayAd = value;
+    }
+}
