@@ -1,7 +1,6 @@
 using System.Collections;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
-using Copperline.Engine.Routines;
 
 namespace Copperline.Engine.Tests.Routines;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Copperline.Engine.Android;
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
 using Copperline.Game.Presentation;
 using Copperline.Game.Shooting.FireControl;
@@ -335,7 +334,7 @@ public sealed class FireControlRuleTests
     }
 
     /// <summary>The clip of the gun's sound source (none once stopped).</summary>
-    private static object? GunClip() => AudioMgr.Instance?.mAudioSource?.Clip;
+    private static Engine.Audio.AudioClip? GunClip() => AudioMgr.Instance?.mAudioSource?.Clip;
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
