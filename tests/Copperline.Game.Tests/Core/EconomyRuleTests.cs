@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Timing;
 using Copperline.Game.Core;
+using Copperline.Game.Presentation;
 
 namespace Copperline.Game.Tests.Core;
 
@@ -123,6 +124,8 @@ public sealed class EconomyRuleTests
         main.addSpeedTimer = 0;
         main.AddSpeedObj!.SetActive(true);
         main.SetAddSpeedText("00:02");
+        var effects = EffectMgr.Instance!;
+        effects.ShowSpeedEff(true);
         gm.AddSpeedFive = 5;
         run.Host.Tick();
         // A mark in the income label shows whether the end of the boost has it rewritten.
@@ -135,6 +138,7 @@ public sealed class EconomyRuleTests
         Assert.Equal("00:01", main.txtAddSpeed!.Text);
         Assert.Equal(5.0, gm.AddSpeedFive);
         Assert.True(main.AddSpeedObj.ActiveSelf);
+        Assert.True(effects.speedEffFrame!.ActiveSelf);
         Assert.Equal("boosted", main.txtDps.Text);
 
         run.Host.Advance(1.0);
@@ -143,6 +147,7 @@ public sealed class EconomyRuleTests
         Assert.Equal(1.0, gm.AddSpeedFive);
         Assert.False(main.IsAddSpeed);
         Assert.False(main.AddSpeedObj.ActiveSelf);
+        Assert.False(effects.speedEffFrame.ActiveSelf);
         Assert.EndsWith("/s", main.txtDps.Text);
     }
 
