@@ -17,14 +17,18 @@ public static class FrameTiming
         return Measure(host, warmup, frames, rounds);
     }
 
-    /// <summary>Times an already running host; <paramref name="beforeRound"/> runs before each round, outside the timing.</summary>
-    public static int Measure(Host host, int warmup = 120, int frames = 600, int rounds = 5, Action? beforeRound = null)
+    /// <summary>
+    /// Times an already running host; <paramref name="beforeRound"/> runs before each round and
+    /// <paramref name="beforeTick"/> before each tick (a driver's input), both outside the timing.
+    /// </summary>
+    public static int Measure(Host host, int warmup = 120, int frames = 600, int rounds = 5, Action? beforeRound = null, Action? beforeTick = null)
     {
         // At least the warm-up ticks, and at least a second of them, so the JIT has tiered up.
         var warmStart = Stopwatch.GetTimestamp();
         var warmed = 0;
         while (warmed < warmup || Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0)
         {
+            beforeTick?.Invoke();
             host.Tick();
             warmed++;
         }
@@ -38,18 +42,17 @@ public static class FrameTiming
             beforeRound?.Invoke();
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            var start = Stopwatch.GetTimestamp();
             var bytes0 = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
+                beforeTick?.Invoke();
                 var t0 = Stopwatch.GetTimestamp();
                 host.Tick();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            var elapsed = Stopwatch.GetElapsedTime(start);
             Array.Sort(times);
-            var mean = elapsed.TotalMilliseconds / frames;
+            var mean = times.Sum() / frames;
             Console.WriteLine(
                 $"Round {round + 1}: mean {mean:0.000} ms/tick, median {times[frames / 2]:0.000} ms, " +
                 $"p99 {times[(int)(frames * 0.99)]:0.000} ms, max {times[^1]:0.000} ms, " +

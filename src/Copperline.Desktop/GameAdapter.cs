@@ -58,7 +58,7 @@ public sealed class GameAdapter : IGameAdapter
                 break;
             }
             var name = c.GetType().Name;
-            if (name.StartsWith("UI", StringComparison.Ordinal) && name != "UIMgr" || name.StartsWith("Panel", StringComparison.Ordinal))
+            if (name.StartsWith("UI", StringComparison.Ordinal) && name is not ("UIMgr" or "UIBlood") || name.StartsWith("Panel", StringComparison.Ordinal) || c is Game.Ads.TestCase)
             {
                 into.Add(name);
                 break;
@@ -84,6 +84,9 @@ public sealed class GameAdapter : IGameAdapter
     public void WriteState(Utf8JsonWriter w)
     {
         WriteAdOnScreen(w);
+        w.WriteStartArray("texts");
+        foreach (var t in ScreenTexts.Collect(_host?.Scene)) w.WriteStringValue(t);
+        w.WriteEndArray();
         if (_host != null) WriteRate(w);
         var gm = GameMgr.Instance;
         if (gm == null) return;
@@ -115,6 +118,8 @@ public sealed class GameAdapter : IGameAdapter
         w.WriteString("offlineMoney", gm.OffineMoney.ToString(CultureInfo.InvariantCulture));
         w.WriteNumber("offlineTime", Math.Round(gm.OffineTime, 3));
         WriteRange(w);
+        WriteLevel(w);
+        WriteTestCase(w);
         WritePanels(w, main);
         WritePromotion(w);
     }
@@ -148,6 +153,58 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteBoolean("videoReady", wheel.enableAd);
             w.WriteEndObject();
         }
+        var speed = main?.PanelSpeedMgr;
+        if (main != null && speed != null)
+        {
+            w.WriteStartObject("speed");
+            w.WriteBoolean("open", speed.Node.ActiveInHierarchy);
+            w.WriteNumber("secondsLeft", main.addSpeedCount);
+            w.WriteBoolean("boosting", main.IsAddSpeed);
+            w.WriteBoolean("canAdd", speed.canAddSpeed);
+            w.WriteString("time", speed.txtTime?.Text ?? "");
+            w.WriteNumber("bar", Math.Round(speed.imgProcess?.FillAmount ?? 0, 3));
+            w.WriteNumber("dial", Math.Round(speed.IconProcess?.FillAmount ?? 0, 3));
+            w.WriteEndObject();
+        }
+        var offline = main?.PanelOffineMgr;
+        if (offline != null)
+        {
+            w.WriteStartObject("welcomeBack");
+            w.WriteBoolean("open", offline.Node.ActiveInHierarchy);
+            w.WriteNumber("multiplier", offline.claimNum);
+            w.WriteString("amount", offline.bigmoney.ToString(CultureInfo.InvariantCulture));
+            w.WriteString("amountForVideo", (offline.bigmoney * offline.claimNum).ToString(CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        var offer = main?.PanelBuyGunMgr;
+        if (offer != null)
+        {
+            w.WriteStartObject("freeMoney");
+            w.WriteBoolean("open", offer.Node.ActiveInHierarchy);
+            w.WriteString("amount", offer.allPrice.ToString(CultureInfo.InvariantCulture));
+            w.WriteBoolean("backShown", offer.BtnBackTrans?.ActiveSelf == true);
+            w.WriteEndObject();
+        }
+        var upgrade = main?.PanelUpgradeMgr;
+        if (upgrade != null)
+        {
+            w.WriteStartObject("upgrade");
+            w.WriteBoolean("open", upgrade.Node.ActiveInHierarchy);
+            w.WriteNumber("from", upgrade.ComposeLevel);
+            w.WriteNumber("to", upgrade.ComposeLevel + Game.Panels.PanelUpgrade.LevelsUp);
+            w.WriteEndObject();
+        }
+        var gift = main?.panelGift;
+        if (gift != null)
+        {
+            w.WriteStartObject("gift");
+            w.WriteBoolean("open", gift.Node.ActiveInHierarchy);
+            w.WriteBoolean("canGet", gift.CanGet);
+            w.WriteString("face", gift.hasGet?.ActiveSelf == true ? "taken" : gift.canGet?.ActiveSelf == true ? "watch" : gift.cannotGet?.ActiveSelf == true ? "noVideo" : "");
+            w.WriteEndObject();
+        }
+        WriteReveal(w, "newGun", main?.PanelNewGunMgr);
+        WriteReveal(w, "epicGun", UIMgr.Instance?.Node.GetComponentInChildren<Game.Panels.PanelRareGun>(includeInactive: true));
         if (splash != null)
         {
             w.WriteStartObject("banner");
@@ -227,6 +284,82 @@ public sealed class GameAdapter : IGameAdapter
             foreach (var link in rec.Launched) w.WriteStringValue(link);
         else if (_host.Urls.LastOpened is { } last) w.WriteStringValue(last);
         w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// The level mode while it is shown: its phase, the stored level, the clock, every standing target
+    /// (type, life, middle in layout coordinates like tap), the kills, the boost and the crosshair.
+    /// </summary>
+    private void WriteLevel(Utf8JsonWriter w)
+    {
+        var level = UIMgr.Instance?.UILevelMgr;
+        var fire = level?.Fire;
+        var row = level?.Row;
+        if (level == null || fire == null || row == null || !level.Node.ActiveInHierarchy || _host == null) return;
+        var height = _host.CanvasSize.Y;
+        w.WriteStartObject("level");
+        w.WriteString("phase", LevelPhase(level));
+        w.WriteNumber("level", Global.Instance.CurLevel);
+        w.WriteNumber("clock", Math.Round(Math.Max(fire.GameTimer, 0), 2));
+        w.WriteStartArray("targets");
+        foreach (var t in row.goodsList)
+        {
+            if (t.IsDestroyed || t.Node.IsDestroyed || !t.IsAlive) continue;
+            var p = FrameDrawer.WorldBounds(t.Node, t.Node.WorldMatrix).Center;
+            w.WriteStartObject();
+            w.WriteNumber("type", t.TargetType);
+            w.WriteNumber("life", Math.Round(t.life, 2));
+            w.WriteNumber("x", Math.Round(p.X, 1));
+            w.WriteNumber("y", Math.Round(height - p.Y, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteNumber("killed", row.AllTargetCount - row.TargetCount);
+        w.WriteNumber("total", row.AllTargetCount);
+        w.WriteBoolean("boost", row.IsAddAtk);
+        if (fire.Arrow != null && fire.Arrow.ActiveInHierarchy)
+        {
+            var p = FrameDrawer.WorldBounds(fire.Arrow, fire.Arrow.WorldMatrix).Center;
+            w.WriteStartArray("crosshair");
+            w.WriteNumberValue(Math.Round(p.X, 1));
+            w.WriteNumberValue(Math.Round(height - p.Y, 1));
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+    }
+
+    private static string LevelPhase(Game.Shooting.Level.UILevel level)
+    {
+        if (level.NextPanel?.ActiveSelf == true) return "success";
+        if (level.FailPanel?.ActiveSelf == true) return "fail";
+        if (level.ResumePanel?.ActiveSelf == true) return "revive";
+        if (level.PausePanel?.ActiveSelf == true) return "paused";
+        if (level.PrviewPanel?.ActiveSelf == true) return "preview";
+        return "playing";
+    }
+
+    /// <summary><c>testCase</c> while the SDK test screen shows: the region line and which video buttons can be pressed.</summary>
+    private static void WriteTestCase(Utf8JsonWriter w)
+    {
+        var test = Game.Ads.TestCase.Instance;
+        if (test == null || !test.Node.ActiveInHierarchy) return;
+        w.WriteStartObject("testCase");
+        w.WriteString("gdpr", test.gdpr?.Text ?? "");
+        w.WriteBoolean("reward", test.btnReward?.Interactable == true);
+        w.WriteBoolean("interstitial", test.btnIntersitial?.Interactable == true);
+        w.WriteEndObject();
+    }
+
+    private static void WriteReveal(Utf8JsonWriter w, string name, Game.Panels.GunRevealPanel? reveal)
+    {
+        if (reveal == null) return;
+        w.WriteStartObject(name);
+        w.WriteBoolean("open", reveal.Node.ActiveInHierarchy);
+        w.WriteNumber("gun", reveal.composeId);
+        w.WriteString("power", reveal.txtPower?.Text ?? "");
+        w.WriteString("clip", reveal.txtClipSize?.Text ?? "");
+        w.WriteString("stability", reveal.txtStability?.Text ?? "");
         w.WriteEndObject();
     }
 

@@ -43,6 +43,7 @@ public sealed class WindowFrontEnd : IFrontEnd
             reason = "the window did not open";
             return null;
         }
+        if (!RaylibInput.WatchButtonEvents(out var why)) log.Info("Mouse clicks shorter than a frame may be missed: " + why + ".");
         return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log));
     }
 

@@ -9,16 +9,26 @@ namespace Copperline.Engine.Raylib;
 /// <summary>
 /// Reads the window's mouse and keyboard once a frame. The mouse stands for one finger: its position
 /// in canvas units (null on the bars or outside the window), the left button as the finger on the
-/// glass. A press that starts on the canvas keeps its pointer on the canvas's edge when dragged off it.
+/// glass — from its press edges, so a click that goes down and up between two frames is a click. A
+/// press that starts on the canvas keeps its pointer on the canvas's edge when dragged off it.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap = BuildKeyMap();
 
     private bool _pressStartedOnCanvas;
+    private bool _wasDown;
+    private readonly ButtonEdges _button = new();
 
     /// <summary>The reference canvas the pointer is measured on: the host's canvas size, set by the program before every frame.</summary>
     public Vector2 CanvasSize { get; set; }
+
+    /// <summary>
+    /// Watches the window's button events one by one (so a press and release inside one event poll is
+    /// still seen); call once the window is open. False, with the reason, where that cannot be done:
+    /// then only clicks that span an event poll are seen.
+    /// </summary>
+    public static bool WatchButtonEvents(out string why) => MouseButtonHook.TryInstall(out why);
 
     public void Poll(InputFrame frame)
     {
@@ -27,9 +37,14 @@ public sealed class RaylibInput : IInputSource
         var onWindow = RL.IsCursorOnScreen();
         var onCanvas = onWindow ? box.ScreenToWorld(mouse) : null;
 
-        if (RL.IsMouseButtonPressed(MouseButton.Left)) _pressStartedOnCanvas = onCanvas != null;
-        var held = RL.IsMouseButtonDown(MouseButton.Left) && _pressStartedOnCanvas;
-        if (!held) _pressStartedOnCanvas = _pressStartedOnCanvas && RL.IsMouseButtonDown(MouseButton.Left);
+        // The button's edges, not only its state at this poll: a click quicker than a frame still counts.
+        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        if (MouseButtonHook.Installed && MouseButtonHook.Take().Presses > 0) pressed = true;
+        var down = _button.Poll(pressed, RL.IsMouseButtonDown(MouseButton.Left));
+        if (pressed && down && !_wasDown) _pressStartedOnCanvas = onCanvas != null;
+        _wasDown = down;
+        var held = down && _pressStartedOnCanvas;
+        if (!held) _pressStartedOnCanvas = _pressStartedOnCanvas && down;
 
         frame.Pointer = held ? box.ClampToCanvas(box.ScreenToWorldUnclamped(mouse)) : onCanvas;
         frame.PointerDown = held;

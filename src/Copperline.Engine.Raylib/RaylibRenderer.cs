@@ -33,6 +33,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
+    private string? _deviceName;
+
+    /// <summary>
+    /// The OpenGL renderer string of the window's context ("llvmpipe (LLVM 15.0.7, 256 bits)" under
+    /// Mesa's software driver); "OpenGL" when the driver does not say. Read once, on the window's thread.
+    /// </summary>
+    public string DeviceName
+    {
+        get
+        {
+            if (_deviceName != null) return _deviceName;
+            if (!RL.IsWindowReady()) return "OpenGL";
+            return _deviceName = GlStrings.Get(GlStrings.GL_RENDERER) ?? "OpenGL";
+        }
+    }
+
     public void Render(DrawList list, Vector2 canvasSize)
     {
         if (!RL.IsWindowReady()) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Core;
@@ -55,5 +56,10 @@ public static class CopperlineGame
         var gm = new Node("GameMgr");
         gm.AddComponent<GameMgr>();
         scene.Add(gm);
+        // The frame-rate meter over the whole screen: it reports its average when the game quits, and
+        // shows its figure only in developer runs.
+        var fps = new Node("ShowFPS") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        fps.AddComponent(new Presentation.Motion.ShowFPS { showFPS = scene.Host.IsDebugBuild });
+        scene.Add(fps);
     }
 }

@@ -20,6 +20,7 @@ public static class GameContent
         host.Resources.RegisterTemplate("UI/" + CanvasLayout.TallName, () => CanvasLayout.Build(CanvasLayout.TallReference));
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
+        Shooting.Targets.TargetTemplates.Register(host);
         BoardContent.Register(host);
         Feedback.RateCanvasLayout.Register(host);
     }

@@ -41,6 +41,7 @@ public sealed class DesktopPlatform
         host.Android.Register(AdInfoStandIn.ClassName, p.AdInfo);
         BuildStandIn.Register(host);
         LocaleStandIn.Register(host);
+        PluginUtilStandIn.Register(host);
         p.Activity.Register();
         return p;
     }

@@ -41,4 +41,28 @@ public class GameScriptTests
         // Ten periods of 360 s at the cap of 10 refill the lives.
         Assert.Equal(10, s.GetProperty("lives").GetInt32());
     }
+
+    [Fact]
+    public void A_reviewer_follows_the_reward_panels_in_the_state()
+    {
+        using var dir = new TempFolder();
+        var states = Run("ads instant\nwait 6\npress UIMain.OnBtnTurntable\nwait 0.2\npress PanelTurntable.OnBtnStart\nwait 0.1\n"
+            + "press AdOverlay.OnBtnClose\nwait 1\nstate\nrestart 7200\nwait 0.5\nstate\n", dir.Path);
+        Assert.Equal(2, states.Count);
+        var spin = states[0];
+        var screens = spin.GetProperty("screens");
+        Assert.Equal("PanelTurntable", screens[screens.GetArrayLength() - 1].GetString());
+        var wheel = spin.GetProperty("panels").GetProperty("wheel");
+        Assert.True(wheel.GetProperty("open").GetBoolean());
+        Assert.True(wheel.GetProperty("spinning").GetBoolean());
+        Assert.InRange(wheel.GetProperty("angle").GetDouble(), 100, 2160);
+        Assert.Equal("PanelTurntable", spin.GetProperty("panels").GetProperty("open")[0].GetString());
+
+        var back = states[1];
+        var welcome = back.GetProperty("panels").GetProperty("welcomeBack");
+        Assert.True(welcome.GetProperty("open").GetBoolean());
+        Assert.Equal(2, welcome.GetProperty("multiplier").GetInt32());
+        Assert.Equal(back.GetProperty("offlineMoney").GetString(), welcome.GetProperty("amount").GetString());
+        Assert.Equal(0, back.GetProperty("panels").GetProperty("speed").GetProperty("secondsLeft").GetInt32());
+    }
 }

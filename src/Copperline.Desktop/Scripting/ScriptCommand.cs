@@ -19,7 +19,7 @@ public sealed record TapCommand(Vector2 Layout) : ScriptCommand;
 public sealed record HoldCommand(Vector2 Layout, double Seconds) : ScriptCommand;
 
 /// <summary>Press at one point, move to another over several frames, release.</summary>
-public sealed record DragCommand(DragPoint From, DragPoint To) : ScriptCommand;
+public sealed record DragCommand(DragPoint From, DragPoint To, double HoldSeconds = 0) : ScriptCommand;
 
 public sealed record KeyCommand(Key Key) : ScriptCommand;
 

@@ -70,8 +70,11 @@ public static class ScriptParser
                 Expect(args, 3, "hold X Y SECONDS");
                 return new HoldCommand(new(Coordinate(args[0], "X"), Coordinate(args[1], "Y")), Seconds(args[2], "hold", MaxFrameSeconds));
             case "drag":
-                Expect(args, 2, "drag FROM TO (slot:N | main | bin | X,Y)");
-                return new DragCommand(ParseDragPoint(args[0]), ParseDragPoint(args[1]));
+                // An optional third word keeps the finger down at TO that many seconds before it lifts
+                // (a fire handle pulled and held).
+                if (args.Length != 3) Expect(args, 2, "drag FROM TO [SECONDS] (slot:N | main | bin | X,Y)");
+                return new DragCommand(ParseDragPoint(args[0]), ParseDragPoint(args[1]),
+                    args.Length == 3 ? Seconds(args[2], "drag", MaxFrameSeconds) : 0);
             case "key":
                 Expect(args, 1, "key NAME (back, enter, backspace, left, right, space or a letter)");
                 return new KeyCommand(ParseKey(args[0]));

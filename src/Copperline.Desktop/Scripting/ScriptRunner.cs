@@ -72,7 +72,7 @@ public sealed class ScriptRunner
             case PressCommand c: Press(c.Handler); break;
             case TapCommand c: Tap(ToWorld(c.Layout, "tap")); break;
             case HoldCommand c: Hold(ToWorld(c.Layout, "hold"), c.Seconds); break;
-            case DragCommand c: Drag(Resolve(c.From), Resolve(c.To)); break;
+            case DragCommand c: Drag(Resolve(c.From), Resolve(c.To), c.HoldSeconds); break;
             case KeyCommand c: Key(c.Key); break;
             case TypeCommand c: TypeText(c.Text); break;
             case ClockCommand c: TimeAway(c.Seconds); break;
@@ -163,7 +163,7 @@ public sealed class ScriptRunner
         });
     }
 
-    private void Drag(Vector2 from, Vector2 to)
+    private void Drag(Vector2 from, Vector2 to, double holdSeconds)
     {
         Drive(() =>
         {
@@ -174,6 +174,7 @@ public sealed class ScriptRunner
                 PointerAt(Vector2.Lerp(from, to, i / (float)DragFrames), down: true);
                 Frame();
             }
+            if (holdSeconds > 0) RunFrames(FramesFor(holdSeconds));
             PointerAt(to, down: false);
             Frame();
         });

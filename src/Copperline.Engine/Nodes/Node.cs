@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Copperline.Engine.Nodes;
@@ -337,28 +338,75 @@ public sealed class Node
         if (should == _activeInHierarchy)
         {
             // Children may still need a refresh when the scene changed under an unchanged flag.
-            if (should) foreach (var c in _children.ToArray()) c.RefreshActive();
+            if (should) RefreshChildren(stopWhenInactive: false);
             return;
         }
         _activeInHierarchy = should;
+        // Components and children are walked over a snapshot (their lists may change under the calls);
+        // the snapshots are rented, so switching objects on and off allocates nothing once warm.
         if (should)
         {
             // Awake and enable this node's components first, then the children, as a tree walk.
-            foreach (var comp in _components.ToArray())
+            var count = _components.Count;
+            if (count > 0)
             {
-                if (!_activeInHierarchy) break;
-                comp.HandleActivated();
+                var comps = ArrayPool<Component>.Shared.Rent(count);
+                _components.CopyTo(comps);
+                try
+                {
+                    for (var i = 0; i < count; i++)
+                    {
+                        if (!_activeInHierarchy) break;
+                        comps[i].HandleActivated();
+                    }
+                }
+                finally
+                {
+                    Array.Clear(comps, 0, count);
+                    ArrayPool<Component>.Shared.Return(comps);
+                }
             }
-            foreach (var c in _children.ToArray())
-            {
-                if (!_activeInHierarchy) break;
-                c.RefreshActive();
-            }
+            RefreshChildren(stopWhenInactive: true);
         }
         else
         {
-            foreach (var comp in _components.ToArray()) comp.HandleDeactivated();
-            foreach (var c in _children.ToArray()) c.RefreshActive();
+            var count = _components.Count;
+            if (count > 0)
+            {
+                var comps = ArrayPool<Component>.Shared.Rent(count);
+                _components.CopyTo(comps);
+                try
+                {
+                    for (var i = 0; i < count; i++) comps[i].HandleDeactivated();
+                }
+                finally
+                {
+                    Array.Clear(comps, 0, count);
+                    ArrayPool<Component>.Shared.Return(comps);
+                }
+            }
+            RefreshChildren(stopWhenInactive: false);
+        }
+    }
+
+    private void RefreshChildren(bool stopWhenInactive)
+    {
+        var count = _children.Count;
+        if (count == 0) return;
+        var kids = ArrayPool<Node>.Shared.Rent(count);
+        _children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (stopWhenInactive && !_activeInHierarchy) break;
+                kids[i].RefreshActive();
+            }
+        }
+        finally
+        {
+            Array.Clear(kids, 0, count);
+            ArrayPool<Node>.Shared.Return(kids);
         }
     }
 
@@ -449,12 +497,40 @@ public sealed class Node
     {
         if (IsGone) return;
         IsDestroyed = true;
-        foreach (var c in _children.ToArray()) c.DestroyImmediate();
-        var wasActive = _activeInHierarchy;
-        foreach (var comp in _components.ToArray())
+        var kidCount = _children.Count;
+        if (kidCount > 0)
         {
-            if (wasActive) comp.HandleDeactivated();
-            comp.HandleDestroyed();
+            var kids = ArrayPool<Node>.Shared.Rent(kidCount);
+            _children.CopyTo(kids);
+            try
+            {
+                for (var i = 0; i < kidCount; i++) kids[i].DestroyImmediate();
+            }
+            finally
+            {
+                Array.Clear(kids, 0, kidCount);
+                ArrayPool<Node>.Shared.Return(kids);
+            }
+        }
+        var wasActive = _activeInHierarchy;
+        var count = _components.Count;
+        if (count > 0)
+        {
+            var comps = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(comps);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    if (wasActive) comps[i].HandleDeactivated();
+                    comps[i].HandleDestroyed();
+                }
+            }
+            finally
+            {
+                Array.Clear(comps, 0, count);
+                ArrayPool<Component>.Shared.Return(comps);
+            }
         }
         _activeInHierarchy = false;
         IsGone = true;

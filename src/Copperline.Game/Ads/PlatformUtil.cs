@@ -33,6 +33,26 @@ public static class PlatformUtil
         currentActivity().Call("startActivity", intent);
     }
 
+    /// <summary>The maker's Android plugin utility class.</summary>
+    public const string PluginUtilClass = "com.quillmar.library.QuillMarPluginUtil";
+
+    /// <summary>
+    /// The device's current language as the maker's plugin reports it (a language tag such as "zh-CN");
+    /// "" when the plugin is not there (logged).
+    /// </summary>
+    public static string GetCurrentLanguage()
+    {
+        try
+        {
+            return Bridge.CallStatic<string?>(PluginUtilClass, "getCurrentLanguage") ?? "";
+        }
+        catch (AndroidBridgeException e)
+        {
+            GameHost.Log.Warn("PlatformUtil: no current language (" + e.Message + ").");
+            return "";
+        }
+    }
+
     /// <summary>A java.lang.Runnable whose run() calls the callback.</summary>
     public sealed class AndroidRunable(Action cb) : AndroidProxy("java.lang.Runnable")
     {

@@ -17,6 +17,10 @@ public static partial class PanelArt
             HeaderBar(), Sunburst(), DoneStamp(),
             WheelDisc(), WheelRim(), WheelLights(false), WheelLights(true), WheelPointer(), WheelHighlight(), WheelStand(),
             CoinPile(), CoinSack(), FireCrate(), HeartTrio(), GemPile(),
+            Dial(), DialFill(), DialNeedle(), BoostBurst(),
+            UpgradeArrow(), GunTile(),
+            RevealCard(false), RevealCard(true), NewBadge(), StatFrame(), StatFill(),
+            GiftBox(false), GiftBox(true),
         };
         return list;
     }

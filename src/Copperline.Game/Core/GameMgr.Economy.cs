@@ -37,29 +37,74 @@ public sealed partial class GameMgr
     public void UpdateBigMoney(BigInteger value)
     {
         if (value <= 0) return;
-        StartRoutine(CountUp(value, money: true));
+        StartCountUp(value, money: true);
     }
 
     public void UpdateBigDiamond(BigInteger value)
     {
         if (value <= 0) return;
-        StartRoutine(CountUp(value, money: false));
+        StartCountUp(value, money: false);
     }
 
-    private IEnumerator CountUp(BigInteger value, bool money)
+    /// <summary>A count-up on its way: what it still has to add.</summary>
+    private sealed class CountUpRun(BigInteger left, bool money)
     {
+        public BigInteger Left = left;
+        public readonly bool Money = money;
+        public RoutineHandle Handle;
+    }
+
+    private List<CountUpRun> _countUps = new();
+
+    private void StartCountUp(BigInteger value, bool money)
+    {
+        var run = new CountUpRun(value, money);
+        _countUps.Add(run);
+        run.Handle = StartRoutine(CountUp(run));
+    }
+
+    private IEnumerator CountUp(CountUpRun run)
+    {
+        var value = run.Left;
         var n = 20;
         while (value / n <= 0) n--;
         var step = value / n;
         var rest = value % n;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < n && run.Left > 0; i++)
         {
             yield return CountUpWait;
             var add = i == n - 1 ? step + rest : step;
-            if (money) BigMoney += add;
-            else BigDiamond += add;
+            Credit(run, add);
         }
+        _countUps.Remove(run);
     }
+
+    private void Credit(CountUpRun run, BigInteger add)
+    {
+        if (add > run.Left) add = run.Left;
+        run.Left -= add;
+        if (run.Money) BigMoney += add;
+        else BigDiamond += add;
+    }
+
+    /// <summary>
+    /// Every reward on its way into the balances, paid now: those still behind their gain effect, then
+    /// what running count-ups have left to add. Runs before the balances are saved at focus loss and quit,
+    /// so closing the game in the 2 s of a gain effect or during a count-up loses nothing.
+    /// </summary>
+    public void PayPendingRewards()
+    {
+        EffectMgr.Instance?.PayPendingGains();
+        foreach (var run in _countUps.ToArray())
+        {
+            if (run.Handle.IsRunning) StopRoutine(run.Handle);
+            Credit(run, run.Left);
+        }
+        _countUps.Clear();
+    }
+
+    /// <summary>Count-ups still adding to the balances.</summary>
+    public int CountUpsRunning => _countUps.Count;
 
     /// <summary>Lives beyond the cap are allowed; above it the countdown rests at a full period.</summary>
     public void AddLife(int num)
@@ -85,13 +130,16 @@ public sealed partial class GameMgr
     {
         var g = Global.Instance;
         if (g.IsGetVipDia) return;
-        var today = GameHost.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        if (Host.Prefs.GetString(VipDiaDayKey, "") == today)
+        var today = GameHost.Now.Date;
+        // Only a day after the last grant counts as a new one: a clock set back to an earlier day must
+        // not hand the gift out again (an unreadable stored day counts as none).
+        if (DateTime.TryParseExact(Host.Prefs.GetString(VipDiaDayKey, ""), VipDiaDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)
+            && today <= last.Date)
         {
             g.IsGetVipDia = true;
             return;
         }
-        Host.Prefs.SetString(VipDiaDayKey, today);
+        Host.Prefs.SetString(VipDiaDayKey, today.ToString(VipDiaDayFormat, CultureInfo.InvariantCulture));
         g.IsGetVipDia = true;
         EffectMgr.Instance?.ShowGainEffect(2, () => BigDiamond += AddDiamond);
         if (EffectMgr.Instance == null) BigDiamond += AddDiamond;
@@ -99,6 +147,8 @@ public sealed partial class GameMgr
 
     /// <summary>Stored day (yyyy-MM-dd) of the last daily diamond gift.</summary>
     public const string VipDiaDayKey = "VipDiaDay";
+
+    private const string VipDiaDayFormat = "yyyy-MM-dd";
 
     /// <summary>
     /// The away check at start-up and on resume: lives regenerate and the time away is counted (capped

@@ -76,6 +76,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         GunTypeDic = new();
         ShootTargetsDic = new();
         CurItemLevelList = new();
+        _countUps = new();
         supplyRates = (float[])supplyRates.Clone();
     }
 
@@ -127,7 +128,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
         foreach (var template in Host.Resources.LoadAll<Node>("ShootTargets"))
         {
-            var target = template.GetComponent<Shooting.ShootTarget>();
+            var target = template.GetComponent<Shooting.Targets.ShootTarget>();
             if (target != null) ShootTargetsDic.TryAdd(target.TargetType, template);
         }
         foreach (var template in Host.Resources.LoadAll<Node>("Guns"))
@@ -243,6 +244,9 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
                     Screenshots.Request("ScreenShot" + captureIndex + ".png");
                     captureIndex++;
                     break;
+                case Key.T:
+                    Ads.TestCase.Open();
+                    break;
             }
         }
     }
@@ -259,6 +263,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     private void SaveAll()
     {
+        // Rewards already granted on screen but still on their way into the balances go in first.
+        PayPendingRewards();
         var g = Global.Instance;
         g.TotalMoney = BigMoney;
         g.TotalDiamond = BigDiamond;

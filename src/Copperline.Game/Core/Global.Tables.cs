@@ -61,10 +61,18 @@ public sealed partial class Global
 
     public void LoadLevelData(int level)
     {
-        levelDatas ??= LoadTable<LevelDatas>(ShippedTables.Level);
-        var rows = levelDatas.levels ?? new();
+        LoadLevelTable();
+        var rows = levelDatas!.levels ?? new();
         Select(rows, level - 1, ref levelData);
         LevelCount = rows.Count;
+    }
+
+    /// <summary>Loads the level table once and returns its row count; the selected row stays as it is.</summary>
+    public int LoadLevelTable()
+    {
+        levelDatas ??= LoadTable<LevelDatas>(ShippedTables.Level);
+        LevelCount = levelDatas.levels?.Count ?? 0;
+        return LevelCount;
     }
 
     public void LoadInfiniteData(int level)

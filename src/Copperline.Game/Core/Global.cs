@@ -39,19 +39,30 @@ public sealed partial class Global
     private static void SetBalance(string key, BigInteger value) =>
         Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>The date text form of the save time: the device culture's general date and long time.</summary>
-    public static string FormatTime(DateTime time) => time.ToString("G", GameHost.Culture);
+    /// <summary>
+    /// The one text form of a stored date and time: local time to the second, year first
+    /// ("2026-04-03 10:00:00"), the same whatever the device's language or region. (Saves of earlier
+    /// versions hold the device culture's general form instead; <see cref="ParseTime"/> still reads them.)
+    /// </summary>
+    public const string StoredTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    public static string FormatTime(DateTime time) => time.ToString(StoredTimeFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Reads a save time written by <see cref="FormatTime"/>: the device culture first, then the invariant
-    /// culture (the culture may have changed between runs); none when neither can read it.
+    /// Reads a stored time: the fixed form first, then — for saves of earlier versions — the device
+    /// culture's general form, then the invariant culture's; none when nothing can read it. Only the fixed
+    /// form is certain: an old save written under another culture may read as another day, or not at all.
     /// </summary>
     public static DateTime? ParseTime(string text)
     {
-        if (DateTime.TryParse(text, GameHost.Culture, DateTimeStyles.AllowWhiteSpaces, out var t)) return t;
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out t)) return t;
+        text = text.Trim();
+        if (DateTime.TryParseExact(text, StoredTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)) return Local(t);
+        if (DateTime.TryParse(text, GameHost.Culture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal, out t)) return Local(t);
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal, out t)) return Local(t);
         return null;
     }
+
+    private static DateTime Local(DateTime t) => t.Kind == DateTimeKind.Local ? t : DateTime.SpecifyKind(t, DateTimeKind.Local);
 
     private static DateTime NowToSeconds()
     {

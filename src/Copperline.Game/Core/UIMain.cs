@@ -339,6 +339,37 @@ public sealed class UIMain : Component
     /// <summary>The x5 badge starts hidden; restoring a running boost is the boost's own upkeep.</summary>
     public void CheckAddSpeed() => AddSpeedObj?.SetActive(false);
 
+    /// <summary>The longest x5 boost, in seconds.</summary>
+    public const int BoostFullSeconds = 900;
+
+    /// <summary>What one purchase adds to the x5 boost, in seconds.</summary>
+    public const int BoostStepSeconds = 150;
+
+    /// <summary>No x5 boost time is left.</summary>
+    public bool IsFirstAddSpeed() => addSpeedCount <= 0;
+
+    /// <summary>
+    /// The x5 boost earned in the speed-up panel: 150 s more while 750 s or less remain (so it never
+    /// passes 900 s), income times 5, the badge and the screen frame shown, the count stored and the
+    /// panel's bar set. The boost's own countdown then runs once a second.
+    /// </summary>
+    public void StartAddSpeed()
+    {
+        IsAddSpeed = true;
+        if (addSpeedCount <= BoostFullSeconds - BoostStepSeconds)
+        {
+            addSpeedCount += BoostStepSeconds;
+            var gm = GameMgr.Instance;
+            if (gm != null) gm.AddSpeedFive = 5.0;
+            AddSpeedObj?.SetActive(true);
+            EffectMgr.Instance?.ShowSpeedEff(true);
+            Global.Instance.AddSpeedCount = addSpeedCount;
+            PanelSpeedMgr?.SetProcess(addSpeedCount / (float)BoostFullSeconds, addSpeedCount / 60, addSpeedCount % 60);
+            SetAddSpeedText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", addSpeedCount / 60, addSpeedCount % 60));
+        }
+        AudioMgr.Instance?.PlayX5Music();
+    }
+
     public void CanUpdateSupply(bool can) => canUpdateSupply = can;
     public void RefreshSupplyBoxCount() { }
 
@@ -382,7 +413,7 @@ public sealed class UIMain : Component
 
     public void UpdateBuyGun(int level, string money)
     {
-        if (txtBuyLv != null) txtBuyLv.Text = string.Format(CultureInfo.InvariantCulture, "Lv. {0}", level);
+        if (txtBuyLv != null) LocalizationHelper.LocalizeOrEnglish("Lv. {0}", txtBuyLv, level);
         if (txtBuyMoney != null) txtBuyMoney.Text = UIMgr.GetStrValue(money);
         var gm = GameMgr.Instance;
         if (imgIconGun != null && gm != null && gm.GunInfoDic.TryGetValue(level, out var template))
@@ -420,7 +451,7 @@ public sealed class UIMain : Component
         }
         else
         {
-            QuillmarMgr.ClickRecordInt(QuillmarMgr._50018, gunId);
+            QuillmarMgr.ClickRecordInt(QuillmarMgr._00007, gunId);
             if (gm.BigMoney >= price)
             {
                 audio?.PlayBuyGun();
@@ -685,8 +716,16 @@ public sealed class UIMain : Component
         if (best < 0) return;
         Finger.KillTweens();
         Finger.Position = gm.itemGuns[best].Node.Position;
-        Finger.MoveLocal(FingerTarget.LocalPosition, 1f).WithLoops(-1, LoopType.Restart);
+        // The finger rests on the gun a moment before each slide, so the eye sees where the drag starts
+        // (the slide itself leaves the slot fast and spends most of its second near the position).
+        Finger.Tweens().NewSequence()
+            .AppendInterval(TipPutGunRest)
+            .Append(Finger.MoveLocal(FingerTarget.LocalPosition, 1f))
+            .WithLoops(-1, LoopType.Restart);
     }
+
+    /// <summary>Seconds the put-a-gun finger rests on the best gun before each slide.</summary>
+    public const float TipPutGunRest = 0.4f;
 
     /// <summary>The finger at the level-mode button, shown once after the first big reveal.</summary>
     public void CheckShootChallenge(bool check)

@@ -19,9 +19,9 @@ public sealed class UIMgr : Component
 {
     public UIMain? UIMainMgr;
     public Shooting.UIShoot? UIShootMgr;
-    public Shooting.UILevel? UILevelMgr;
+    public Shooting.Level.UILevel? UILevelMgr;
     public Panels.UIShop? UIShopMgr;
-    public Shooting.UILife? UILifeMgr;
+    public Shooting.Lives.UILife? UILifeMgr;
     public Panels.UISetting? UISettingMgr;
     public UIGDPR? UIGDPRMgr;
     public Panels.UISplash? UISplashMgr;
@@ -177,10 +177,16 @@ public sealed class UIMgr : Component
     public void ShowLog(string log)
     {
         LogTip ??= Node.Find("LogTip/Log")?.GetComponent<Label>();
-        ShownToasts.Add(log);
-        if (LogTip == null) return;
+        if (LogTip == null)
+        {
+            ShownToasts.Add(LocalizationHelper.StringLocalize(log));
+            return;
+        }
         LocalizationHelper.StringLocalize(log, LogTip);
+        // What the player reads: the translation when there is one.
+        ShownToasts.Add(LogTip.PlainText);
         var panel = LogTip.Node.Parent!;
+        FitToast(panel, LogTip);
         panel.SetActive(true);
         panel.KillTweens();
         panel.LocalPosition = Vector2.Zero;
@@ -193,6 +199,15 @@ public sealed class UIMgr : Component
     }
 
     public void ShowLogWithLocalization(string log) => ShowLog(log);
+
+    /// <summary>The toast's plate at its layout height, or taller so that every line of the text fits.</summary>
+    public const float ToastHeight = 110f, ToastPadding = 36f;
+
+    private static void FitToast(Node panel, Label text)
+    {
+        var need = text.PreferredHeight + ToastPadding;
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, MathF.Max(ToastHeight, need));
+    }
 
     public void HideLog()
     {

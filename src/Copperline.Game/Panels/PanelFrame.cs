@@ -73,9 +73,9 @@ public static class PanelFrame
     /// A watch-video button: a glow turning behind it, the bright face (grey when no video is ready), the
     /// video icon at its left and a caption bound to its localization key. The button and its
     /// <see cref="WatchButton"/> sit on the holder node, so hiding that node hides the glow too; a touch
-    /// on the face reaches the button.
+    /// on the face reaches the button. A caption the panel rewrites itself is left unbound (bind false).
     /// </summary>
-    public static WatchButton Watch(Node parent, string name, Vector2 pos, Vector2 size, string caption, Action handler, ButtonColor color = ButtonColor.Green, float fontSize = 56)
+    public static WatchButton Watch(Node parent, string name, Vector2 pos, Vector2 size, string caption, Action handler, ButtonColor color = ButtonColor.Green, float fontSize = 56, bool bind = true)
     {
         var n = At(parent, name, pos, size);
         var glow = At(n, "EffAd", Vector2.Zero, size + new Vector2(150, 120));
@@ -93,7 +93,9 @@ public static class PanelFrame
         var icon = At(n, "imgAd", new Vector2(-size.X / 2 + iconSize * 0.5f + 34, 6), new Vector2(iconSize, iconSize * 0.78f));
         var iconImg = Decor(icon, RangeArt.VideoIcon());
         iconImg.Color = AdTint;
-        var label = Caption(n, "txtClaim", new Vector2(iconSize * 0.45f, 6), new Vector2(size.X - iconSize - 60, size.Y - 30), caption, fontSize, AdTint);
+        var labelPos = new Vector2(iconSize * 0.45f, 6);
+        var labelSize = new Vector2(size.X - iconSize - 60, size.Y - 30);
+        var label = bind ? Caption(n, "txtClaim", labelPos, labelSize, caption, fontSize, AdTint) : Text(n, "txtClaim", labelPos, labelSize, caption, fontSize, AdTint);
         var watch = n.AddComponent<WatchButton>();
         watch.Btn = btn;
         watch.Face = face;

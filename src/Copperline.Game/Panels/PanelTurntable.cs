@@ -74,9 +74,6 @@ public sealed class PanelTurntable : RewardPanel<PanelTurntable>
         weights = (float[])weights.Clone();
     }
 
-    public Label? txtMoney => Header?.txtMoney;
-    public Label? txtDiamond => Header?.txtDiamond;
-
     // ---- opening --------------------------------------------------------------------------------
 
     protected override void OnOpened()

@@ -2,57 +2,6 @@ using Copperline.Engine.Nodes;
 
 namespace Copperline.Game.Panels;
 
-/// <summary>
-/// The welcome-back panel. Until its screen exists it claims at once when it opens: the earnings of the
-/// absence are paid and the follow-up that waits for the claim (tutorial check, fire boxes, the daily
-/// gift, the supply logic) runs, so a long absence never leaves those waiting.
-/// </summary>
-public sealed class PanelOffine : Component
-{
-    public void Init() => OnBtnClaim();
-
-    public void OnBtnClaim()
-    {
-        var gm = Core.GameMgr.Instance;
-        if (gm == null) return;
-        gm.UpdateBigMoney(gm.OffineMoney);
-        CheckGuide();
-    }
-
-    private static void CheckGuide()
-    {
-        var guide = UINoviceGuidance.Instance;
-        if (guide != null)
-        {
-            if (!guide.GetFirstLevel()) guide.CheckFirstLevel(false);
-            else if (!guide.GetFirstBuyGun()) guide.CheckFirstBuyGun(false);
-        }
-        var main = Core.UIMgr.Instance?.UIMainMgr;
-        main?.UpdateFireBox();
-        Core.GameMgr.Instance?.CheckFireBox();
-        Core.GameMgr.Instance?.CheckVipGetDia();
-        main?.CanUpdateSupply(true);
-    }
-}
-
-/// <summary>The x5 speed-up panel.</summary>
-public sealed class PanelSpeed : Component
-{
-    public void SetProcess(float progress, int minutes, int seconds) { _ = progress; _ = minutes; _ = seconds; }
-}
-
-/// <summary>The upgrade offer after a merge.</summary>
-public sealed class PanelUpgrade : Component
-{
-    public void Init(int composeLevel, Action call) { _ = composeLevel; _ = call; }
-}
-
-/// <summary>The new-gun reveal.</summary>
-public sealed class PanelNewGun : Component
-{
-    public void ShowNewGun(int gunid) { _ = gunid; }
-}
-
 /// <summary>The gun shop.</summary>
 public sealed class UIShop : Component
 {
@@ -85,22 +34,21 @@ public sealed class UINoviceGuidance : Component
     public bool GetFirstComposeGun() => Done("FirstComposeGun");
     public void CheckFirstComposeGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstComposeGun", 1); }
     public void CheckFirstUse(bool done) { if (done) GameHost.Prefs.SetInt("FirstUse", 1); }
+    public void CheckFirstNewGun(bool done) { if (done) GameHost.Prefs.SetInt("FirstNewGun", 1); }
+    public void CheckClickBuyGun(bool done) { if (done) GameHost.Prefs.SetInt("ClickBuyGun", 1); }
     public void CheckFirstLevelPreview(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevelPreview", 1); }
+    public bool GetFirstLevelShoot() => Done("FirstLevelShoot");
+    public void CheckFirstLevelShoot(bool done) { if (done) GameHost.Prefs.SetInt("FirstLevelShoot", 1); }
+    public bool GetFirstNewShoot() => Done("FirstNewShoot");
+    public void CheckFirstNewShoot(bool isCheck, Action? call) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstNewShoot", 1); }
+    public Action? StartShootEvent;
+    public void OnBtnFirstNewShoot() => StartShootEvent?.Invoke();
+    public void ShowGuide(int index) { _ = index; }
+    public void HideGuide(int index) { _ = index; }
     public bool GetUseSupply() => Done("UseSupply");
     public bool AllFirstRange { get => Done("AllFirstRange"); set => GameHost.Prefs.SetInt("AllFirstRange", value ? 1 : 0); }
     public void CheckFirstShoot(bool isCheck, Action? call = null) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstShoot", 1); }
     public void CheckFirstShootResult(bool isCheck, Action? call = null) { _ = call; if (isCheck) { GameHost.Prefs.SetInt("FirstShootResult", 1); AllFirstRange = true; } }
-}
-
-/// <summary>The daily gift.</summary>
-public sealed class PanelGift : Component
-{
-}
-
-/// <summary>The free-money offer.</summary>
-public sealed class PanelBuyGun : Component
-{
-    public void Init(System.Numerics.BigInteger dps, System.Numerics.BigInteger curGunPrice) { _ = dps; _ = curGunPrice; }
 }
 
 /// <summary>The gun picker.</summary>

@@ -40,8 +40,6 @@ public sealed class UISplash : Component
     /// <summary>The page shown last (-1 before the first).</summary>
     public int Page { get; private set; } = -1;
 
-    public bool IsShowing => Node.ActiveSelf;
-
     /// <summary>The x5 boost.</summary>
     public void ShowSplash1(Action? endEvent) => Show(SpeedPage, endEvent);
 

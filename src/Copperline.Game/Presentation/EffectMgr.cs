@@ -133,6 +133,41 @@ public sealed class EffectMgr : Component
 
     protected override void OnDestroy() => _pending.Clear();
 
+    /// <summary>
+    /// Pays now every reward that still waits for its gain effect to end, in the order they are due. The
+    /// game manager calls it before it saves on focus loss and quit, so a reward the player has already
+    /// seen granted can never be lost to a closed or killed game. Rewards a payment grants in turn are paid
+    /// as well. The overlays themselves go off as they would have.
+    /// </summary>
+    public void PayPendingGains()
+    {
+        // A payment may ask for another gain; a bound keeps a faulty chain from running forever.
+        for (var round = 0; round < MaxGainChain; round++)
+        {
+            var next = -1;
+            for (var i = 0; i < _pending.Count; i++)
+                if (_pending[i].Kind == PendingKind.GainEnd && (next < 0 || _pending[i].At < _pending[next].At)) next = i;
+            if (next < 0) return;
+            var p = _pending[next];
+            _pending.RemoveAt(next);
+            Run(p);
+        }
+        GameHost.Log.Error("EffectMgr: gain effects kept asking for more gains while the game was being saved; the rest is paid when they end.");
+    }
+
+    private const int MaxGainChain = 64;
+
+    /// <summary>Rewards waiting for their gain effect to end.</summary>
+    public int PendingGainCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var p in _pending) if (p.Kind == PendingKind.GainEnd) n++;
+            return n;
+        }
+    }
+
     /// <summary>Timers waiting (gains, merge steps, delayed calls); for tests.</summary>
     public int PendingCount => _pending.Count;
 
@@ -151,6 +186,13 @@ public sealed class EffectMgr : Component
         parent.AddChild(copy);
         Warm(copy);
         return copy;
+    }
+
+    /// <summary>The template of a numbered effect (for screens that keep copies for reuse), or none.</summary>
+    public Node? EffectTemplate(int effIndex)
+    {
+        if (effects.Count == 0) effects = EffectTemplates.BuildAll();
+        return effIndex >= 0 && effIndex < effects.Count ? effects[effIndex] : null;
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ public static class NumberText
     private const int Kept = 3600;
 
     private static readonly string?[] Numbers = new string?[Kept];
+    private static readonly string?[] Overs = new string?[Kept];
     private static readonly string?[] Clocks = new string?[Kept];
     private static readonly string?[] Countdowns = new string?[Kept];
 
@@ -22,6 +23,13 @@ public static class NumberText
         if (n < 0 || n >= Kept) return n.ToString(CultureInfo.InvariantCulture);
         // Two games may make the same text at once; either copy is right.
         return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"/n": a total after a count (the magazine's size, the targets of a level).</summary>
+    public static string Over(int n)
+    {
+        if (n < 0 || n >= Kept) return "/" + n.ToString(CultureInfo.InvariantCulture);
+        return Overs[n] ??= "/" + n.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Seconds as "mm:ss" (the game clock, the x5 boost).</summary>

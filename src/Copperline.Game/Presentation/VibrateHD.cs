@@ -10,9 +10,6 @@ namespace Copperline.Game.Presentation;
 /// </summary>
 public static class VibrateHD
 {
-    /// <summary>The Android class whose static field <see cref="ActivityField"/> is the host activity.</summary>
-    public const string ActivityClass = "com.copperline.engine.HostPlayer";
-    public const string ActivityField = "currentActivity";
     public const float Throttle = 0.1f;
 
     /// <summary>The vibrator and the throttle of one run: a new run fetches the service and counts anew.</summary>
@@ -67,8 +64,8 @@ public static class VibrateHD
     {
         var run = Run;
         if (run.vibrateManager != null || run.noVibrator) return run.vibrateManager;
-        var android = GameHost.Current.Android;
-        var activity = android.GetStatic<AndroidObject>(ActivityClass, ActivityField);
+        // The engine's host activity, the one the platform registers (the same the platform utilities use).
+        var activity = GameHost.Current.Android.GetStatic<AndroidObject>(Ads.PlatformUtil.ActivityClass, Ads.PlatformUtil.ActivityField);
         var application = activity?.Call<AndroidObject>("getApplication");
         run.vibrateManager = application?.Call<AndroidObject>("getSystemService", "vibrator");
         if (run.vibrateManager == null) NoVibrator("the activity gave no vibrator service");

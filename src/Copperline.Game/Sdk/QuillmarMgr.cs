@@ -60,8 +60,8 @@ public sealed partial class QuillmarMgr : Component, IApplicationPauseHandler
 
     public void OnApplicationPause(bool paused) => AD.Current?.OnApplicationPause(paused);
 
-    /// <summary>The graphics adapter as the device reports it.</summary>
-    private string GraphicsDeviceName() => Host.Renderer.GetType().Name;
+    /// <summary>The graphics adapter as the device's graphics driver names it.</summary>
+    private string GraphicsDeviceName() => Host.Renderer.DeviceName;
 
     // ---- click records --------------------------------------------------------------------------
 

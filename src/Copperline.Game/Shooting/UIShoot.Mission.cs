@@ -213,7 +213,7 @@ public sealed partial class UIShoot
         var g = Global.Instance;
         var best = g.HistoryScore;
         if (txtResultHistroyScore != null)
-            txtResultHistroyScore.Text = string.Format(CultureInfo.InvariantCulture, "HISTORY SCORE {0}", best);
+            LocalizationHelper.LocalizeOrEnglish("HISTORY SCORE {0}", txtResultHistroyScore, best);
         if (txtHistoryScore != null) WriteLocalized(txtHistoryScore, "HISTROY SCORE {0}", best);
 
         if (txtResultTarget != null) txtResultTarget.Text = taskScore.ToString(CultureInfo.InvariantCulture);
@@ -291,7 +291,7 @@ public sealed partial class UIShoot
         if (MissionFailText != null)
         {
             MissionFailText.Enabled = true;
-            MissionFailText.Text = "TIME UP";
+            LocalizationHelper.LocalizeOrEnglish("TIME UP", MissionFailText);
         }
     }
 

@@ -389,6 +389,8 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var a = Math.Clamp(combo, 0, 8);
         var template = txtAddScore.Node;
         var parent = template.Parent!;
+        // Rapid shots would stack their pop-ups into one blur: the ones still rising give way to the new one.
+        foreach (var older in ScoreList) GiveWay(older);
         var node = parent.AddChild(template.Clone());
         node.SetActive(true);
         var label = node.GetComponent<Label>()!;
@@ -399,7 +401,10 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             hit10.SetActive(true);
             var hitLabel = hit10.GetComponent<Label>()!;
             hitLabel.Text = LocalizationHelper.StringLocalize("HIT 10 POINTS");
+            // One line, shrunk to the pop-up's width when a translation is long.
+            hitLabel.HorizontalOverflow = HorizontalWrapMode.Overflow;
             hitLabel.FontSize = label.FontSize * 0.55f;
+            Presentation.Localization.Captions.Fit(hitLabel);
             hit10.AnchoredPosition = new Vector2(0, 80);
         }
         var home = template.AnchoredPosition;
@@ -426,6 +431,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     {
         if (this.txtResult == null) return;
         var template = this.txtResult.Node;
+        foreach (var older in txtResultList) GiveWay(older);
         var node = template.Parent!.AddChild(template.Clone());
         node.SetActive(true);
         var label = node.GetComponent<Label>()!;
@@ -436,6 +442,19 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         node.MoveAnchoredY(p.Y + 100, 0.5f).OnComplete(() => Drop(txtResultList, label));
         Cap(txtResultList);
         txtResultList.Add(label);
+    }
+
+    /// <summary>A pop-up that a newer one replaces fades out at once (its own move still ends it).</summary>
+    private const float GiveWayTime = 0.08f;
+
+    private static void GiveWay(Label older)
+    {
+        if (older.Node.IsDestroyed) return;
+        foreach (var l in older.Node.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            l.KillTweens();
+            l.FadeTo(0f, GiveWayTime);
+        }
     }
 
     private void Cap(List<Label> list)

@@ -31,6 +31,12 @@ public sealed class EngineActivity : IAndroidInstance
     /// <summary>Vibrations asked for, in milliseconds.</summary>
     public List<long> Vibrations { get; } = new();
 
+    /// <summary>Pattern vibrations asked for: the on/off milliseconds and the repeat index.</summary>
+    public List<(long[] Pattern, int Repeat)> Patterns { get; } = new();
+
+    /// <summary>How often the vibrator service was asked for.</summary>
+    public int VibratorLookups { get; private set; }
+
     /// <summary>Intents started, in order.</summary>
     public List<AndroidIntent> Started { get; } = new();
 
@@ -105,10 +111,15 @@ public sealed class EngineActivity : IAndroidInstance
             {
                 case ("application", "getSystemService"):
                     Args.Count(method, args, 1);
-                    result = Args.Str(method, args, 0) == "vibrator" ? owner._vibrator : null;
+                    var vibrator = Args.Str(method, args, 0) == "vibrator";
+                    if (vibrator) owner.VibratorLookups++;
+                    result = vibrator ? owner._vibrator : null;
                     return true;
                 case ("vibrator", "vibrate"):
                     if (args.Length == 1) owner.Vibrations.Add(Args.Long(method, args, 0));
+                    else if (args.Length == 2)
+                        owner.Patterns.Add((args[0] as long[] ?? throw new AndroidBridgeException("vibrate: argument 1 must be long[]."), Args.Int(method, args, 1)));
+                    else throw new AndroidBridgeException($"vibrate takes 1 or 2 arguments, got {args.Length}.");
                     return true;
                 case ("vibrator", "hasVibrator"):
                     result = false;

@@ -17,6 +17,7 @@ public class ScriptParserTests
         { "drag slot:3 main", new DragCommand(DragPoint.Named("slot:3"), DragPoint.Named("main")) },
         { "drag 100,200 bin", new DragCommand(DragPoint.At(100, 200), DragPoint.Named("bin")) },
         { "drag SLOT:07 Main", new DragCommand(DragPoint.Named("slot:7"), DragPoint.Named("main")) },
+        { "drag 890,1680 890,1800 2.5", new DragCommand(DragPoint.At(890, 1680), DragPoint.At(890, 1800), 2.5) },
         { "key back", new KeyCommand(Key.Back) },
         { "key Escape", new KeyCommand(Key.Back) },
         { "key q", new KeyCommand(Key.Q) },
@@ -69,6 +70,7 @@ public class ScriptParserTests
     [InlineData("tap 10 2O", 1, "Y must be a number")]
     [InlineData("hold 10 20", 1, "usage: hold X Y SECONDS")]
     [InlineData("drag main", 1, "usage: drag FROM TO")]
+    [InlineData("drag main bin soon", 1, "drag")]
     [InlineData("drag slot:x main", 1, "slot:N")]
     [InlineData("drag shelf main", 1, "'shelf' is not a drag point")]
     [InlineData("drag 10,y main", 1, "'10,y' is not a drag point")]

@@ -26,7 +26,7 @@ public class BuyTests
         Assert.Equal(offer, b.Main.price);
         Assert.Equal("No more position!", b.Toasts[^1]);
         // The tap is reported even though nothing was bought.
-        Assert.Contains((QuillmarMgr._50018, 1L), b.Records);
+        Assert.Contains((QuillmarMgr._00007, 1L), b.Records);
         Assert.DoesNotContain(b.Records, r => r.Name == QuillmarMgr._00006);
     }
 
@@ -40,8 +40,8 @@ public class BuyTests
         Assert.Equal("11.0K", b.Main.txtBuyMoney!.Text);
         Assert.Equal("Lv. 1", b.Main.txtBuyLv!.Text);
         Assert.Equal(1, b.Slots()[1]);
-        Assert.Equal(new[] { (QuillmarMgr._50018, 1L), (QuillmarMgr._00006, 1L) },
-            b.Records.Where(r => r.Name is QuillmarMgr._50018 or QuillmarMgr._00006));
+        Assert.Equal(new[] { (QuillmarMgr._00007, 1L), (QuillmarMgr._00006, 1L) },
+            b.Records.Where(r => r.Name is QuillmarMgr._00007 or QuillmarMgr._00006));
     }
 
     [Fact]
@@ -52,9 +52,10 @@ public class BuyTests
         Assert.Equal(new BigInteger(9_999), b.Gm.BigMoney);
         Assert.Equal("You need more money!", b.Toasts[^1]);
         Assert.Equal(1, b.Main.GetGunCount());
-        Assert.Contains((QuillmarMgr._50018, 1L), b.Records);
-        // No free-money offer exists yet, so the screen stays uncovered.
-        Assert.True(UIMain.MainUI);
+        Assert.Contains((QuillmarMgr._00007, 1L), b.Records);
+        // The free-money offer opens over the screen instead.
+        Assert.True(b.Main.PanelBuyGunMgr!.Node.ActiveSelf);
+        Assert.False(UIMain.MainUI);
     }
 
     [Theory]

@@ -41,7 +41,6 @@ public class MainScreenTests
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => p.SetInt("LevelLife", 2));
         var ui = UIMgr.Instance!;
-        ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
         ui.UISettingMgr = AddPanel<UISetting>(b, "UISetting");
 
         // Alone: closing the popup gives the screen back.
@@ -66,12 +65,11 @@ public class MainScreenTests
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => { p.SetInt("LevelLife", 9); p.SetInt("LifeCount", 2); });
         var ui = UIMgr.Instance!;
-        ui.UILifeMgr = AddPanel<UILife>(b, "UILife");
         b.Main.OnBtnAddLife();
-        Assert.True(ui.UILifeMgr.Node.ActiveSelf);
+        Assert.True(ui.UILifeMgr!.Node.ActiveSelf);
         b.Advance(3);
         Assert.Equal(b.Gm.AddLifeMax, b.Gm.LevelLife);
-        Assert.False(ui.UILifeMgr.Node.ActiveSelf);
+        Assert.False(ui.UILifeMgr!.Node.ActiveSelf);
         Assert.True(UIMain.MainUI);
         Assert.False(b.Main.txtLifeCount!.Node.Parent!.ActiveSelf);
     }
@@ -132,13 +130,19 @@ public class MainScreenTests
         b.Press("UIMain.OnBtnShootTarget");
         var hint = b.Main.TipPutGun!;
         Assert.True(hint.ActiveSelf);
-        // The finger starts on the best gun (the first of two equal ones) and slides to the position.
+        // The finger starts on the best gun (the first of two equal ones), rests there a moment, then
+        // slides to the position in a second, and starts again from the gun.
         var finger = hint.Find("Finger")!;
         Assert.True(Vector2.Distance(b.SlotPoint(1), finger.Position) < 40);
+        var start = finger.Position;
         var target = hint.Find("FingerTarget")!.Position;
-        var path = Vector2.Distance(b.SlotPoint(1), target);
-        b.Advance(0.5);
+        var path = Vector2.Distance(start, target);
+        b.Advance(0.3);
+        Assert.True(Vector2.Distance(start, finger.Position) < 1, "the finger rests on the gun first");
+        b.Advance(0.1 + 0.5);
         Assert.InRange(Vector2.Distance(finger.Position, target) / path, 0.05f, 0.6f);
+        b.Advance(0.5 + 0.2);
+        Assert.True(Vector2.Distance(start, finger.Position) < 1, "the next round starts from the gun");
         // A drag hides the hint.
         b.Drag(b.SlotPoint(0), b.SlotPoint(6));
         Assert.False(hint.ActiveSelf);
@@ -169,9 +173,6 @@ public class MainScreenTests
     [InlineData("UIMain.OnBtnShop")]
     [InlineData("UIMain.OnBtnEquip")]
     [InlineData("UIMain.OnBtnSetting")]
-    [InlineData("UIMain.OnBtnSpeed")]
-    [InlineData("UIMain.OnBtnGift")]
-    [InlineData("UIMain.OnBtnShootLevel")]
     public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
     {
         using var b = Board.Start(slots: new[] { 12 }, mainGun: 12);

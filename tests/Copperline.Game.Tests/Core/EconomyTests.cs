@@ -90,16 +90,29 @@ public class EconomyTests
         using var run = GameRun.Start();
         run.Host.Advance(3);
         var diamonds = run.Gm.BigDiamond;
-        var before = run.Gm.BigMoney;
         run.Restart(7200);
         var gm = run.Gm;
         var earned = gm.OffineMoney;
         Assert.True(earned > 0);
-        // The count-up takes 20 steps of two frames; no ticker pays within its first three seconds,
-        // so the balance grows by the claim alone.
-        run.Host.Advance(1.0);
-        Assert.Equal(before + earned, gm.BigMoney);
-        run.Host.Advance(1.6);
+        // The welcome-back panel waits for its claim; the daily gift waits with it.
+        var panel = UIMgr.Instance!.UIMainMgr!.PanelOffineMgr!;
+        Assert.True(panel.Node.ActiveSelf);
+        run.Host.Advance(3);
+        Assert.Equal(diamonds, gm.BigDiamond);
+        foreach (var t in gm.Node.GetComponentsInChildren<ItemGunLogic>()) t.Enabled = false;
+        var claim = run.Host.Scene!.FindComponents<Engine.UI.Controls.Button>(includeInactive: false)
+            .Single(btn => btn.HandlerNames.Contains("PanelOffine.OnBtnClaim"));
+        var at = Engine.Rendering.FrameDrawer.WorldBounds(claim.Node, claim.Node.WorldMatrix).Center;
+        run.Input.Pointer = at;
+        run.Input.PointerDown = true;
+        run.Host.Tick();
+        run.Input.PointerDown = false;
+        run.Host.Tick();
+        run.Input.Pointer = null;
+        var paid = gm.BigMoney;
+        // The money comes after the 2 s gain effect and its count-up, the daily diamonds after theirs.
+        run.Host.Advance(3);
+        Assert.Equal(paid + earned, gm.BigMoney);
         Assert.Equal(diamonds + gm.AddDiamond, gm.BigDiamond);
     }
 

@@ -122,7 +122,8 @@ public class LanguageSelectionTests
             Game.Core.UIMgr.Instance!.ShowLog("No more position!");
             var toast = Game.Core.UIMgr.Instance.LogTip!;
             Assert.Equal("Plus de place libre\u00a0!", toast.Text);
-            Assert.Equal(["No more position!"], Game.Core.UIMgr.ShownToasts);
+            // The automation lists the toast as the player read it.
+            Assert.Equal(["Plus de place libre\u00a0!"], Game.Core.UIMgr.ShownToasts);
         }
         finally
         {

@@ -1,24 +1,22 @@
 using System.Numerics;
 using Copperline.Engine.Android;
+using Copperline.Game.Ads;
 using Copperline.Game.Core;
 using Copperline.Game.Presentation;
 using Copperline.Game.Presentation.Motion;
+using Copperline.Platform.AndroidOs;
 
 namespace Copperline.Game.Tests.Presentation;
 
+/// <summary>
+/// Vibrations through the desktop platform as the program installs it: the engine's host activity,
+/// its application and the vibrator service it hands out, which records what it was asked for.
+/// </summary>
 public class VibrateTests
 {
-    /// <summary>A host activity whose application hands out a vibrator; every call is recorded.</summary>
-    private static RecordingAndroidClass FakeVibrator(GameRun run)
-    {
-        var rec = RecordingAndroidClass.On(run.Host.Android, VibrateHD.ActivityClass);
-        var self = rec.Construct([]);
-        rec.WithField(VibrateHD.ActivityField, self).Returns("getApplication", self).Returns("getSystemService", self);
-        rec.Clear();
-        return rec;
-    }
+    private static EngineActivity Activity(GameRun run) => run.Platform.Activity;
 
-    private static int Buzzes(RecordingAndroidClass rec) => rec.CallsTo("vibrate").Count;
+    private static int Buzzes(GameRun run) => Activity(run).Vibrations.Count;
 
     // Frames are capped at 0.1 s, so longer waits are run as two frames.
     private static void Wait(GameRun run, float seconds)
@@ -36,44 +34,40 @@ public class VibrateTests
     public void Vibrations_closer_than_a_tenth_of_a_second_are_dropped(float[] gaps, int[] vibrating)
     {
         using var run = GameRun.Start();
-        var rec = FakeVibrator(run);
         var passed = new List<int>();
         for (var i = 0; i <= gaps.Length; i++)
         {
             if (i > 0) Wait(run, gaps[i - 1]);
-            var before = Buzzes(rec);
+            var before = Buzzes(run);
             VibrateHD.SmallVibrate();
-            if (Buzzes(rec) > before) passed.Add(i);
+            if (Buzzes(run) > before) passed.Add(i);
         }
         Assert.Equal(vibrating, passed);
-        Assert.All(rec.CallsTo("vibrate"), c => Assert.Equal(new object?[] { 50L }, c.Args));
+        Assert.All(Activity(run).Vibrations, ms => Assert.Equal(50L, ms));
     }
 
     [Fact]
     public void The_throttle_runs_on_real_time_not_game_time()
     {
         using var run = GameRun.Start();
-        var rec = FakeVibrator(run);
         VibrateHD.SmallVibrate();
         run.Host.Time.TimeScale = 0f;
         Wait(run, 0.11f);
         VibrateHD.SmallVibrate();
-        Assert.Equal(2, Buzzes(rec));
+        Assert.Equal(2, Buzzes(run));
     }
 
     [Fact]
     public void The_first_tenth_of_a_second_after_start_never_vibrates()
     {
         using var stage = new Stage();
-        var rec = RecordingAndroidClass.On(stage.Host.Android, VibrateHD.ActivityClass);
-        var self = rec.Construct([]);
-        rec.WithField(VibrateHD.ActivityField, self).Returns("getApplication", self).Returns("getSystemService", self);
+        var platform = Platform.DesktopPlatform.Install(stage.Host, new Platform.PlatformSettings());
         stage.Host.Tick(0.05f);
         VibrateHD.SmallVibrate();
-        Assert.Empty(rec.CallsTo("vibrate"));
+        Assert.Empty(platform.Activity.Vibrations);
         stage.Host.Tick(0.06f);
         VibrateHD.SmallVibrate();
-        Assert.Single(rec.CallsTo("vibrate"));
+        Assert.Equal([50L], platform.Activity.Vibrations);
     }
 
     [Theory]
@@ -84,31 +78,55 @@ public class VibrateTests
     public void Presets_ask_the_vibrator_service_for_their_length(string preset, long ms)
     {
         using var run = GameRun.Start();
-        var rec = FakeVibrator(run);
         typeof(VibrateHD).GetMethod(preset)!.Invoke(null, null);
-        Assert.Equal(new object?[] { ms }, rec.CallsTo("vibrate").Single().Args);
-        Assert.Equal(new object?[] { "vibrator" }, rec.CallsTo("getSystemService").Single().Args);
+        Assert.Equal([ms], Activity(run).Vibrations);
+        Assert.Equal(1, Activity(run).VibratorLookups);
     }
 
     [Fact]
     public void The_vibrator_is_fetched_once_and_patterns_skip_the_throttle()
     {
         using var run = GameRun.Start();
-        var rec = FakeVibrator(run);
         long[] pattern = [0, 40, 60, 40];
         VibrateHD.Vibrate(pattern, -1);
         VibrateHD.Vibrate(pattern, -1);
         Wait(run, 0.2f);
         VibrateHD.SmallVibrate();
-        Assert.Equal(3, Buzzes(rec));
-        Assert.Equal(new object?[] { pattern, -1 }, rec.CallsTo("vibrate")[0].Args);
-        Assert.Single(rec.CallsTo("getApplication"));
+        Assert.Equal(2, Activity(run).Patterns.Count);
+        Assert.Equal((pattern, -1), Activity(run).Patterns[0]);
+        Assert.Equal([50L], Activity(run).Vibrations);
+        Assert.Equal(1, Activity(run).VibratorLookups);
+    }
+
+    [Fact]
+    public void A_shot_in_the_range_reaches_the_vibrator_of_the_desktop_platform()
+    {
+        using var r = Shooting.RangeRun.Open(1, g => g.bulletCapacity = 50);
+        r.WaitForTargetInMiddle();
+        r.FireAt(System.Numerics.Vector2.Zero);
+        r.Seconds(0.2);
+        r.FireAt(new System.Numerics.Vector2(0, 400));
+        Assert.Equal([50L, 50L], r.Run.Platform.Activity.Vibrations);
+    }
+
+    [Fact]
+    public void The_three_analytics_presets_reach_the_same_vibrator()
+    {
+        using var run = GameRun.Start();
+        _Vibrate.vibrateSmall();
+        _Vibrate.vibrateMedium();
+        _Vibrate.vibrateLarge();
+        Assert.Equal([20L, 45L, 85L], Activity(run).Vibrations);
+        // Each preset fetches the service anew.
+        Assert.Equal(3, Activity(run).VibratorLookups);
     }
 
     [Fact]
     public void Without_an_android_vibrator_the_view_shakes_and_one_line_is_logged()
     {
         using var run = GameRun.Start();
+        // A host whose activity has no vibrator to hand out.
+        run.Host.Android.Register(PlatformUtil.ActivityClass, new AndroidClass());
         var canvas = UIMgr.Instance!.Node;
         var rest = canvas.AnchoredPosition;
         var view = Vector2.Zero;
@@ -142,11 +160,10 @@ public class VibrateTests
     public void A_shot_vibrates_and_shakes_only_with_the_vibration_switch_on(bool on, int buzzes)
     {
         using var run = GameRun.Start();
-        var rec = FakeVibrator(run);
         Global.Instance.IsVibrateOn = on;
         Wait(run, 0.2f);
         Global.Instance.OnVibrate();
-        Assert.Equal(buzzes, Buzzes(rec));
+        Assert.Equal(buzzes, Buzzes(run));
         Assert.Equal(on, UIMgr.Instance!.Node.GetComponent<ScreenShake>()?.IsShaking ?? false);
     }
 }

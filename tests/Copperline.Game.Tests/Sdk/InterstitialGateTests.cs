@@ -124,7 +124,7 @@ public sealed class InterstitialGateTests : IDisposable
         Assert.Equal(
         [
             "setStatusCollector(StatusCollectorImpl (com.quillmar.library.TovixStatusCollectorInterface))",
-            "logClick(\"00001 GPUNAME\", {flag_s=NullRenderer})",
+            "logClick(\"00001 GPUNAME\", {flag_s=headless})",
             "setPersonalizedAdAgree(false)",
             "logMainPageShow()",
         ], h.Calls());

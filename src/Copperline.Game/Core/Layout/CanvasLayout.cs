@@ -37,13 +37,27 @@ public static class CanvasLayout
         var uiMain = main.AddComponent<UIMain>();
         mgr.UIMainMgr = uiMain;
         MainScreenLayout.Build(main, uiMain, reference);
-        var offline = main.AddChild(new Node("PanelOffine"));
-        offline.SetActive(false);
-        uiMain.PanelOffineMgr = offline.AddComponent<Panels.PanelOffine>();
         uiMain.PanelTurntableMgr = Panels.PanelTurntableLayout.Build(main, reference);
+        uiMain.PanelSpeedMgr = Panels.PanelSpeedLayout.Build(main, reference);
+        uiMain.PanelBuyGunMgr = Panels.PanelBuyGunLayout.Build(main, reference);
+        uiMain.PanelUpgradeMgr = Panels.PanelUpgradeLayout.Build(main, reference);
+        uiMain.PanelOffineMgr = Panels.PanelOffineLayout.Build(main, reference);
+        uiMain.panelGift = Panels.PanelGiftLayout.Build(main, reference);
+        uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
+        Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
+        // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
+        var guide = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
+        guide.AddComponent<Panels.UINoviceGuidance>();
+        guide.SetActive(false);
+        // The epic-gun reveal of the infinite mode's milestones lies over the screens.
+        Panels.GunRevealLayout.BuildRareGun(canvas, reference);
         mgr.UISplashMgr = Panels.UISplashLayout.Build(canvas, reference);
+
+        // The SDK test screen for developers (opened with --debug from the T key).
+        Ads.TestCaseLayout.AddTo(canvas, reference);
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
@@ -54,7 +68,9 @@ public static class CanvasLayout
         tipImage.Sprite = GameArt.Sprite(UiArt.Toast());
         tipImage.Type = ImageType.Sliced;
         tipImage.RaycastTarget = false;
+        // The text keeps off the plate's rounded rim; the plate grows when a translation takes two lines.
         var log = tip.AddChild(Stretch(new Node("Log")));
+        log.SizeDelta = new Vector2(-40, -20);
         var logLabel = log.AddComponent<Label>();
         logLabel.FontName = "Fonts/BodyBold";
         logLabel.FontSize = 40;

@@ -235,17 +235,19 @@ public static class EffectResources
         var root = new Node("UIBlood") { SizeDelta = new Vector2(160, 26) };
         var frame = StretchImg(root, "Frame", Pic(EffectArt.BloodFrame()), Color.White);
         frame.Type = ImageType.Sliced;
-        Fill(root, "imgBlood2", Hex("#ffe9a8"));
-        Fill(root, "imgBlood1", Hex("#ff3a3a"));
+        var trailing = Fill(root, "imgBlood2", Hex("#ffe9a8"));
+        var front = Fill(root, "imgBlood1", Hex("#ff3a3a"));
+        root.AddComponent(new Shooting.Targets.UIBlood { imgBlood1 = front, imgBlood2 = trailing });
         return root;
     }
 
-    private static void Fill(Node root, string name, Color color)
+    private static Image Fill(Node root, string name, Color color)
     {
         var img = StretchImg(root, name, Pic(EffectArt.BloodFill()), color);
         img.Node.SizeDelta = new Vector2(-8, -8);
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Horizontal;
         img.FillAmount = 1f;
+        return img;
     }
 }

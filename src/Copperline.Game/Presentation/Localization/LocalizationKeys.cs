@@ -108,6 +108,7 @@ public static class LocalizationKeys
         "DAMAGE",
         "FIRE RATE",
         "AMMO",
+        "STABILITY",
         "AWESOME!",
         "OK",
         "CONTINUE",
@@ -144,6 +145,12 @@ public static class LocalizationKeys
         "RELOADING",
         "MISS",
         "Drag a gun here!",
+        "SDK TEST",
+        "REWARDED VIDEO",
+        "INTERSTITIAL",
+        "SMALL",
+        "MEDIUM",
+        "LARGE",
         "START",
         "LEVEL COMPLETE",
         "LEVEL FAILED",
@@ -193,6 +200,8 @@ public static class LocalizationKeys
         "SEND",
         "Thanks for your feedback!",
         "LOADING...",
+        "RECOIL",
+        "NEXT LIFE",
     ];
 
     /// <summary>Every key once (a text can be both a label and a code text).</summary>

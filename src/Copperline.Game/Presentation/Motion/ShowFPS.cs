@@ -78,6 +78,7 @@ public sealed class ShowFPS : Component, IApplicationQuitHandler
             _label.Color = new Color(1f, 0.7f, 0f);
             _label.Alignment = TextAnchor.UpperLeft;
             _label.RaycastTarget = false;
+            Localization.Captions.Value(_label, "");
         }
         if (!_label.Node.ActiveSelf) _label.Node.SetActive(true);
         // New text only when the figure changes (every window), so the frame allocates nothing.

@@ -9,6 +9,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Config;
 using Copperline.Game.Presentation;
+using Copperline.Game.Presentation.Effects;
 using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Shooting.FireControl;
@@ -59,6 +60,13 @@ public sealed class FireController : Component
 
     /// <summary>The muzzle flash beside the gun picture, restarted on every shot.</summary>
     public Node? MuzzleFlash;
+
+    /// <summary>
+    /// Where holes and miss markers come from when the screen keeps them for reuse (the level modes fire
+    /// many a second); without them each is a new copy of its template, destroyed when it is done.
+    /// </summary>
+    public NodePool? HolePool;
+    public NodePool? MissPool;
 
     // ---- state ----------------------------------------------------------------------------------
 
@@ -160,6 +168,18 @@ public sealed class FireController : Component
         MuzzleFlash.AnchoredPosition = template.GetChild(0).AnchoredPosition * scale;
         var flash = MuzzleFlash.GetComponent<FlashEffect>();
         if (flash != null) flash.BaseScale = scale * 0.6f;
+    }
+
+    /// <summary>
+    /// The effect manager's muzzle blast, at the muzzle of this screen's gun and along its barrel: the
+    /// blasts are shared by every shooting screen, so each shot puts them where its own gun fires.
+    /// </summary>
+    private void ShowMuzzleBlast()
+    {
+        var effects = EffectMgr.Instance;
+        if (effects == null) return;
+        if (MuzzleFlash != null) effects.PlaceShootEffects(MuzzleFlash.Position, MuzzleFlash.WorldRotation);
+        effects.ShowShootEffect();
     }
 
     public void ShowArrow(int index)
@@ -377,7 +397,7 @@ public sealed class FireController : Component
         isRecover = false;
 
         Global.Instance.OnVibrate();
-        EffectMgr.Instance?.ShowShootEffect();
+        ShowMuzzleBlast();
         FlashEffect.Restart(MuzzleFlash);
         if (!reloadStarted) Sound?.PlayShootAudio(true);
         if (Policy.FlashEveryShot) ShowShootEffect();
@@ -413,7 +433,7 @@ public sealed class FireController : Component
         isRecover = false;
 
         Global.Instance.OnVibrate();
-        EffectMgr.Instance?.ShowShootEffect();
+        ShowMuzzleBlast();
         FlashEffect.Restart(MuzzleFlash);
         Sound?.PlayShootAudio(false);
         if (Policy.FlashEveryShot) ShowShootEffect();
@@ -509,7 +529,7 @@ public sealed class FireController : Component
     private Node? MakeHole(Vector2 world, Node carrier, float scale)
     {
         if (HoleTemplate == null || ShootLayer == null) return null;
-        var hole = ShootLayer.AddChild(HoleTemplate.Clone());
+        var hole = HolePool?.Take(ShootLayer) ?? ShootLayer.AddChild(HoleTemplate.Clone());
         hole.SetActive(true);
         hole.Position = world;
         hole.LocalScale = new Vector2(scale, scale);
@@ -538,12 +558,19 @@ public sealed class FireController : Component
         if (Policy.MissAtAim)
         {
             if (ShootLayer == null) return;
-            var m = ShootLayer.AddChild(MissTemplate.Clone());
+            var m = MissPool?.Take(ShootLayer) ?? ShootLayer.AddChild(MissTemplate.Clone());
             m.SetActive(true);
             m.AnchoredPosition = aim;
             m.MoveAnchoredY(aim.Y + 200f, 0.5f);
-            m.GetComponent<Label>()?.FadeTo(0.1f, 0.5f);
-            m.Destroy(0.5f);
+            var text = m.GetComponent<Label>();
+            if (text != null)
+            {
+                var c = text.Color;
+                text.Color = new Color(c.R, c.G, c.B, 1f);
+                text.FadeTo(0.1f, 0.5f);
+            }
+            if (MissPool != null) MissPool.ReleaseLater(m, 0.5f);
+            else m.Destroy(0.5f);
         }
         else
         {
@@ -616,7 +643,7 @@ public sealed class FireController : Component
             else if (r >= 0.2f) txtCurBullet.Color = BulletYellow;
             else if (r >= 0f) txtCurBullet.Color = BulletRed;
         }
-        if (txtBullet != null) txtBullet.Text = "/" + NumberText.Whole(gun.bulletCapacity);
+        if (txtBullet != null) txtBullet.Text = NumberText.Over(gun.bulletCapacity);
     }
 
     // ---- clock ----------------------------------------------------------------------------------

@@ -112,7 +112,7 @@ public static class UIShootLayout
         hole.SetActive(false);
         fire.HoleTemplate = hole;
 
-        shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 170), new Vector2(400, 90), "+0", 66, Gold, "Fonts/Display");
+        shoot.txtAddScore = Text(panel, "txtAddScore", new Vector2(0, 90), new Vector2(400, 90), "+0", 66, Gold, "Fonts/Display");
         shoot.txtAddScore.Node.SetActive(false);
         shoot.txtResult = Text(panel, "txtResult", Vector2.Zero, new Vector2(400, 80), "X9 POINTS", 48, Color.White, "Fonts/Display", key: "X9 POINTS");
         shoot.txtResult.OutlineColor = Color.Hex("#c0392b");

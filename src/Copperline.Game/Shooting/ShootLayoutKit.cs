@@ -1,0 +1,188 @@
+using System.Numerics;
+using Copperline.Engine;
+using Copperline.Engine.Nodes;
+using Copperline.Engine.UI;
+using Copperline.Engine.UI.Controls;
+using Copperline.Game.Art;
+using Copperline.Game.Presentation.Localization;
+using Copperline.Game.Shooting.FireControl;
+
+namespace Copperline.Game.Shooting;
+
+/// <summary>
+/// The pieces the level screen and the free-lives popup are built from at the 1080×1920 reference:
+/// nodes placed from their parent's middle (y up), labels in the house look, captions bound to their
+/// localization key, buttons bound to their handler, modal panels with a ribbon title.
+/// </summary>
+internal static class ShootLayoutKit
+{
+    public static readonly Color Ink = Color.Hex("#2b1d14");
+    public static readonly Color Cream = Color.Hex("#fff6e4");
+    public static readonly Color Gold = Color.Hex("#ffd23f");
+    public static readonly Color Brown = Color.Hex("#6e3c18");
+    public static readonly Color DiamondBlue = Color.Hex("#3aa0ff");
+
+    /// <summary>A node anchored at its parent's middle, at an offset (y up).</summary>
+    public static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
+        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
+
+    /// <summary>Layout coordinates (top-left origin, y down) as an offset from the screen's middle.</summary>
+    public static Vector2 L(float x, float y) => new(x - UiArt.ScreenWidth / 2, UiArt.ScreenHeight / 2 - y);
+
+    public static Node Stretch(Node n)
+    {
+        n.AnchorMin = Vector2.Zero;
+        n.AnchorMax = Vector2.One;
+        n.SizeDelta = Vector2.Zero;
+        return n;
+    }
+
+    public static Image Decor(Node n, SvgArt art)
+    {
+        var img = n.AddComponent<Image>();
+        img.Sprite = GameArt.Sprite(art);
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    public static Image Sliced(Node n, SvgArt art)
+    {
+        var img = Decor(n, art);
+        img.Type = ImageType.Sliced;
+        return img;
+    }
+
+    public static Node Icon(Node parent, string name, Vector2 pos, Vector2 size, SvgArt art)
+    {
+        var n = At(parent, name, pos, size);
+        Decor(n, art).PreserveAspect = true;
+        return n;
+    }
+
+    /// <summary>A label for a figure the code writes (not a caption); key names the string entry it is localized through, when it is.</summary>
+    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font = "Fonts/Display", bool outline = true, string? key = null)
+    {
+        var l = MakeLabel(parent, name, pos, size, fontSize, color, font, outline);
+        return Captions.Value(l, text, key);
+    }
+
+    private static Label MakeLabel(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string font, bool outline)
+    {
+        var n = At(parent, name, pos, size);
+        var l = n.AddComponent<Label>();
+        l.FontName = font;
+        l.FontSize = fontSize;
+        l.Color = color;
+        l.Alignment = TextAnchor.MiddleCenter;
+        l.RaycastTarget = false;
+        if (outline)
+        {
+            l.OutlineColor = Ink;
+            l.OutlineWidth = Math.Clamp(fontSize / 12f, 2f, 8f);
+        }
+        return l;
+    }
+
+    /// <summary>A caption: its English text bound to its localization key.</summary>
+    public static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color, string font = "Fonts/Display", bool outline = true)
+    {
+        var l = MakeLabel(parent, name, pos, size, fontSize, color, font, outline);
+        return Captions.Bind(l, key);
+    }
+
+    public static Button Button(Node n, SvgArt art, Action handler, bool sliced = false)
+    {
+        var img = n.AddComponent<Image>();
+        img.Sprite = GameArt.Sprite(art);
+        if (sliced) img.Type = ImageType.Sliced;
+        var b = n.AddComponent<Button>();
+        b.Transition = SelectableTransition.Scale;
+        b.OnClick(handler);
+        return b;
+    }
+
+    /// <summary>A wide coloured button with a caption.</summary>
+    public static Button Wide(Node parent, string name, Vector2 pos, ButtonColor color, string caption, Action handler, float width = 480, float height = 130, float fontSize = 54)
+    {
+        var n = At(parent, name, pos, new Vector2(width, height));
+        var b = Button(n, UiArt.Button(color), handler, sliced: true);
+        Caption(n, "Text", new Vector2(0, 6), new Vector2(width - 40, height - 30), caption, fontSize, Color.White);
+        return b;
+    }
+
+    /// <summary>A dark HUD plate to put labels on.</summary>
+    public static Node Plate(Node parent, string name, Vector2 pos, Vector2 size)
+    {
+        var n = At(parent, name, pos, size);
+        Sliced(n, RangeArt.HudBar());
+        return n;
+    }
+
+    /// <summary>A soft glow behind a watch-video button (its first child, drawn under it).</summary>
+    public static Node Glow(Node button, Vector2 size)
+    {
+        var glow = At(button, "EffAd", Vector2.Zero, size);
+        var img = Decor(glow, RangeArt.HitFlash());
+        img.Color = new Color(1f, 0.9f, 0.4f, 0.55f);
+        glow.SetAsFirstSibling();
+        return glow;
+    }
+
+    /// <summary>
+    /// The 1080×1920 frame a screen is laid out in, centred in its parent and scaled with the canvas (on
+    /// the tall layout it draws larger, with bands above and below).
+    /// </summary>
+    public static Node Frame(Node parent, float scale)
+    {
+        var content = parent.AddChild(new Node("Content") { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(UiArt.ScreenWidth, UiArt.ScreenHeight) });
+        content.LocalScale = new Vector2(scale, scale);
+        return content;
+    }
+
+    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside.</summary>
+    public static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size, float scale, Vector2? offset = null)
+    {
+        var panel = Stretch(root.AddChild(new Node(name)));
+        var dim = panel.AddComponent<Image>();
+        dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
+        dim.RaycastTarget = true;
+        var sheet = At(Frame(panel, scale), "Sheet", offset ?? new Vector2(0, -20), size);
+        Sliced(sheet, UiArt.Panel());
+        var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
+        Sliced(ribbon, UiArt.PanelRibbon());
+        Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White);
+        return (panel, sheet);
+    }
+
+    /// <summary>The hint finger on a button, pointing at it from below right (hidden).</summary>
+    public static Node Finger(Node button)
+    {
+        var finger = At(button, "Finger", new Vector2(button.SizeDelta.X * 0.32f, -button.SizeDelta.Y * 0.45f), new Vector2(100, 118));
+        Decor(finger, UiArt.Finger());
+        finger.Rotation = 20;
+        finger.SetActive(false);
+        return finger;
+    }
+
+    /// <summary>The five crosshairs of the fire control under parent, with their boosted looks.</summary>
+    public static void Crosshairs(Node parent, FireController fire)
+    {
+        var arrows = Stretch(parent.AddChild(new Node("Arrows")));
+        // Slot by crosshair index: pistol, automatics, rifles and machine guns, shotgun, sniper and heavy.
+        int[] looks = { 0, 1, 4, 2, 3 };
+        fire.ArrowTypes = new Node[looks.Length];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var arrow = At(arrows, "Arrow" + i, Vector2.Zero, new Vector2(160, 160));
+            var img = Decor(arrow, UiArt.Crosshair(looks[i], false));
+            arrow.AddComponent(new ArrowCtrl
+            {
+                normal_m = img.Sprite,
+                effect_m = GameArt.Sprite(UiArt.Crosshair(looks[i], true)),
+                images_m = new List<Image> { img },
+            });
+            arrow.SetActive(false);
+            fire.ArrowTypes[i] = arrow;
+        }
+    }
+}
