@@ -86,6 +86,8 @@ public class FrameOrderTests
         private readonly List<string> _log;
         public LoggingRenderer(List<string> log) => _log = log;
 
+        public string DeviceName => "log";
+
         public void Render(DrawList list, Vector2 canvasSize)
         {
             if (_log.Count > 0) _log.Add("render");

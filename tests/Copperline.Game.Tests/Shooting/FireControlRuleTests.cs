@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Android;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.UI;
 using Copperline.Game.Presentation;
@@ -180,13 +179,15 @@ public sealed class FireControlRuleTests
     public void A_shot_buzzes_flashes_the_muzzle_and_sounds_and_the_last_one_falls_silent_three_tenths_later()
     {
         using var r = RangeRun.Open(Pistol, g => g.bulletCapacity = 2);
-        var buzz = FakeVibrator(r);
+        // The vibration throttle lets one buzz through every tenth of a second.
+        r.Frames(7);
+        var buzzes = Buzzes(r);
         var clip = Game.Core.GameMgr.Instance!.CurGunInfo!.audioClips[0].Name;
         var flash = r.Fire.MuzzleFlash!.GetComponent<FlashEffect>()!;
         r.Sounds();
 
         r.FireAt(Vector2.Zero);
-        Assert.Single(buzz.CallsTo("vibrate"));
+        Assert.Equal(buzzes + 1, Buzzes(r));
         Assert.True(r.Fire.MuzzleFlash!.ActiveSelf);
         Assert.Contains(clip, r.Sounds());
 
@@ -341,15 +342,6 @@ public sealed class FireControlRuleTests
         Assert.True(Vector2.Distance(expected, actual) < 0.5f, $"expected {expected}, was {actual}");
     }
 
-    /// <summary>A host activity whose application hands out a vibrator; every call is recorded.</summary>
-    private static RecordingAndroidClass FakeVibrator(RangeRun r)
-    {
-        var rec = RecordingAndroidClass.On(r.Host.Android, VibrateHD.ActivityClass);
-        var self = rec.Construct([]);
-        rec.WithField(VibrateHD.ActivityField, self).Returns("getApplication", self).Returns("getSystemService", self);
-        rec.Clear();
-        // The vibration throttle lets one buzz through every tenth of a second.
-        r.Frames(7);
-        return rec;
-    }
+    /// <summary>Vibrations the desktop platform's vibrator was asked for so far.</summary>
+    private static int Buzzes(RangeRun r) => r.Run.Platform.Activity.Vibrations.Count;
 }
