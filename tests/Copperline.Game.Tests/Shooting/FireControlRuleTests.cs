@@ -8,8 +8,8 @@ namespace Copperline.Game.Tests.Shooting;
 
 /// <summary>
 /// Rules of the fire control that a mutation pass found unpinned: arming by fire class, the fall
-/// after a kick, the handle letting go, what every shot does besides hitting, holes on a moving
-/// target, miss markers and the last-seconds countdown. Each test runs its own game.
+/// after a kick and the wobble, the handle letting go, what every shot does besides hitting, holes
+/// on a moving target, miss markers and the last-seconds countdown. Each test runs its own game.
 /// </summary>
 public sealed class FireControlRuleTests
 {
@@ -115,6 +115,41 @@ public sealed class FireControlRuleTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_it_wobbles_the_crosshair_only_drifts_a_frame_time_of_the_way_to_its_wobble_point(bool held)
+    {
+        using var r = held
+            ? RangeRun.Open(Smg, g => { g.fireRate = 1; g.bulletCapacity = 50; })
+            : RangeRun.Open(Pistol);
+        if (held)
+        {
+            // Held without pulling it below 15, the kick plays out; let go after a drag (no click):
+            // the crosshair wobbles where it is.
+            r.PressHandle();
+            r.PullHandle(20);
+            r.Seconds(0.6);
+            Assert.False(r.Fire.IsDragShoot);
+            r.Up();
+        }
+        r.Seconds(0.3);
+        Assert.True(r.Fire.isRecover);
+
+        // 20 frames: the wobble point is drawn anew at most once (once a second).
+        var newPoints = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            var from = r.Arrow;
+            var point = r.Fire.recoverTarget;
+            r.Frames(1);
+            if (r.Fire.recoverTarget != point) { newPoints++; continue; }
+            var expected = Vector2.Lerp(from, point, Dt);
+            Assert.True(Vector2.Distance(expected, r.Arrow) < 1e-3f, $"frame {i}: expected {expected}, was {r.Arrow}");
+        }
+        Assert.InRange(newPoints, 0, 1);
+    }
+
+    [Theory]
     // Kicked up to 280 inclusive; above it the crosshair stays where it was shot from.
     [InlineData(280f, 330f)]
     [InlineData(281f, 281f)]
@@ -207,14 +242,21 @@ public sealed class FireControlRuleTests
     }
 
     [Fact]
-    public void The_held_shot_that_empties_the_magazine_starts_the_reload_without_a_shot_sound()
+    public void A_held_shot_buzzes_flashes_and_sounds_but_the_one_that_empties_the_magazine_starts_the_reload_silently()
     {
         using var r = RangeRun.Open(Smg, g => { g.bulletCapacity = 2; g.fireRate = 10; });
         var clip = Game.Core.GameMgr.Instance!.CurGunInfo!.audioClips[0].Name;
+        r.Frames(7);
+        var buzzes = Buzzes(r);
+        // Under the level rules every held shot also flashes the screen.
+        r.Fire.Policy = FirePolicy.Level;
         r.Sounds();
         r.PressHandle();
         Assert.Equal(1, r.Fire.CurBulletCount);
         Assert.Contains(clip, r.Sounds());
+        Assert.Equal(buzzes + 1, Buzzes(r));
+        Assert.True(r.Fire.MuzzleFlash!.ActiveSelf);
+        Assert.True(r.Fire.ShootEffect!.ActiveSelf);
         r.Host.RunUntil(() => r.Fire.CurBulletCount == 0, 1, "the last bullet");
         Assert.DoesNotContain(clip, r.Sounds());
         Assert.True(r.Fire.CanUpdateBullet);
