@@ -5,7 +5,7 @@ namespace Copperline.Bench;
 
 /// <summary>
 /// Runs the busy scene frame by frame and reports the mean time and the managed bytes allocated
-/// per <see cref="Host.Tick"/> once warm: after at least 120 warm-up ticks and a second of wall time
+/// per <see cref="Host.Tick(float)"/> once warm: after at least 120 warm-up ticks and a second of wall time
 /// (the JIT optimises hot methods in the background after a short delay), five rounds of 600 ticks.
 /// </summary>
 public static class FrameTiming

@@ -28,6 +28,38 @@ public static class LevelFrames
     /// quietBackground switches off what the game does in the background of every screen (the autosave
     /// and income, the ad and promotion managers, the vibration), to show the level mode's own share.
     /// </summary>
+    /// <summary>
+    /// The figures table's column: the same level under the same finger, timed by
+    /// <see cref="FrameStats.Measure"/> over whole rounds (each round sets the full row up again, untimed).
+    /// </summary>
+    public static FrameStats Figures(int frames)
+    {
+        var rounds = Math.Max(1, frames / RoundFrames);
+        using var game = BenchGame.Start(p =>
+        {
+            p.SetInt("GunInfo0", 0);
+            p.SetInt("MainGunInfo", GunId);
+            p.SetInt("UnlockLevel", GunId);
+            p.SetInt("CurLevel", Level);
+            p.SetInt("LevelLife", 10);
+            p.SetInt("GameCount", 1);
+            p.SetInt("FirstLevelShoot", 1);
+            p.SetInt("FirstNewShoot", 1);
+        });
+        var host = game.Host;
+        UIMgr.Instance!.UIMainMgr!.OnBtnShootLevel();
+        host.Tick();
+        var level = UIMgr.Instance.UILevelMgr!;
+        level.OnBtnStart();
+        host.Tick();
+        var finger = new Finger(host, game.Input, level);
+        return FrameStats.Measure(host, rounds * RoundFrames, WarmRounds * RoundFrames, i =>
+        {
+            if (i % RoundFrames == 0) finger.NewLevel();
+            finger.Drive();
+        });
+    }
+
     public static int Run(bool quietBackground = false)
     {
         var content = FindContent();

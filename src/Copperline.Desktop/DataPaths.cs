@@ -86,6 +86,20 @@ public static class DataPaths
     }
 
     /// <summary>
+    /// The cache folder (the window's rasterised art): $XDG_CACHE_HOME/copperline-range, else
+    /// ~/.cache/copperline-range. XDG_CACHE_HOME only counts when it is an absolute path. Everything in
+    /// it can be made again; a fresh data folder still finds the art there.
+    /// </summary>
+    public static string ResolveCacheFolder(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".cache", FolderName);
+    }
+
+    /// <summary>
     /// The content folder: content/ next to the program (the build copies it there), else the one at
     /// the root of the source tree found by walking up from the program. Null when there is none.
     /// </summary>

@@ -94,7 +94,9 @@ public static class DesktopApp
             errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
             return Failed;
         }
-
+        // The first picture: the splash, while the services and the game are set up.
+        var textSystem = TextSystems.Create(contentRoot, log, frontEnd.IsWindowed);
+        BootSplash.Show(frontEnd, textSystem, log);
         // The stand-ins of the maker's web services, for the whole run (restarts included).
         using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
         var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
@@ -115,7 +117,7 @@ public static class DesktopApp
 
         using (frontEnd)
         {
-            var session = new GameSession(launch, options.Seed, options.Clock ?? DateTime.Now, adapterFactory, frontEnd, log);
+            var session = new GameSession(launch, options.Seed, options.Clock ?? DateTime.Now, adapterFactory, frontEnd, log, textSystem);
             try
             {
                 session.Start();
@@ -177,6 +179,11 @@ public static class DesktopApp
         {
             runner.Run(script);
             session.Shutdown();
+            if (session.SaveFailure is { } why)
+            {
+                errors.WriteLine($"copperline: the progress could not be saved in {session.Launch.DataFolder}: {why}");
+                return Failed;
+            }
             return Ok;
         }
         catch (ScriptException e)

@@ -121,6 +121,9 @@ public sealed class GameAdapter : IGameAdapter
         WriteLevel(w);
         WriteTestCase(w);
         WritePanels(w, main);
+        WriteShop(w);
+        WritePicker(w, main);
+        WriteSettings(w);
         WritePromotion(w);
     }
 
@@ -212,6 +215,96 @@ public sealed class GameAdapter : IGameAdapter
             w.WriteNumber("page", splash.Page);
             w.WriteEndObject();
         }
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// <c>shop</c>: whether the gun shop is open, how far its list is scrolled (layout units from the top)
+    /// and how fast it glides, the gun offered free this visit, and every row: its gun, how it is sold
+    /// ("money", "diamonds", "closed", "locked"), the name and prices it shows, whether it is the free
+    /// row and whether it is switched on (in or near the view).
+    /// </summary>
+    private static void WriteShop(Utf8JsonWriter w)
+    {
+        var shop = UIMgr.Instance?.UIShopMgr;
+        if (shop == null) return;
+        w.WriteStartObject("shop");
+        w.WriteBoolean("open", shop.Node.ActiveInHierarchy);
+        w.WriteNumber("scroll", Math.Round(shop.ScrollOffset, 1));
+        w.WriteNumber("velocity", Math.Round(shop.Scroll?.Velocity.Y ?? 0, 1));
+        if (shop.FreeRow is { } free) w.WriteNumber("freeGun", free.id);
+        else w.WriteNull("freeGun");
+        w.WriteStartArray("rows");
+        foreach (var row in shop.ItemShopList)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("id", row.id);
+            w.WriteString("state", row.Mode switch
+            {
+                Game.Panels.ShopRowMode.Money => "money",
+                Game.Panels.ShopRowMode.Diamonds => "diamonds",
+                Game.Panels.ShopRowMode.Closed => "closed",
+                _ => "locked",
+            });
+            w.WriteString("name", row.txtName?.Text ?? "");
+            w.WriteString("price", row.money.ToString(CultureInfo.InvariantCulture));
+            w.WriteString("priceText", row.txtBuy_m?.Text ?? "");
+            w.WriteString("diamonds", row.diamond.ToString(CultureInfo.InvariantCulture));
+            w.WriteBoolean("free", row.showAd);
+            w.WriteBoolean("shown", row.Node.ActiveInHierarchy);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// <c>picker</c>: the main screen's gun picker — open, opened from a shooting mode, scrolled how far,
+    /// whether the gun was changed in this opening — and its rows in list order: the gun, unlocked or not,
+    /// "open", "opening", "closing" or "closed", the height, the equipped mark, the change button and
+    /// whether the preview fires.
+    /// </summary>
+    private static void WritePicker(Utf8JsonWriter w, UIMain? main)
+    {
+        var picker = main?.PanelEquipGunMgr;
+        if (picker == null) return;
+        w.WriteStartObject("picker");
+        w.WriteBoolean("open", picker.Node.ActiveInHierarchy);
+        w.WriteBoolean("fromShootingMode", picker.IsLevel);
+        w.WriteNumber("scroll", Math.Round(picker.ScrollOffset, 1));
+        w.WriteBoolean("changed", Game.Panels.PanelEquipGun.HasChangeGun);
+        if (picker.OpenRow is { } openRow) w.WriteNumber("openGun", openRow.id);
+        else w.WriteNull("openGun");
+        w.WriteStartArray("rows");
+        foreach (var row in picker.ItemList)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("id", row.id);
+            w.WriteString("name", row.txtName?.Text ?? "");
+            w.WriteBoolean("unlocked", row.unLock);
+            w.WriteString("state", row.expanding ? "opening" : row.closing ? "closing" : row.isExpand ? "open" : "closed");
+            w.WriteNumber("height", Math.Round(row.Height, 1));
+            w.WriteBoolean("equipped", row.EquipState?.ActiveSelf == true);
+            w.WriteBoolean("changeButton", row.BtnChange?.Node.ActiveSelf == true && row.btnParent?.ActiveSelf == true);
+            w.WriteBoolean("firing", row.IsFiring);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    /// <summary><c>settings</c>: open, the page shown ("setting" or "empty"), the three switches as shown, the master volume.</summary>
+    private void WriteSettings(Utf8JsonWriter w)
+    {
+        var settings = UIMgr.Instance?.UISettingMgr;
+        if (settings == null || _host == null) return;
+        w.WriteStartObject("settings");
+        w.WriteBoolean("open", settings.Node.ActiveInHierarchy);
+        w.WriteString("page", settings.Page);
+        w.WriteBoolean("sound", Game.Panels.UISetting.ShowsOn(settings.BtnSound));
+        w.WriteBoolean("vibration", Game.Panels.UISetting.ShowsOn(settings.BtnVibration));
+        w.WriteBoolean("personalizedAds", Game.Panels.UISetting.ShowsOn(settings.BtnPersonal));
+        w.WriteNumber("masterDb", Math.Round(_host.Audio.MasterVolumeDb, 1));
         w.WriteEndObject();
     }
 

@@ -21,7 +21,7 @@ public sealed class GameSession
     private IGameAdapter? _adapter;
 
     public GameSession(LaunchSettings launch, int seed, DateTime clockStart, Func<LaunchSettings, IGameAdapter> adapterFactory,
-        IFrontEnd frontEnd, EngineLog log)
+        IFrontEnd frontEnd, EngineLog log, ITextSystem? text = null)
     {
         Launch = launch;
         Seed = seed;
@@ -29,7 +29,7 @@ public sealed class GameSession
         FrontEnd = frontEnd;
         Log = log;
         Clock = new FrameWallClock(clockStart);
-        _text = TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
+        _text = text ?? TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
         _art = VectorArts.Create(launch, frontEnd.IsWindowed, frontEnd.ScreenSize, log);
     }
 
@@ -58,6 +58,9 @@ public sealed class GameSession
         {
             ContentRoot = Launch.ContentRoot,
             DataFolder = Launch.DataFolder,
+            // The window never waits for the disk; a headless run writes in its frames, so what a
+            // script sees (a failed save's toast) comes at the same frame every run.
+            SaveInBackground = FrontEnd.IsWindowed,
             Seed = Seed,
             WallClock = Clock,
             Renderer = FrontEnd.Renderer,
@@ -89,14 +92,33 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>Runs one frame of 1/60 s; false when the player closed the window.</summary>
+    /// <summary>
+    /// Runs one frame; false when the player closed the window. Headless, and while a script drives
+    /// the game, a frame is one tick of 1/60 s (so runs are deterministic). A window that a person plays
+    /// (and the start scene before a script begins) ticks as often as the wall clock asks: a slow frame
+    /// runs up to four ticks and draws the last, so the game never plays in slow motion.
+    /// </summary>
     public bool Frame()
     {
         var host = Host;
         FrontEnd.BeforeFrame(host, ScriptRunning);
-        host.Tick(GameTime.FrameDuration);
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var real = _lastFrame == 0 ? GameTime.FrameDuration : System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        if (!FrontEnd.IsWindowed)
+        {
+            host.Tick(GameTime.FrameDuration);
+            return !FrontEnd.CloseRequested;
+        }
+        host.NextFrameSeconds = real;
+        var steps = ScriptRunning ? 1 : _pacer.StepsFor(real);
+        if (steps == 0) host.Redraw();
+        for (var i = 0; i < steps; i++) host.Tick(GameTime.FrameDuration, draw: i == steps - 1);
         return !FrontEnd.CloseRequested;
     }
+
+    private readonly FramePacer _pacer = new();
+    private long _lastFrame;
 
     /// <summary>
     /// Quits as the player would (everything saved), lets awaySeconds pass, then starts again on the
@@ -112,6 +134,9 @@ public sealed class GameSession
         Start();
     }
 
+    /// <summary>Why the last quit could not save the progress; none when it was saved.</summary>
+    public string? SaveFailure { get; private set; }
+
     /// <summary>Quits as the player would: the quit event, then everything stored; the host's services are let go.</summary>
     public void Shutdown()
     {
@@ -122,6 +147,8 @@ public sealed class GameSession
         try
         {
             host.Shutdown();
+            // Quitting wrote the save, or told why it could not.
+            SaveFailure = host.Prefs.WriteError;
             FrontEnd.HostEnded(host);
         }
         finally

@@ -10,32 +10,18 @@ public static class VectorArts
 {
     /// <summary>
     /// In the window: rasterised with Skia at the window's scale (in steps of a quarter, at least a
-    /// half so small windows stay crisp), cached as PNG files under the data folder. Headless runs draw
-    /// nothing, so they take placeholder sprites and start at once.
+    /// half so small windows stay crisp), prepared on worker threads during the start scene and cached
+    /// as PNG files in the user's cache folder (shared by every data folder, named by the content hash
+    /// of each piece). Headless runs draw nothing, so they take placeholder sprites and start at once.
     /// </summary>
-    public static IVectorRasterizer Create(LaunchSettings launch, bool windowed, Vector2 screenSize, EngineLog log)
+    public static IVectorRasterizer Create(LaunchSettings launch, bool windowed, Vector2 screenSize, EngineLog log,
+        Func<string, string?>? environment = null)
     {
         if (!windowed) return new PlaceholderRasterizer();
         var reference = Game.Core.Layout.CanvasLayout.Reference;
         var fit = MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
         var scale = Math.Clamp(MathF.Ceiling(fit * 4f) / 4f, 0.5f, 2f);
-        var cache = Path.Combine(launch.DataFolder, "cache", "art");
-        return new SkiaVectorArt(new SvgRasterizer(cache, log), scale);
-    }
-
-    private sealed class SkiaVectorArt : IVectorRasterizer
-    {
-        private readonly SvgRasterizer _rasterizer;
-
-        public SkiaVectorArt(SvgRasterizer rasterizer, float scale)
-        {
-            _rasterizer = rasterizer;
-            Scale = scale;
-        }
-
-        public float Scale { get; }
-
-        public Sprite Rasterize(string name, string svg, Vector2 size, Border border = default) =>
-            _rasterizer.RasterizeSprite(name, svg, Scale, border, size);
+        var cache = Path.Combine(DataPaths.ResolveCacheFolder(environment ?? Environment.GetEnvironmentVariable), "art");
+        return new SkiaVectorArt(new SvgRasterizer(cache, log), scale, log);
     }
 }

@@ -23,11 +23,18 @@ public sealed class WindowFrontEnd : IFrontEnd
     private readonly RaylibAudioDevice? _audio;
     private OverridableInput? _mux;
 
-    private WindowFrontEnd(RaylibWindow window, RaylibAudioDevice? audio)
+    private WindowFrontEnd(RaylibWindow window, RaylibAudioDevice? audio, EngineLog log)
     {
         _window = window;
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer { FirstFrameDrawn = () => LogFirstFrame(log) };
         _audio = audio;
+    }
+
+    /// <summary>How long the first picture took from the launch (the start-up bench reads this line).</summary>
+    private static void LogFirstFrame(EngineLog log)
+    {
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        log.Info($"Window: first frame drawn {since.TotalMilliseconds:0} ms after launch.");
     }
 
     /// <summary>
@@ -44,7 +51,7 @@ public sealed class WindowFrontEnd : IFrontEnd
             return null;
         }
         if (!RaylibInput.WatchButtonEvents(out var why)) log.Info("Mouse clicks shorter than a frame may be missed: " + why + ".");
-        return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log));
+        return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log), log);
     }
 
     public bool IsWindowed => true;
@@ -74,6 +81,7 @@ public sealed class WindowFrontEnd : IFrontEnd
         // A script owns pause and resume; the real window's focus only counts when a person plays.
         _window.Sync(host, followFocus: !scriptRunning);
         _input.CanvasSize = host.CanvasSize;
+        _input.BeginWindowFrame();
     }
 
     public bool TrySaveScreenshot(Host host, string path, out string error)

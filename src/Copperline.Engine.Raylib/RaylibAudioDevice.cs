@@ -10,6 +10,12 @@ namespace Copperline.Engine.Raylib;
 /// <see cref="AudioClip.DeviceData"/>); each voice plays an alias of it, so one clip can sound on
 /// several voices at once. Raylib sounds do not loop by themselves: a looping voice is started again
 /// in <see cref="Update"/> when it has run out.
+/// <para>
+/// The master volume is applied to each voice rather than to the whole output, so that lowering it does
+/// not cut a sound started in the same frame before the change: that sound (the click of the switch that
+/// turns the sound off) finishes at the level it started with, and everything after it follows the new
+/// master. Raising the master applies to every voice at once.
+/// </para>
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -19,6 +25,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<Voice> _voices = new();
     private readonly List<ClipSound> _clips = new();
     private float _masterDb;
+    private float _masterGain = 1f;
+    private long _frame;
     private bool _closed;
 
     private RaylibAudioDevice() { }
@@ -27,6 +35,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// Opens the default output. When no device is ready (a build machine, a box without sound) logs
     /// one line and gives null: the host then runs its silent device.
     /// </summary>
+    /// <summary>Makes the clips' samples on a worker thread while the game starts.</summary>
+    public void Prepare(IReadOnlyList<AudioClip> clips)
+    {
+        var list = clips.ToArray();
+        Task.Run(() =>
+        {
+            foreach (var clip in list) _ = clip.Samples;
+        });
+    }
+
     public static RaylibAudioDevice? TryOpen(EngineLog log)
     {
         if (!MayHaveOutput())
@@ -67,7 +85,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         set
         {
             _masterDb = value;
-            if (!_closed) RL.SetMasterVolume(DbToGain(value));
+            var gain = DbToGain(value);
+            var lowered = gain < _masterGain;
+            _masterGain = gain;
+            if (_closed) return;
+            for (var i = 0; i < _voices.Count; i++) _voices[i].MasterChanged(gain, holdIfNew: lowered);
         }
     }
 
@@ -84,6 +106,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Update()
     {
         if (_closed) return;
+        _frame++;
         for (var i = 0; i < _voices.Count; i++) _voices[i].Update();
     }
 
@@ -143,6 +166,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         private bool _loop;
         private bool _active;
         private float _volume = 1f;
+        private long _startedFrame = -1;
+
+        /// <summary>The master this voice keeps while it finishes (a lowering came in its first frame), or none.</summary>
+        private float? _heldMaster;
 
         public Voice(RaylibAudioDevice device) => _device = device;
 
@@ -152,9 +179,30 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             set
             {
                 _volume = value;
-                if (_hasAlias && !_device._closed) RL.SetSoundVolume(_alias, Math.Clamp(value, 0f, 1f));
+                ApplyGain();
             }
         }
+
+        private void ApplyGain()
+        {
+            if (!_hasAlias || _device._closed) return;
+            var master = _heldMaster ?? _device._masterGain;
+            RL.SetSoundVolume(_alias, Math.Clamp(_volume, 0f, 1f) * master);
+        }
+
+        /// <summary>The device's master changed: follow it, unless it was lowered in the frame this voice started.</summary>
+        internal void MasterChanged(float gain, bool holdIfNew)
+        {
+            if (holdIfNew && _active && _startedFrame == _device._frame && _heldMaster == null)
+            {
+                _heldMaster = _lastMaster;
+                return;
+            }
+            _heldMaster = null;
+            ApplyGain();
+        }
+
+        private float _lastMaster = 1f;
 
         public bool IsPlaying => _active && (_loop || (_hasAlias && RL.IsSoundPlaying(_alias)));
 
@@ -170,6 +218,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             _loop = loop;
             _active = true;
+            _startedFrame = _device._frame;
+            _heldMaster = null;
+            _lastMaster = _device._masterGain;
             Volume = volume;
             RL.PlaySound(_alias);
         }
@@ -177,6 +228,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public void Stop()
         {
             _active = false;
+            _heldMaster = null;
             if (_hasAlias && !_device._closed) RL.StopSound(_alias);
         }
 
@@ -184,8 +236,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (!_active || !_hasAlias) return;
             if (RL.IsSoundPlaying(_alias)) return;
-            if (_loop) RL.PlaySound(_alias);
-            else _active = false;
+            if (_loop)
+            {
+                // A looping sound that kept an old master takes the current one on its next round.
+                if (_heldMaster != null)
+                {
+                    _heldMaster = null;
+                    ApplyGain();
+                }
+                RL.PlaySound(_alias);
+            }
+            else
+            {
+                _active = false;
+                _heldMaster = null;
+            }
         }
 
         internal void Release()

@@ -11,12 +11,21 @@ namespace Copperline.Engine.Raylib;
 /// in canvas units (null on the bars or outside the window), the left button as the finger on the
 /// glass — from its press edges, so a click that goes down and up between two frames is a click. A
 /// press that starts on the canvas keeps its pointer on the canvas's edge when dragged off it.
+/// The wheel turned over the canvas is the frame's scroll.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap = BuildKeyMap();
 
     private bool _pressStartedOnCanvas;
+    private bool _keysUnread = true;
+
+    /// <summary>
+    /// A new window frame began (events were polled): its key presses and typed text go to the next
+    /// tick only, not again to the catch-up ticks that share the frame.
+    /// </summary>
+    public void BeginWindowFrame() => _keysUnread = true;
+
     private bool _wasDown;
     private readonly ButtonEdges _button = new();
 
@@ -38,8 +47,11 @@ public sealed class RaylibInput : IInputSource
         var onCanvas = onWindow ? box.ScreenToWorld(mouse) : null;
 
         // The button's edges, not only its state at this poll: a click quicker than a frame still counts.
-        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
-        if (MouseButtonHook.Installed && MouseButtonHook.Take().Presses > 0) pressed = true;
+        // A window frame's edges go to its first tick only (catch-up ticks share the frame's events).
+        var firstPoll = _keysUnread;
+        _keysUnread = false;
+        var pressed = firstPoll && RL.IsMouseButtonPressed(MouseButton.Left);
+        if (firstPoll && MouseButtonHook.Installed && MouseButtonHook.Take().Presses > 0) pressed = true;
         var down = _button.Poll(pressed, RL.IsMouseButtonDown(MouseButton.Left));
         if (pressed && down && !_wasDown) _pressStartedOnCanvas = onCanvas != null;
         _wasDown = down;
@@ -49,7 +61,10 @@ public sealed class RaylibInput : IInputSource
         frame.Pointer = held ? box.ClampToCanvas(box.ScreenToWorldUnclamped(mouse)) : onCanvas;
         frame.PointerDown = held;
         frame.TouchCount = held ? 1 : 0;
+        // The wheel over the canvas scrolls what lies under the pointer.
+        frame.Scroll = onCanvas != null ? RL.GetMouseWheelMove() : 0;
 
+        if (!firstPoll) return;
         foreach (var (from, to, repeats) in KeyMap)
         {
             if (RL.IsKeyPressed(from) || (repeats && RL.IsKeyPressedRepeat(from))) frame.KeysPressed.Add(to);

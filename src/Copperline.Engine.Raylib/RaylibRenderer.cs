@@ -33,6 +33,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Called once, when the first frame is on the screen.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     private string? _deviceName;
 
     /// <summary>
@@ -80,7 +83,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         RL.EndDrawing();
-        Frames++;
+        if (Frames++ == 0) FirstFrameDrawn?.Invoke();
         if (++_framesSinceSweep >= SweepEveryFrames) SweepLostTextures();
     }
 
@@ -159,7 +162,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (gpu.Version != texture.Version)
             {
-                RL.UpdateTexture(gpu.Handle, texture.Pixels);
+                if (texture.TakeChangedRegion(out var x, out var y, out var w, out var h)) UploadRegion(gpu, texture, x, y, w, h);
+                else RL.UpdateTexture(gpu.Handle, texture.Pixels);
                 gpu.Version = texture.Version;
             }
             if (gpu.Smooth != texture.Smooth)
@@ -170,6 +174,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return gpu;
         }
 
+        texture.TakeChangedRegion(out _, out _, out _, out _); // all of it goes up now
         Texture2D handle;
         fixed (byte* pixels = texture.Pixels)
         {
@@ -190,6 +195,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _uploaded.Add(gpu);
         return gpu;
     }
+
+    /// <summary>Uploads one changed region (a new glyph on a 1024² atlas page is a few hundred bytes, not 4 MB).</summary>
+    private unsafe void UploadRegion(GpuTexture gpu, EngineTexture texture, int x, int y, int w, int h)
+    {
+        var rowBytes = w * 4;
+        var size = rowBytes * h;
+        if (_regionBuffer.Length < size) _regionBuffer = new byte[Math.Max(size, _regionBuffer.Length * 2)];
+        var stride = texture.Width * 4;
+        for (var row = 0; row < h; row++)
+            Buffer.BlockCopy(texture.Pixels, (y + row) * stride + x * 4, _regionBuffer, row * rowBytes, rowBytes);
+        fixed (byte* pixels = _regionBuffer)
+            RL.UpdateTextureRec(gpu.Handle, new Rectangle(x, y, w, h), pixels);
+        UploadedBytes += size;
+    }
+
+    private byte[] _regionBuffer = new byte[4096];
+
+    /// <summary>Bytes sent to the GPU by region uploads (diagnostics).</summary>
+    public long UploadedBytes { get; private set; }
 
     /// <summary>Frees the GPU copies of textures the game no longer holds.</summary>
     private void SweepLostTextures()

@@ -40,8 +40,9 @@ public static class CopperlineGame
     private static void BuildStartScene(Scene scene)
     {
         var root = new Node("SplashScene");
-        root.AddComponent<SplashScene>();
+        var splash = root.AddComponent<SplashScene>();
         scene.Add(root);
+        scene.Add(Core.Layout.SplashLayout.Build(splash));
     }
 
     private static void BuildMainScene(Scene scene)

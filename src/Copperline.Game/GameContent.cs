@@ -18,6 +18,8 @@ public static class GameContent
         Presentation.Sound.SoundBank.Register(host);
         host.Resources.RegisterTemplate("UI/" + CanvasLayout.Name, () => CanvasLayout.Build(CanvasLayout.Reference));
         host.Resources.RegisterTemplate("UI/" + CanvasLayout.TallName, () => CanvasLayout.Build(CanvasLayout.TallReference));
+        // The gun picker is made for the canvas of the layout in use (its size is known by the time a screen asks).
+        host.Resources.RegisterTemplate(UIMain.EquipGunPanelPath, () => Panels.PanelEquipGunLayout.Build(host.CanvasSize));
         RegisterGuns(host);
         Presentation.Effects.EffectResources.Register(host);
         Shooting.Targets.TargetTemplates.Register(host);
@@ -40,6 +42,7 @@ public static class GameContent
         {
             var t = type;
             showById.TryGetValue(t.Id, out var show);
+            GameArt.NoteGun(t.Id, t.type);
             host.Resources.RegisterTemplate("Guns/Gun" + t.Id, () => BuildGun(host, t, show));
         }
     }

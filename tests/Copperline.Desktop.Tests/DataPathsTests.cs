@@ -16,6 +16,15 @@ public class DataPathsTests
         Assert.Equal(expected, DataPaths.ResolveDataFolder(flag, Env(xdg, home)));
     }
 
+    [Theory]
+    [InlineData("/x/cache", "/home/p", "/x/cache/copperline-range")]
+    [InlineData(null, "/home/p", "/home/p/.cache/copperline-range")]
+    [InlineData("relative/cache", "/home/p", "/home/p/.cache/copperline-range")]
+    public void The_art_cache_lives_in_the_user_cache_folder_not_the_data_folder(string? xdg, string home, string expected)
+    {
+        Assert.Equal(expected, DataPaths.ResolveCacheFolder(n => n switch { "XDG_CACHE_HOME" => xdg, "HOME" => home, _ => null }));
+    }
+
     [Fact]
     public void Content_is_found_beside_the_program_or_at_the_source_root()
     {

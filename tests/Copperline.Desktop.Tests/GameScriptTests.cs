@@ -43,6 +43,46 @@ public class GameScriptTests
     }
 
     [Fact]
+    public void State_shows_the_shop_the_picker_and_the_settings_as_a_script_drives_them()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, "prefs.json"), "{\"UnlockLevel\": 9, \"GameCount\": 1}");
+        var states = Run(string.Join('\n',
+            "wait 0.5", "press UIMain.OnBtnShop", "wait 1.2", "state",
+            "scroll 540 1200 -2", "wait 2", "state",
+            "press UIShop.CloseShop", "press UIMain.OnBtnEquip", "wait 1.2", "state",
+            "press PanelEquipGun.OnBtnSetting", "press UISetting.OnBtnSound", "press UISetting.OnBtnEmpty", "state", ""), dir.Path);
+        Assert.Equal(4, states.Count);
+
+        var shop = states[0].GetProperty("shop");
+        Assert.True(shop.GetProperty("open").GetBoolean());
+        Assert.Equal(2 * 320, shop.GetProperty("scroll").GetDouble(), 1);
+        var rows = shop.GetProperty("rows").EnumerateArray().ToList();
+        Assert.Equal(50, rows.Count);
+        Assert.Equal(["money", "money", "money", "money", "money", "diamonds", "diamonds", "closed", "closed", "locked"],
+            rows.Take(10).Select(r => r.GetProperty("state").GetString()));
+        Assert.Equal("????", rows[9].GetProperty("name").GetString());
+        Assert.Contains(shop.GetProperty("freeGun").GetInt32(), new[] { 3, 4 });
+        // Two notches of the wheel glide the list two steps of 160 further down.
+        Assert.InRange(states[1].GetProperty("shop").GetProperty("scroll").GetDouble(), 640 + 320 - 30, 640 + 320 + 10);
+
+        var picker = states[2].GetProperty("picker");
+        Assert.True(picker.GetProperty("open").GetBoolean());
+        Assert.False(picker.GetProperty("fromShootingMode").GetBoolean());
+        Assert.Equal(8, picker.GetProperty("openGun").GetInt32()); // list index 8: the reward gun after level 5 comes first
+        var gun1 = picker.GetProperty("rows")[0];
+        Assert.True(gun1.GetProperty("equipped").GetBoolean());
+        Assert.Contains("PanelEquipGun", states[2].GetProperty("screens").EnumerateArray().Select(e => e.GetString()));
+
+        var settings = states[3].GetProperty("settings");
+        Assert.True(settings.GetProperty("open").GetBoolean());
+        Assert.Equal("empty", settings.GetProperty("page").GetString());
+        Assert.False(settings.GetProperty("sound").GetBoolean());
+        Assert.Equal(-80, settings.GetProperty("masterDb").GetDouble());
+        Assert.Equal(0, states[3].GetProperty("prefs").GetProperty("IsSoundOn").GetInt32());
+    }
+
+    [Fact]
     public void A_reviewer_follows_the_reward_panels_in_the_state()
     {
         using var dir = new TempFolder();

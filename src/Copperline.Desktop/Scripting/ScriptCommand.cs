@@ -18,6 +18,9 @@ public sealed record TapCommand(Vector2 Layout) : ScriptCommand;
 /// <summary>Pointer held at layout coordinates for seconds.</summary>
 public sealed record HoldCommand(Vector2 Layout, double Seconds) : ScriptCommand;
 
+/// <summary>The mouse wheel turned at layout coordinates, in notches (positive: away from the player, up a list).</summary>
+public sealed record ScrollCommand(Vector2 Layout, float Notches) : ScriptCommand;
+
 /// <summary>Press at one point, move to another over several frames, release.</summary>
 public sealed record DragCommand(DragPoint From, DragPoint To, double HoldSeconds = 0) : ScriptCommand;
 

@@ -12,10 +12,13 @@ namespace Copperline.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    public const string Commands = "wait, press, tap, hold, drag, key, type, clock, pause, resume, restart, state, screenshot, ads";
+    public const string Commands = "wait, press, tap, hold, scroll, drag, key, type, clock, pause, resume, restart, state, screenshot, ads";
 
     /// <summary>Longest wait or hold: one game day.</summary>
     public const double MaxFrameSeconds = 86400;
+
+    /// <summary>Most wheel notches one scroll line turns, either way.</summary>
+    public const float MaxNotches = 100;
 
     /// <summary>Longest clock move or time away of a restart: one century (of 365.25-day years).</summary>
     public const double MaxAwaySeconds = 100 * 365.25 * 86400;
@@ -69,6 +72,14 @@ public static class ScriptParser
             case "hold":
                 Expect(args, 3, "hold X Y SECONDS");
                 return new HoldCommand(new(Coordinate(args[0], "X"), Coordinate(args[1], "Y")), Seconds(args[2], "hold", MaxFrameSeconds));
+            case "scroll":
+            {
+                Expect(args, 3, "scroll X Y NOTCHES (positive: up the list)");
+                var notches = Coordinate(args[2], "NOTCHES");
+                if (MathF.Abs(notches) > MaxNotches)
+                    throw new CommandFailedException($"scroll turns at most {MaxNotches.ToString("0", CultureInfo.InvariantCulture)} notches either way, not {EchoText.Quote(args[2])}");
+                return new ScrollCommand(new(Coordinate(args[0], "X"), Coordinate(args[1], "Y")), notches);
+            }
             case "drag":
                 // An optional third word keeps the finger down at TO that many seconds before it lifts
                 // (a fire handle pulled and held).

@@ -72,6 +72,7 @@ public sealed class ScriptRunner
             case PressCommand c: Press(c.Handler); break;
             case TapCommand c: Tap(ToWorld(c.Layout, "tap")); break;
             case HoldCommand c: Hold(ToWorld(c.Layout, "hold"), c.Seconds); break;
+            case ScrollCommand c: Scroll(ToWorld(c.Layout, "scroll"), c.Notches); break;
             case DragCommand c: Drag(Resolve(c.From), Resolve(c.To), c.HoldSeconds); break;
             case KeyCommand c: Key(c.Key); break;
             case TypeCommand c: TypeText(c.Text); break;
@@ -159,6 +160,17 @@ public sealed class ScriptRunner
             PointerAt(world, down: true);
             RunFrames(Math.Max(1, FramesFor(seconds)));
             PointerAt(world, down: false);
+            Frame();
+        });
+    }
+
+    /// <summary>The pointer over a point (not pressed) and the wheel turned there, in one frame.</summary>
+    private void Scroll(Vector2 world, float notches)
+    {
+        Drive(() =>
+        {
+            PointerAt(world, down: false);
+            _session.ScriptInput.Scroll = notches;
             Frame();
         });
     }

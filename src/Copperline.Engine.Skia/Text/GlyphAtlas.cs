@@ -36,7 +36,7 @@ public sealed class GlyphAtlas
                 pixels[dst++] = src[col];
             }
         }
-        page.Texture.MarkChanged();
+        page.Texture.MarkChanged(x, y, width, height);
         return (page.Texture, new Rect(x, y, width, height));
     }
 

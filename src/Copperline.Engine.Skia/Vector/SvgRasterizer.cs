@@ -16,12 +16,19 @@ namespace Copperline.Engine.Skia.Vector;
 /// a scale of pixels per reference unit. Results are kept in memory and, when a cache folder is given,
 /// on disk as PNG named by the SHA-256 of the SVG text, scale and size — a warm start decodes the PNG
 /// instead of rendering. A cache file that cannot be read is rendered again (with a log line) and replaced.
+/// Safe to use from several threads at once (the window's loaders rasterise in parallel); log lines
+/// from other threads wait in <see cref="TakeNotes"/>.
 /// </summary>
 public sealed class SvgRasterizer
 {
     private readonly string? _cacheFolder;
     private readonly EngineLog? _log;
-    private readonly Dictionary<string, Texture> _memory = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Texture> _memory = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _notes = new();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private int _renderCount;
+    private int _diskHits;
+    private static int _tempSerial;
 
     public SvgRasterizer(string? cacheFolder, EngineLog? log = null)
     {
@@ -32,10 +39,42 @@ public sealed class SvgRasterizer
     public string? CacheFolder => _cacheFolder;
 
     /// <summary>How many documents were rendered by Skia (not taken from a cache).</summary>
-    public int RenderCount { get; private set; }
+    public int RenderCount => _renderCount;
 
     /// <summary>How many results were decoded from the disk cache.</summary>
-    public int DiskHits { get; private set; }
+    public int DiskHits => _diskHits;
+
+    /// <summary>
+    /// When set, a cache file made outside <see cref="Preparing"/> (the game thread asking for one
+    /// piece) is written by a background task, so the frame that needed the art waits only for the rendering.
+    /// </summary>
+    public bool WriteCacheInBackground { get; set; }
+
+    /// <summary>Marks the calling thread as a preparing worker while the scope lives: it writes its cache files itself.</summary>
+    public static PreparingScope Preparing() => new();
+
+    [ThreadStatic] private static bool t_preparing;
+
+    public readonly struct PreparingScope : IDisposable
+    {
+        private readonly bool _was;
+
+        public PreparingScope()
+        {
+            _was = t_preparing;
+            t_preparing = true;
+        }
+
+        public void Dispose() => t_preparing = _was;
+    }
+
+    /// <summary>Log lines noted on other threads since the last call (the caller writes them).</summary>
+    public List<string> TakeNotes()
+    {
+        var list = new List<string>();
+        while (_notes.TryDequeue(out var n)) list.Add(n);
+        return list;
+    }
 
     /// <summary>
     /// The sprite of an SVG document at a scale: its texture is (size × scale) pixels, its pixels per
@@ -66,11 +105,16 @@ public sealed class SvgRasterizer
         if (texture == null)
         {
             texture = Render(name, svg, scale, size);
-            RenderCount++;
-            if (file != null) WriteCache(file, texture);
+            Interlocked.Increment(ref _renderCount);
+            if (file != null)
+            {
+                var made = texture;
+                // Workers write their own (they are the background); the game thread hands it off.
+                if (WriteCacheInBackground && !t_preparing) Task.Run(() => WriteCache(file, made));
+                else WriteCache(file, made);
+            }
         }
-        _memory[key] = texture;
-        return texture;
+        return _memory.GetOrAdd(key, texture);
     }
 
     /// <summary>The cache name of a rendering: SHA-256 (hex) of the SVG text, the scale and the size.</summary>
@@ -90,22 +134,23 @@ public sealed class SvgRasterizer
             var bytes = File.ReadAllBytes(file);
             if (ImageDecoder.TryDecode(name, bytes, out var texture))
             {
-                DiskHits++;
+                Interlocked.Increment(ref _diskHits);
                 return texture;
             }
         }
         catch (IOException e)
         {
-            _log?.Warn($"SVG cache {Path.GetFileName(file)} for '{name}' could not be read ({e.Message}); rendering again.");
+            Note($"SVG cache {Path.GetFileName(file)} for '{name}' could not be read ({e.Message}); rendering again.");
             return null;
         }
-        _log?.Warn($"SVG cache {Path.GetFileName(file)} for '{name}' is corrupt; rendering again.");
+        Note($"SVG cache {Path.GetFileName(file)} for '{name}' is corrupt; rendering again.");
         return null;
     }
 
     private void WriteCache(string file, Texture texture)
     {
-        var temp = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        var temp = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" +
+                   Interlocked.Increment(ref _tempSerial).ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -114,9 +159,15 @@ public sealed class SvgRasterizer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warn($"SVG cache {Path.GetFileName(file)} could not be written ({e.Message}).");
+            Note($"SVG cache {Path.GetFileName(file)} could not be written ({e.Message}).");
             try { File.Delete(temp); } catch (IOException) { }
         }
+    }
+
+    private void Note(string line)
+    {
+        if (Environment.CurrentManagedThreadId == _mainThread && _log != null) _log.Warn(line);
+        else _notes.Enqueue(line);
     }
 
     private static Texture Render(string name, string svgText, float scale, Vector2? size)

@@ -1,18 +1,34 @@
 namespace Copperline.Engine.Audio;
 
-/// <summary>Decoded sound: mono or interleaved float samples in -1..1.</summary>
+/// <summary>
+/// Decoded sound: mono or interleaved float samples in -1..1. A clip made from a recipe makes its
+/// samples when they are first needed (a run without a sound device never makes the sounds it does
+/// not play; a device prepares them in the background, see <see cref="IAudioDevice.Prepare"/>).
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]> _samples;
+
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+        : this(name, new Lazy<float[]>(samples), sampleRate, channels) { }
+
+    /// <summary>A clip whose samples are made by make on first use (once, whatever thread asks).</summary>
+    public AudioClip(string name, Func<float[]> make, int sampleRate, int channels = 1)
+        : this(name, new Lazy<float[]>(make, LazyThreadSafetyMode.ExecutionAndPublication), sampleRate, channels) { }
+
+    private AudioClip(string name, Lazy<float[]> samples, int sampleRate, int channels)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+    public float[] Samples => _samples.Value;
+
+    /// <summary>The samples have been made.</summary>
+    public bool IsMade => _samples.IsValueCreated;
     public int SampleRate { get; }
     public int Channels { get; }
 
@@ -42,4 +58,10 @@ public interface IAudioDevice
 
     /// <summary>Called once a frame (streams are refilled here).</summary>
     void Update();
+
+    /// <summary>
+    /// Makes the samples of these clips in the background, so the first play of each waits for
+    /// nothing. By default nothing: a device nobody hears only makes what it plays.
+    /// </summary>
+    void Prepare(IReadOnlyList<AudioClip> clips) { }
 }

@@ -11,22 +11,35 @@ public sealed class EngineLog
     /// <summary>Where lines go besides memory (standard error by default; none in tests).</summary>
     public Action<LogLevel, string>? Sink { get; set; } = (level, text) => Console.Error.WriteLine(level == LogLevel.Info ? text : $"[{level}] {text}");
 
-    public IEnumerable<(LogLevel Level, string Text)> Recent => _recent;
+    /// <summary>The kept lines, oldest first (a copy, so other threads may go on writing).</summary>
+    public IEnumerable<(LogLevel Level, string Text)> Recent
+    {
+        get
+        {
+            lock (_recent) return _recent.ToArray();
+        }
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warn(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes a line; safe from any thread (loaders and stand-in servers write from their own).</summary>
     public void Write(LogLevel level, string text)
     {
-        _recent.Enqueue((level, text));
-        while (_recent.Count > Keep) _recent.Dequeue();
-        Sink?.Invoke(level, text);
+        lock (_recent)
+        {
+            _recent.Enqueue((level, text));
+            while (_recent.Count > Keep) _recent.Dequeue();
+            Sink?.Invoke(level, text);
+        }
     }
 
     public bool Contains(string fragment)
     {
-        foreach (var (_, t) in _recent) if (t.Contains(fragment, StringComparison.Ordinal)) return true;
+        lock (_recent)
+            foreach (var (_, t) in _recent)
+                if (t.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
     }
 }

@@ -19,7 +19,7 @@ using Copperline.Engine.Video;
 namespace Copperline.Engine.Hosting;
 
 /// <summary>
-/// Runs the game one frame at a time. <see cref="Tick"/> does, in this order:
+/// Runs the game one frame at a time. <see cref="Tick(float)"/> does, in this order:
 /// <list type="number">
 /// <item>advance the game clock (dt capped at <see cref="GameTime.MaxDeltaTime"/>) and the wall clock;</item>
 /// <item>poll input and dispatch pointer and key events;</item>
@@ -30,7 +30,8 @@ namespace Copperline.Engine.Hosting;
 /// <item>destroy what was marked for destruction this frame (and delayed destroys that came due);</item>
 /// <item>lay out (layout controllers in tree order);</item>
 /// <item>render;</item>
-/// <item>resume routines waiting for the end of the frame; flush preferences when due; feed the audio device.</item>
+/// <item>resume routines waiting for the end of the frame; start a preference write when due (it runs off
+/// this thread); feed the audio device.</item>
 /// </list>
 /// Nothing here reads the real clock, the real random source or the file system except through the
 /// services it was given.
@@ -38,7 +39,7 @@ namespace Copperline.Engine.Hosting;
 /// <b>The current host.</b> Game code that has no node at hand (static managers, stores of one run)
 /// reaches its host through <see cref="Current"/>: the host made current on this flow of control by
 /// <see cref="MakeCurrent"/> (the game does it when it is installed), and, for the length of the call,
-/// the host that runs <see cref="Tick"/>, <see cref="SetPaused"/>, <see cref="Shutdown"/> or
+/// the host that runs <see cref="Tick(float)"/>, <see cref="SetPaused"/>, <see cref="Shutdown"/> or
 /// <see cref="Dispose"/> (it stays current afterwards when no other host was). The value flows with async code (an awaited call comes back to the same
 /// host), and two hosts on two threads never see each other, so tests can run whole games side by side.
 /// </para>
@@ -71,7 +72,7 @@ public sealed class Host : IDisposable
         Audio = options.Audio ?? new NullAudioDevice(Time);
         InputSource = options.Input ?? new ScriptedInput();
         Input = new EventSystem(this);
-        Prefs = new PreferenceStore(options.DataFolder, Log);
+        Prefs = new PreferenceStore(options.DataFolder, Log, options.SaveInBackground);
         Resources = new ResourceStore(options.ContentRoot, Log);
         Android = new AndroidBridge();
         Device = new DeviceInfo(options.Language);
@@ -207,13 +208,19 @@ public sealed class Host : IDisposable
     private bool _shutDown;
 
     /// <summary>Runs one frame.</summary>
-    public void Tick(float dt = GameTime.FrameDuration)
+    public void Tick(float dt = GameTime.FrameDuration) => Tick(dt, draw: true);
+
+    /// <summary>
+    /// Runs one frame; with <paramref name="draw"/> false its picture is not drawn (a window that
+    /// catches up with the wall clock runs several ticks for one drawn frame, and draws the last).
+    /// </summary>
+    public void Tick(float dt, bool draw)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previous = Enter();
         try
         {
-            RunFrame(dt);
+            RunFrame(dt, draw);
         }
         finally
         {
@@ -221,7 +228,34 @@ public sealed class Host : IDisposable
         }
     }
 
-    private void RunFrame(float dt)
+    /// <summary>Draws the last frame again without a tick (a window frame that came before the next tick was due).</summary>
+    public void Redraw()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = Enter();
+        try
+        {
+            Render(GameTime.FrameDuration);
+        }
+        finally
+        {
+            Leave(previous);
+        }
+    }
+
+    /// <summary>Frames drawn so far (each drawn tick and each redraw).</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>Real seconds the drawn frames took, as the front end reported them (the fixed step when it did not).</summary>
+    public double DrawnSeconds { get; private set; }
+
+    /// <summary>
+    /// The real length of the frame drawn next, in seconds, as the window measured it; none counts
+    /// the tick's own step (headless runs and tests, where every tick is a drawn frame of 1/60 s).
+    /// </summary>
+    public double? NextFrameSeconds { get; set; }
+
+    private void RunFrame(float dt, bool draw)
     {
         Time.Advance(dt);
         if (WallClock is FrameWallClock fw) fw.Advance(Time.UnscaledDeltaTime);
@@ -235,7 +269,7 @@ public sealed class Host : IDisposable
         Tweens.Step();
         Destroyer.EndOfFrame();
         RunLayout();
-        Render();
+        if (draw) Render(Time.UnscaledDeltaTime);
         Routines.StepEndOfFrame();
         Prefs.Tick(Time.UnscaledTime);
         Audio.Update();
@@ -285,8 +319,11 @@ public sealed class Host : IDisposable
         _nodeBuffer.Clear();
     }
 
-    private void Render()
+    private void Render(float step)
     {
+        DrawnFrames++;
+        DrawnSeconds += NextFrameSeconds ?? step;
+        NextFrameSeconds = null;
         var scene = Scenes.Active;
         if (scene == null) { _drawer.List.Clear(); }
         else _drawer.Build(scene, ViewOffset);

@@ -18,6 +18,12 @@ public sealed class HostOptions
     /// <summary>Folder of the player's data (prefs.json and friends); none keeps preferences in memory.</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>
+    /// Preferences are written on the thread pool, so the game thread never waits for the disk (the
+    /// default); false writes them on the game thread, for tests of the write schedule.
+    /// </summary>
+    public bool SaveInBackground { get; set; } = true;
+
     /// <summary>The device's temporary-cache folder; none: "cache" inside the data folder (or nothing without one).</summary>
     public string? CacheFolder { get; set; }
 

@@ -33,6 +33,10 @@ public sealed class SceneManager
     private readonly List<(string Name, SceneBuilder Build)> _scenes = new();
     private SceneLoadOperation? _loading;
     private int _loadFrames;
+    private int _heldFrames;
+
+    /// <summary>Longest a background load waits for prepared art, in frames (30 s).</summary>
+    public const int MaxHeldFrames = 1800;
 
     internal SceneManager(Host host) => _host = host;
 
@@ -80,6 +84,7 @@ public sealed class SceneManager
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
         _loading = new SceneLoadOperation(buildIndex);
         _loadFrames = 0;
+        _heldFrames = 0;
         return _loading;
     }
 
@@ -89,6 +94,9 @@ public sealed class SceneManager
         if (op == null) return;
         if (_loadFrames < LoadFrames)
         {
+            // The last step of loading waits for the art being made in the background (a few seconds
+            // at most; past that the scene comes anyway and makes what is missing when it needs it).
+            if (_loadFrames == LoadFrames - 1 && !_host.VectorArt.IsPrepared && _heldFrames++ < MaxHeldFrames) return;
             _loadFrames++;
             op.Progress = _loadFrames == LoadFrames ? 0.9f : 0.9f * _loadFrames / LoadFrames;
             return;

@@ -20,6 +20,7 @@ namespace Copperline.Engine.Input;
 /// drop to the drop handler under the pointer, end-drag to the drag target, then click when the press did
 /// not turn into a drag and was released over the same press target. A drag that begins on another node
 /// than the press target releases the press target (up, no click), as a scroll view does to its buttons.
+/// A turn of the mouse wheel goes to the scroll handler under the pointer.
 /// </para>
 /// </summary>
 public sealed class EventSystem
@@ -107,6 +108,16 @@ public sealed class EventSystem
         if (pressedNow) Press(hit, position);
         if (_pressActive && down) Move();
         if (releasedNow && _pressActive) Release(hit);
+        if (Frame.Scroll != 0 && hit != null) Scroll(hit, Frame.Scroll);
+    }
+
+    private void Scroll(Node hit, float notches)
+    {
+        var target = Bubble(hit, PointerEventKind.Scroll);
+        if (target == null) return;
+        _data.ScrollDelta = new Vector2(0, notches);
+        Send(target, PointerEventKind.Scroll);
+        _data.ScrollDelta = Vector2.Zero;
     }
 
     private void Press(Node? hit, Vector2 position)
@@ -392,6 +403,7 @@ public sealed class EventSystem
         PointerEventKind.Drag => c is IDragHandler,
         PointerEventKind.EndDrag => c is IEndDragHandler,
         PointerEventKind.Drop => c is IDropHandler,
+        PointerEventKind.Scroll => c is IScrollHandler,
         _ => false,
     };
 
@@ -415,12 +427,13 @@ public sealed class EventSystem
                 case PointerEventKind.Drag when c is IDragHandler h: h.OnDrag(_data); break;
                 case PointerEventKind.EndDrag when c is IEndDragHandler h: h.OnEndDrag(_data); break;
                 case PointerEventKind.Drop when c is IDropHandler h: h.OnDrop(_data); break;
+                case PointerEventKind.Scroll when c is IScrollHandler h: h.OnScroll(_data); break;
             }
         }
     }
 
     private enum PointerEventKind
     {
-        Enter, Exit, Down, Up, Click, InitializePotentialDrag, BeginDrag, Drag, EndDrag, Drop,
+        Enter, Exit, Down, Up, Click, InitializePotentialDrag, BeginDrag, Drag, EndDrag, Drop, Scroll,
     }
 }

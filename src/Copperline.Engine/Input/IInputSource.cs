@@ -23,6 +23,12 @@ public sealed class InputFrame
 
     public List<Key> KeysPressed { get; } = new();
 
+    /// <summary>
+    /// Notches the mouse wheel turned this frame: positive turned away from the player (towards the top of a
+    /// list), negative towards the player. Fractions come from smooth wheels and touchpads.
+    /// </summary>
+    public float Scroll { get; set; }
+
     /// <summary>Characters typed this frame (for text fields).</summary>
     public System.Text.StringBuilder Typed { get; } = new();
 
@@ -30,6 +36,7 @@ public sealed class InputFrame
     {
         KeysPressed.Clear();
         Typed.Clear();
+        Scroll = 0;
     }
 }
 
@@ -49,6 +56,9 @@ public sealed class ScriptedInput : IInputSource
     public bool PointerDown { get; set; }
     public int ExtraTouches { get; set; }
 
+    /// <summary>Wheel notches for the next frame (then back to none).</summary>
+    public float Scroll { get; set; }
+
     public void PressKey(Key key) => _keys.Add(key);
     public void Type(string text) => _typed.Append(text);
 
@@ -59,6 +69,8 @@ public sealed class ScriptedInput : IInputSource
         frame.TouchCount = (frame.PointerDown ? 1 : 0) + ExtraTouches;
         frame.KeysPressed.AddRange(_keys);
         frame.Typed.Append(_typed);
+        frame.Scroll = Scroll;
+        Scroll = 0;
         _keys.Clear();
         _typed.Clear();
     }

@@ -30,6 +30,9 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; set; }
     public bool UseDragThreshold { get; set; } = true;
 
+    /// <summary>The wheel's turn of a scroll event, in notches (y positive: away from the player).</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Fingers on the screen when the event was made.</summary>
     public int TouchCount { get; set; }
 
@@ -47,6 +50,9 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface IDropHandler { void OnDrop(PointerEventData e); }
+
+/// <summary>The mouse wheel turned over the node (it bubbles up like the other pointer events).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
 
 /// <summary>Key presses reach components that implement this while active.</summary>
 public interface IKeyHandler { void OnKey(Key key); }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Copperline.Engine.Nodes;
@@ -343,14 +342,14 @@ public sealed class Node
         }
         _activeInHierarchy = should;
         // Components and children are walked over a snapshot (their lists may change under the calls);
-        // the snapshots are rented, so switching objects on and off allocates nothing once warm.
+        // the snapshots are reused per thread (never trimmed), so switching objects on and off allocates nothing once warm.
         if (should)
         {
             // Awake and enable this node's components first, then the children, as a tree walk.
             var count = _components.Count;
             if (count > 0)
             {
-                var comps = ArrayPool<Component>.Shared.Rent(count);
+                var comps = Scratch<Component>.Rent(count);
                 _components.CopyTo(comps);
                 try
                 {
@@ -363,7 +362,7 @@ public sealed class Node
                 finally
                 {
                     Array.Clear(comps, 0, count);
-                    ArrayPool<Component>.Shared.Return(comps);
+                    Scratch<Component>.Return(comps, 0);
                 }
             }
             RefreshChildren(stopWhenInactive: true);
@@ -373,7 +372,7 @@ public sealed class Node
             var count = _components.Count;
             if (count > 0)
             {
-                var comps = ArrayPool<Component>.Shared.Rent(count);
+                var comps = Scratch<Component>.Rent(count);
                 _components.CopyTo(comps);
                 try
                 {
@@ -382,7 +381,7 @@ public sealed class Node
                 finally
                 {
                     Array.Clear(comps, 0, count);
-                    ArrayPool<Component>.Shared.Return(comps);
+                    Scratch<Component>.Return(comps, 0);
                 }
             }
             RefreshChildren(stopWhenInactive: false);
@@ -393,7 +392,7 @@ public sealed class Node
     {
         var count = _children.Count;
         if (count == 0) return;
-        var kids = ArrayPool<Node>.Shared.Rent(count);
+        var kids = Scratch<Node>.Rent(count);
         _children.CopyTo(kids);
         try
         {
@@ -406,7 +405,7 @@ public sealed class Node
         finally
         {
             Array.Clear(kids, 0, count);
-            ArrayPool<Node>.Shared.Return(kids);
+            Scratch<Node>.Return(kids, 0);
         }
     }
 
@@ -500,7 +499,7 @@ public sealed class Node
         var kidCount = _children.Count;
         if (kidCount > 0)
         {
-            var kids = ArrayPool<Node>.Shared.Rent(kidCount);
+            var kids = Scratch<Node>.Rent(kidCount);
             _children.CopyTo(kids);
             try
             {
@@ -509,14 +508,14 @@ public sealed class Node
             finally
             {
                 Array.Clear(kids, 0, kidCount);
-                ArrayPool<Node>.Shared.Return(kids);
+                Scratch<Node>.Return(kids, 0);
             }
         }
         var wasActive = _activeInHierarchy;
         var count = _components.Count;
         if (count > 0)
         {
-            var comps = ArrayPool<Component>.Shared.Rent(count);
+            var comps = Scratch<Component>.Rent(count);
             _components.CopyTo(comps);
             try
             {
@@ -529,7 +528,7 @@ public sealed class Node
             finally
             {
                 Array.Clear(comps, 0, count);
-                ArrayPool<Component>.Shared.Return(comps);
+                Scratch<Component>.Return(comps, 0);
             }
         }
         _activeInHierarchy = false;

@@ -15,15 +15,24 @@ namespace Copperline.Engine.Preferences;
 /// <c>3</c> as an int), a string for text keys. It can be read and seeded by hand.
 /// </para>
 /// <para>
+/// The game thread never waits for the disk: a due write copies the table into a snapshot (no
+/// allocation once warm) and hands it to a writer on the thread pool, which sorts, serialises and
+/// writes it. One write at a time: while one is under way the next waits for it, and the changes made
+/// meanwhile go into the one after. <see cref="Flush"/> (pause and quit) waits for the last write.
 /// A write goes to <c>prefs.json.tmp</c>, is flushed to the disk, then renamed over <c>prefs.json</c>,
-/// the previous file becoming <c>prefs.json.bak</c>. Loading a torn or corrupt file falls back to the
-/// backup, then to an empty store, each with a log line; the damaged file is kept as
+/// the previous file becoming <c>prefs.json.bak</c>; a folder standing where one of these files belongs
+/// is moved aside first. A write that fails keeps the changes for the next try, logs one line and
+/// raises <see cref="WriteFailed"/> once per run of failures.
+/// </para>
+/// <para>
+/// Loading reads regular files only, a UTF-8 byte-order mark allowed. A torn or corrupt file falls back
+/// to the backup, then to an empty store, each with a log line; the damaged file is kept as
 /// <c>prefs.json.damaged</c> so the next write does not push the good backup out. The game always starts.
 /// </para>
 /// <para>
 /// Reading a key with the getter of another type (an int key through <see cref="GetFloat"/>, a text key
 /// through <see cref="GetInt"/>…) gives the default that was passed, as if the key were absent;
-/// <see cref="HasKey"/> still reports it. Setting a key with another type replaces its type.
+/// <see cref="HasKey"/> still reports it. Setting a key with another type replaces its type, with a log line.
 /// </para>
 /// Without a data folder everything stays in memory.
 /// </summary>
@@ -40,30 +49,57 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly string? _folder;
+    private readonly Writer? _writer;
     private double _lastWrite = double.NegativeInfinity;
     private double _now;
     private bool _dirty;
     private bool _writeFailing;
 
-    public PreferenceStore(string? dataFolder, EngineLog log)
+    public PreferenceStore(string? dataFolder, EngineLog log) : this(dataFolder, log, background: true) { }
+
+    /// <param name="dataFolder">The folder of prefs.json; none keeps everything in memory.</param>
+    /// <param name="log">Where damage, replaced types and failed writes are told.</param>
+    /// <param name="background">Write on the thread pool (the game); false writes on the calling thread.</param>
+    public PreferenceStore(string? dataFolder, EngineLog log, bool background)
     {
         _log = log;
         _folder = string.IsNullOrEmpty(dataFolder) ? null : Path.GetFullPath(dataFolder);
-        if (_folder != null) Load();
+        if (_folder == null) return;
+        _writer = new Writer(new PrefsFile(_folder), background);
+        Load();
     }
 
     /// <summary>The data folder, or none when the store lives in memory.</summary>
     public string? DataFolder => _folder;
 
-    public string? FilePath => _folder == null ? null : Path.Combine(_folder, FileName);
+    public string? FilePath => _writer?.File.MainPath;
 
     /// <summary>Changes wait to be written.</summary>
     public bool IsDirty => _dirty;
 
-    /// <summary>Number of writes of the file so far (for tests and diagnostics).</summary>
+    /// <summary>Number of completed writes of the file so far (for tests and diagnostics).</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>A write is under way on the writer.</summary>
+    public bool IsWriting => _writer?.Busy == true;
+
+    /// <summary>Why the last write failed; none when it worked (or nothing was written yet).</summary>
+    public string? WriteError { get; private set; }
+
+    /// <summary>
+    /// A write failed after the last one worked (or as the first one): raised on the game thread with
+    /// the reason, once per run of failures.
+    /// </summary>
+    public event Action<string>? WriteFailed;
+
     public int Count => _values.Count;
+
+    /// <summary>Runs on the writer before each write (tests hold the disk with it).</summary>
+    internal Action? BeforeWrite
+    {
+        get => _writer?.BeforeWrite;
+        set { if (_writer != null) _writer.BeforeWrite = value; }
+    }
 
     // ---- values ----------------------------------------------------------------------------------
 
@@ -99,10 +135,22 @@ public sealed class PreferenceStore
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old.Equals(value)) return;
+            if (old.Kind != value.Kind)
+                _log.Warn($"Preferences: key \"{key}\" held {PrefsFile.Describe(old.Kind)} ({Shown(old)}); replaced by {PrefsFile.Describe(value.Kind)}.");
+        }
         _values[key] = value;
         _dirty = true;
     }
+
+    private static string Shown(PrefValue v) => v.Kind switch
+    {
+        PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        PrefKind.Float => FormatFloat(v.Float),
+        _ => v.Text!.Length <= 40 ? "\"" + v.Text + "\"" : $"{v.Text.Length} characters",
+    };
 
     /// <summary>
     /// Every key and its value (boxed int, float or string), sorted by key, as the automation
@@ -119,11 +167,20 @@ public sealed class PreferenceStore
     /// <summary>Writes the store as one JSON object, exactly as in <c>prefs.json</c>.</summary>
     public void WriteJson(Utf8JsonWriter writer)
     {
+        var keys = SortedKeys();
+        var entries = new PrefEntry[keys.Count];
+        for (var i = 0; i < keys.Count; i++) entries[i] = new PrefEntry { Key = keys[i], Value = _values[keys[i]] };
+        WriteEntries(writer, entries, entries.Length);
+    }
+
+    /// <summary>Sorted entries as one JSON object (the file's form).</summary>
+    internal static void WriteEntries(Utf8JsonWriter writer, PrefEntry[] entries, int count)
+    {
         writer.WriteStartObject();
-        foreach (var k in SortedKeys())
+        for (var i = 0; i < count; i++)
         {
-            var v = _values[k];
-            writer.WritePropertyName(k);
+            var v = entries[i].Value;
+            writer.WritePropertyName(entries[i].Key);
             switch (v.Kind)
             {
                 case PrefKind.Int: writer.WriteNumberValue(v.Int); break;
@@ -164,51 +221,153 @@ public sealed class PreferenceStore
 
     // ---- writing ---------------------------------------------------------------------------------
 
-    /// <summary>Called by the host every frame: writes when something changed and a second has passed.</summary>
+    /// <summary>
+    /// Called by the host every frame: hears how a finished write went, and starts the next write when
+    /// something changed, a second has passed and no write is under way. Never waits for the disk.
+    /// </summary>
     internal void Tick(double unscaledTime)
     {
         _now = unscaledTime;
-        if (!_dirty || unscaledTime - _lastWrite < WriteInterval) return;
-        Write();
+        if (_writer == null)
+        {
+            _dirty = false;
+            return;
+        }
+        Collect();
+        if (!_dirty || unscaledTime - _lastWrite < WriteInterval || _writer.Busy) return;
+        Begin();
+        Collect(); // a write on this thread has finished already
     }
 
-    /// <summary>Writes now if anything changed (the host calls it at pause and quit).</summary>
+    /// <summary>Writes now if anything changed and waits until it is on the disk (the host calls it at pause and quit).</summary>
     public void Flush()
     {
-        if (_dirty) Write();
+        if (_writer == null)
+        {
+            _dirty = false;
+            return;
+        }
+        _writer.WaitIdle();
+        Collect();
+        if (!_dirty) return;
+        Begin();
+        _writer.WaitIdle();
+        Collect();
     }
 
     /// <summary>Writes now if anything changed.</summary>
     public void Save() => Flush();
 
-    private void Write()
+    /// <summary>Copies the table into the writer's snapshot and starts it (game thread).</summary>
+    private void Begin()
     {
         _lastWrite = _now;
-        if (_folder == null) { _dirty = false; return; }
-        var path = Path.Combine(_folder, FileName);
-        var temp = Path.Combine(_folder, TempFileName);
-        var backup = Path.Combine(_folder, BackupFileName);
-        try
+        var w = _writer!;
+        var count = _values.Count;
+        if (w.Entries.Length < count) w.Entries = new PrefEntry[Math.Max(count, w.Entries.Length * 2)];
+        var i = 0;
+        foreach (var (key, value) in _values) w.Entries[i++] = new PrefEntry { Key = key, Value = value };
+        // Old references past the end would keep dropped keys alive; they are overwritten or cleared.
+        if (w.Count > count) Array.Clear(w.Entries, count, w.Count - count);
+        w.Count = count;
+        _dirty = false;
+        w.Start();
+    }
+
+    /// <summary>Takes in the result of a finished write (game thread).</summary>
+    private void Collect()
+    {
+        var w = _writer!;
+        if (!w.TakeResult(out var error, out var notes)) return;
+        foreach (var note in notes) _log.Warn("Preferences: " + note);
+        notes.Clear();
+        var path = FilePath!;
+        if (error == null)
         {
-            Directory.CreateDirectory(_folder);
-            var bytes = Encoding.UTF8.GetBytes(ToJson());
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
-            else File.Move(temp, path, overwrite: true);
-            _dirty = false;
             WriteCount++;
             if (_writeFailing) _log.Info($"Preferences: writing {path} works again.");
             _writeFailing = false;
+            WriteError = null;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // The changes of the failed write are written with the next one, in a second.
+        _dirty = true;
+        WriteError = error;
+        if (_writeFailing) return;
+        _writeFailing = true;
+        _log.Error($"Preferences: could not write {path}: {error}");
+        WriteFailed?.Invoke(error);
+    }
+
+    /// <summary>
+    /// The writer: one snapshot, written by one work item at a time (on the thread pool, or inline).
+    /// The game thread fills <see cref="Entries"/> only while it is idle.
+    /// </summary>
+    private sealed class Writer : IThreadPoolWorkItem
+    {
+        public readonly PrefsFile File;
+        private readonly bool _background;
+        private readonly object _gate = new();
+        private readonly List<string> _notes = new();
+        private volatile bool _busy;
+        private volatile bool _hasResult;
+        private string? _error;
+
+        public Writer(PrefsFile file, bool background)
         {
-            // Stay dirty and try again in a second; one log line per run of failures.
-            if (!_writeFailing) _log.Error($"Preferences: could not write {path}: {e.Message}");
-            _writeFailing = true;
+            File = file;
+            _background = background;
+        }
+
+        public PrefEntry[] Entries = new PrefEntry[64];
+        public int Count;
+
+        public bool Busy => _busy;
+
+        public Action? BeforeWrite;
+
+        public void Start()
+        {
+            lock (_gate) _busy = true;
+            if (_background) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            else Execute();
+        }
+
+        public void Execute()
+        {
+            string? error;
+            try
+            {
+                BeforeWrite?.Invoke();
+                error = File.Write(Entries, Count, _notes);
+            }
+            catch (Exception e)
+            {
+                error = e.GetType().Name + ": " + e.Message;
+            }
+            lock (_gate)
+            {
+                _error = error;
+                _hasResult = true;
+                _busy = false;
+                Monitor.PulseAll(_gate);
+            }
+        }
+
+        public void WaitIdle()
+        {
+            lock (_gate)
+                while (_busy) Monitor.Wait(_gate);
+        }
+
+        public bool TakeResult(out string? error, out List<string> notes)
+        {
+            notes = _notes;
+            error = null;
+            if (!_hasResult || _busy) return false;
+            _hasResult = false;
+            error = _error;
+            return true;
         }
     }
 
@@ -219,10 +378,10 @@ public sealed class PreferenceStore
         var path = Path.Combine(_folder!, FileName);
         var backup = Path.Combine(_folder!, BackupFileName);
 
-        if (!File.Exists(path))
+        if (!PrefsFile.Exists(path))
         {
             // A write stopped between its two renames leaves only the backup.
-            if (!File.Exists(backup)) return;
+            if (!PrefsFile.Exists(backup)) return;
             if (TryLoad(backup, out var why))
             {
                 _log.Warn($"Preferences: {FileName} is missing; restored {BackupFileName}.");
@@ -238,7 +397,7 @@ public sealed class PreferenceStore
         if (TryLoad(path, out var mainError)) return;
 
         KeepDamaged(path);
-        if (!File.Exists(backup))
+        if (!PrefsFile.Exists(backup))
         {
             _log.Error($"Preferences: {FileName} is damaged ({mainError}) and there is no {BackupFileName}; starting with defaults.");
             return;
@@ -252,11 +411,26 @@ public sealed class PreferenceStore
         _log.Error($"Preferences: {FileName} is damaged ({mainError}) and {BackupFileName} too ({backupError}); starting with defaults.");
     }
 
+    /// <summary>Sets the damaged save aside (a folder goes to an aside name, the next write needs its place).</summary>
     private void KeepDamaged(string path)
     {
         try
         {
-            File.Move(path, Path.Combine(_folder!, DamagedFileName), overwrite: true);
+            if (PrefsFile.IsFolder(path))
+            {
+                var notes = new List<string>();
+                PrefsFile.MoveAside(path, notes);
+                foreach (var n in notes) _log.Warn("Preferences: " + n);
+                return;
+            }
+            var damaged = Path.Combine(_folder!, DamagedFileName);
+            if (PrefsFile.IsFolder(damaged))
+            {
+                var notes = new List<string>();
+                PrefsFile.MoveAside(damaged, notes);
+                foreach (var n in notes) _log.Warn("Preferences: " + n);
+            }
+            File.Move(path, damaged, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -268,17 +442,9 @@ public sealed class PreferenceStore
     private bool TryLoad(string file, out string error)
     {
         _values.Clear();
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = "unreadable: " + e.Message;
-            return false;
-        }
-        if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
+        if (!PrefsFile.TryRead(file, out var raw, out error)) return false;
+        var bytes = PrefsFile.WithoutBom(raw);
+        if (bytes.Span.Trim(" \t\r\n"u8).IsEmpty)
         {
             error = "empty file";
             return false;
@@ -313,12 +479,18 @@ public sealed class PreferenceStore
                 return;
             case JsonValueKind.Number:
                 var raw = v.GetRawText();
+                var shown = raw.Length <= 40 ? raw : raw[..40] + "…";
                 if (raw.AsSpan().IndexOfAny('.', 'E', 'e') >= 0)
-                    _values[p.Name] = PrefValue.Of((float)v.GetDouble());
+                {
+                    if (v.TryGetDouble(out var d) && float.IsFinite((float)d))
+                        _values[p.Name] = PrefValue.Of((float)d);
+                    else
+                        _log.Warn($"Preferences: key \"{p.Name}\" holds {shown}, beyond a float; ignored.");
+                }
                 else if (v.TryGetInt32(out var i))
                     _values[p.Name] = PrefValue.Of(i);
                 else
-                    _log.Warn($"Preferences: key \"{p.Name}\" holds {raw}, beyond a 32-bit integer; ignored.");
+                    _log.Warn($"Preferences: key \"{p.Name}\" holds {shown}, beyond a 32-bit integer; ignored.");
                 return;
             default:
                 _log.Warn($"Preferences: key \"{p.Name}\" holds a {v.ValueKind.ToString().ToLowerInvariant()}, not a number or text; ignored.");

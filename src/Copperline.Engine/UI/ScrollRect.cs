@@ -1,6 +1,7 @@
 using System.Numerics;
 using Copperline.Engine.Input;
 using Copperline.Engine.Nodes;
+using Copperline.Engine.Tweening;
 
 namespace Copperline.Engine.UI;
 
@@ -24,8 +25,13 @@ public enum MovementType
 /// edges. It runs in Update on the unscaled clock, so it glides on while the game is paused. The
 /// viewport usually carries a <see cref="RectMask"/>. The content is expected to sit under the
 /// viewport without rotation.
+/// <para>
+/// The mouse wheel over the view glides the content by <see cref="WheelStep"/> a notch (turned away from
+/// the player it shows what lies above). A drag or a wheel turn takes over from a tween that was moving
+/// the content (an opening scroll): the player's hand wins.
+/// </para>
 /// </summary>
-public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Node? _viewport;
     private Vector2 _pointerStart;
@@ -54,6 +60,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     /// <summary>Share of its velocity the released content keeps after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>How far the content travels for one notch of the mouse wheel, in units of its parent.</summary>
+    public float WheelStep { get; set; } = 160f;
 
     /// <summary>Content velocity in units per second (in the content's parent space).</summary>
     public Vector2 Velocity { get; set; }
@@ -211,6 +220,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData e)
     {
         if (Content == null || !IsActiveAndEnabled) return;
+        Content.KillTweens();
         IsDragging = true;
         _pointerStart = PointerInParent(e.Position);
         _contentStart = Content.AnchoredPosition;
@@ -241,6 +251,37 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     }
 
     public void OnEndDrag(PointerEventData e) => IsDragging = false;
+
+    // ---- the wheel ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// A wheel turn: with inertia the content is given the speed that glides it one step a notch (the
+    /// glide of a speed v slowing by the deceleration rate r per second covers v / ln(1/r)); without, it
+    /// moves the steps at once. It stays within its edges either way (an elastic view springs back).
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (Content == null || !IsActiveAndEnabled || IsDragging) return;
+        var notches = e.ScrollDelta.Y;
+        if (notches == 0) return;
+        Content.KillTweens();
+        // A vertical view shows what lies above by moving its content down; a horizontal one shows the left.
+        var push = Vertical ? new Vector2(0, -notches * WheelStep) : Horizontal ? new Vector2(notches * WheelStep, 0) : Vector2.Zero;
+        if (push == Vector2.Zero) return;
+        if (Inertia && DecelerationRate is > 0f and < 1f)
+        {
+            var glide = MathF.Log(1f / DecelerationRate);
+            // Turning on in the same direction adds up; turning back starts over from rest.
+            var v = Velocity;
+            if (Vector2.Dot(v, push) < 0) v = Vector2.Zero;
+            Velocity = v + push * glide;
+            return;
+        }
+        var position = Content.AnchoredPosition + push;
+        if (MovementType != MovementType.Unrestricted)
+            position += ViewToAnchored(CalculateOffset(AnchoredToView(position - Content.AnchoredPosition)));
+        SetContentPosition(position);
+    }
 
     /// <summary>How far past an edge the content shows when pulled by overStretch: less and less the further it goes.</summary>
     private static float RubberDelta(float overStretch, float viewSize)

@@ -13,13 +13,22 @@ public static partial class EffectArt
     /// <summary>Every piece, for caching and previews: each name appears once.</summary>
     public static IReadOnlyList<SvgArt> All() =>
     [
-        Glow(), Sparkle(), Star(), Rays(), Ring(), Smoke(), Streak(), Chevron(), Vignette(), EdgeGlow(),
+        Glow(), GlowCore(), Sparkle(), Star(), Rays(), Ring(), Smoke(), Streak(), Chevron(), Vignette(), EdgeGlow(),
         Shard(), Drop(), Splinter(), Bolt(), FireBox(), FireBoxLid(), BloodFrame(), BloodFill(),
     ];
 
     /// <summary>A round white glow that fades to nothing at its rim.</summary>
     public static SvgArt Glow() => Make("FxGlow", 128, 128, d =>
         d.Circle(64, 64, 64, d.Radial("glow", 0.5f, 0.5f, 0.5f, (0f, "#ffffff"), (0.25f, "#ffffff@0.85"), (0.6f, "#ffffff@0.3"), (1f, "#ffffff@0")), "none"));
+
+    /// <summary>The part of <see cref="Glow"/> worth drawing: its inner <see cref="GlowCoreShare"/> of the
+    /// radius, which holds all of its light but the faint rim, filling the square to its edge. Drawn at
+    /// that share of a glow's size it looks the same and fills half the pixels.</summary>
+    public static SvgArt GlowCore() => Make("FxGlowCore", 128, 128, d =>
+        d.Circle(64, 64, 64, d.Radial("glowcore", 0.5f, 0.5f, 0.5f, (0f, "#ffffff"), (0.357f, "#ffffff@0.85"), (0.857f, "#ffffff@0.3"), (1f, "#ffffff@0")), "none"));
+
+    /// <summary>How much of a glow's diameter its core art covers.</summary>
+    public const float GlowCoreShare = 0.7f;
 
     /// <summary>A four-pointed twinkle with a bright core.</summary>
     public static SvgArt Sparkle() => Make("FxSparkle", 96, 96, d =>
@@ -183,8 +192,12 @@ public static partial class EffectArt
 
     private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null)
     {
-        var d = new SvgDoc(w, h);
-        draw(d);
-        return new SvgArt(name, d.ToString(), w, h, nineSlice);
+        // The text is written when first asked for (never in a run that draws nothing).
+        return new SvgArt(name, () =>
+        {
+            var d = new SvgDoc(w, h);
+            draw(d);
+            return d.ToString();
+        }, w, h, nineSlice);
     }
 }

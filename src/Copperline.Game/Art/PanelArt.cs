@@ -22,6 +22,8 @@ public static partial class PanelArt
             RevealCard(false), RevealCard(true), NewBadge(), StatFrame(), StatFill(),
             GiftBox(false), GiftBox(true),
         };
+        list.AddRange(SettingPieces());
+        list.AddRange(ShopPieces());
         return list;
     }
 

@@ -90,13 +90,17 @@ public static partial class UiArt
 
     private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = Stroke)
     {
-        var d = new SvgDoc(w, h);
-        if (shadow) d.Open(filter: d.Shadow(0, stroke * 0.7f, stroke * 0.5f, 0.32f));
-        d.OpenInk(stroke);
-        draw(d);
-        d.Close();
-        if (shadow) d.Close();
-        return new SvgArt(name, d.ToString(), w, h, nineSlice);
+        // The text is written when first asked for (never in a run that draws nothing).
+        return new SvgArt(name, () =>
+        {
+            var d = new SvgDoc(w, h);
+            if (shadow) d.Open(filter: d.Shadow(0, stroke * 0.7f, stroke * 0.5f, 0.32f));
+            d.OpenInk(stroke);
+            draw(d);
+            d.Close();
+            if (shadow) d.Close();
+            return d.ToString();
+        }, w, h, nineSlice);
     }
 
     internal static void CoinAt(SvgDoc d, float cx, float cy, float r)

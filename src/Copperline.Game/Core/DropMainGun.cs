@@ -46,11 +46,28 @@ public sealed class DropMainGun : Component, IDropHandler
     private Action? _afterRecoil;
     private Action? _startShow;
 
+    /// <summary>Seconds a shot's effect stays before it goes.</summary>
+    public const float ShotEffectSeconds = 1f;
+
+    /// <summary>
+    /// The shot effects made under this position, kept once they have played out and switched on again
+    /// for a later shot (switching an effect on restarts it), so a firing show makes no copies once warm.
+    /// </summary>
+    private List<ShotEffect> _shotEffects = new();
+
+    private sealed class ShotEffect(Node node, int kind)
+    {
+        public readonly Node Node = node;
+        public readonly int Kind = kind;
+        public double Until;
+    }
+
     protected override void OnCloned()
     {
         _hideFlash = null;
         _afterRecoil = null;
         _startShow = null;
+        _shotEffects = new();
     }
 
     protected override void Start()
@@ -269,6 +286,7 @@ public sealed class DropMainGun : Component, IDropHandler
 
     protected override void Update()
     {
+        EndShotEffects();
         if (IconInfo == null || !StartShootAnim) return;
         var dt = Time.DeltaTime;
         shootAnimTimer += dt;
@@ -296,27 +314,20 @@ public sealed class DropMainGun : Component, IDropHandler
     private void Shot()
     {
         ShotCount++;
-        var effects = EffectMgr.Instance;
         if (fireTrans != null && !fireTrans.IsGone)
         {
-            var eff = effects?.CreateEffect(6, Node);
+            var eff = ShotEffectOf(6);
             if (eff != null)
             {
                 eff.Position = fireTrans.Position;
                 eff.SetAsFirstSibling();
-                eff.Destroy(1f);
             }
             else
             {
                 ShowOwnFlash();
             }
         }
-        var smoke = effects?.CreateEffect(15, Node);
-        if (smoke != null)
-        {
-            smoke.SetAsFirstSibling();
-            smoke.Destroy(1f);
-        }
+        ShotEffectOf(15)?.SetAsFirstSibling();
         IconInfo?.GetComponent<GunInfo>()?.PlayShootAudio(false);
         if (arrow == null) return;
         var seq = arrow.Tweens().NewSequence();
@@ -332,6 +343,54 @@ public sealed class DropMainGun : Component, IDropHandler
         if (IconInfo == null) return;
         IconInfo.KillTweens();
         if (isFloating) Float();
+    }
+
+    /// <summary>
+    /// An effect of the given kind under the position for one shot, shown for a second: one that has
+    /// played out is started again, else a new one is made.
+    /// </summary>
+    private Node? ShotEffectOf(int kind)
+    {
+        var now = Time.Time;
+        for (var i = _shotEffects.Count - 1; i >= 0; i--)
+        {
+            var e = _shotEffects[i];
+            if (e.Node.IsGone)
+            {
+                _shotEffects.RemoveAt(i);
+                continue;
+            }
+            if (e.Kind != kind || e.Node.ActiveSelf) continue;
+            e.Node.SetActive(true);
+            e.Until = now + ShotEffectSeconds;
+            return e.Node;
+        }
+        var made = EffectMgr.Instance?.CreateEffect(kind, Node);
+        if (made == null) return null;
+        // The position keeps its copies (they go with it): the copy's own safety lifetime is not wanted.
+        var lifetime = made.GetComponent<Presentation.Effects.FxLifetime>();
+        if (lifetime != null) lifetime.Enabled = false;
+        _shotEffects.Add(new ShotEffect(made, kind) { Until = now + ShotEffectSeconds });
+        return made;
+    }
+
+    /// <summary>Shot effects whose second has passed go (they wait, switched off, for a later shot).</summary>
+    private void EndShotEffects()
+    {
+        if (_shotEffects.Count == 0) return;
+        var now = Time.Time;
+        for (var i = 0; i < _shotEffects.Count; i++)
+        {
+            var e = _shotEffects[i];
+            if (e.Node.ActiveSelf && now >= e.Until) e.Node.SetActive(false);
+        }
+    }
+
+    /// <summary>A position switched off (a picker row's preview) drops its shot effects at once.</summary>
+    protected override void OnDisable()
+    {
+        for (var i = 0; i < _shotEffects.Count; i++)
+            if (!_shotEffects[i].Node.IsGone) _shotEffects[i].Node.SetActive(false);
     }
 
     /// <summary>Our own short flash at the muzzle, turned with the gun.</summary>

@@ -96,6 +96,9 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         Node.Scene!.Add(layout);
     }
 
+    /// <summary>A gun that may stand on a board slot: one of the merge line (ids up to 100), in the gun table.</summary>
+    public bool IsMergeLineGun(int id) => id is > 0 and <= 100 && GunTypeDic.ContainsKey(id);
+
     /// <summary>Start-up has run (data and game).</summary>
     public bool IsStarted { get; private set; }
 
@@ -143,6 +146,12 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
         var uiMain = UIMgr.Instance?.UIMainMgr;
         var mainId = g.GetMainGunInfoId();
+        if (mainId != 0 && !GunTypeDic.ContainsKey(mainId))
+        {
+            Host.Log.Warn($"Stored MainGunInfo holds gun {mainId}, which is no gun of the game; nothing is equipped.");
+            g.SetMainGunInfoId(0);
+            mainId = 0;
+        }
         if (mainId > 0 && GunTypeDic.TryGetValue(mainId, out var mainType))
         {
             CurGunType = mainType;
@@ -157,6 +166,21 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         for (var slot = 0; slot < itemGuns.Count; slot++)
         {
             var id = g.GetGunInfoIdByIndex(slot);
+            var key = "GunInfo" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (Host.Prefs.HasKey(key) && Host.Prefs.GetInt(key, int.MinValue) == int.MinValue && Host.Prefs.GetInt(key, 0) == 0)
+            {
+                // Not a number at all (a text, a float): the store logs the replacement.
+                Host.Log.Warn($"Stored {key} is not a gun id; the slot is cleared.");
+                g.SetGunInfoIdByIndex(slot, 0);
+                id = 0;
+            }
+            if (id != 0 && !IsMergeLineGun(id))
+            {
+                // A hand-edited or damaged save: only guns of the merge line stand on the board.
+                Host.Log.Warn($"Stored GunInfo{slot} holds gun {id}, which is not a gun of the merge line; the slot is cleared.");
+                g.SetGunInfoIdByIndex(slot, 0);
+                id = 0;
+            }
             var item = itemGuns[slot];
             if (id != 0 && GunInfoDic.TryGetValue(id, out var template))
             {
@@ -263,6 +287,8 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
 
     private void SaveAll()
     {
+        // After a wipe this manager's balances are the old save's: storing them would bring it back.
+        if (IsClearData) return;
         // Rewards already granted on screen but still on their way into the balances go in first.
         PayPendingRewards();
         var g = Global.Instance;

@@ -28,16 +28,43 @@ public sealed partial class Global
     private static bool GetFlag(string key, bool def) => Store.GetInt(key, def ? 1 : 0) == 1;
     private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
-    private static BigInteger GetBalance(string key, string def)
+    /// <summary>Longest balance text read: a real balance has a few dozen digits; thousands only come from a damaged or hostile save.</summary>
+    public const int MaxBalanceDigits = 400;
+
+    // Each balance key with the text last read or written and its value: a balance is parsed once per
+    // change of its stored text, and an unchanged balance is not printed again by the autosave.
+    private readonly Dictionary<string, (string Text, BigInteger Value)> _balances = new(StringComparer.Ordinal);
+
+    private BigInteger GetBalance(string key, string def)
     {
         var text = Store.GetString(key, def);
+        if (_balances.TryGetValue(key, out var known) && ReferenceEquals(known.Text, text)) return known.Value;
+        var value = ParseBalance(key, text, def);
+        _balances[key] = (text, value);
+        return value;
+    }
+
+    private static BigInteger ParseBalance(string key, string text, string def)
+    {
+        var digits = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? text.Length - 1 : text.Length;
+        if (digits > MaxBalanceDigits)
+        {
+            GameHost.Log.Warn($"Stored {key} has {digits} digits, more than {MaxBalanceDigits}: damaged; using {def}.");
+            return BigInteger.Parse(def, CultureInfo.InvariantCulture);
+        }
         if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return v;
-        GameHost.Log.Warn($"Stored {key} \"{text}\" is not a whole number; using {def}.");
+        GameHost.Log.Warn($"Stored {key} \"{(text.Length <= 40 ? text : text[..40] + "…")}\" is not a whole number; using {def}.");
         return BigInteger.Parse(def, CultureInfo.InvariantCulture);
     }
 
-    private static void SetBalance(string key, BigInteger value) =>
-        Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    private void SetBalance(string key, BigInteger value)
+    {
+        if (_balances.TryGetValue(key, out var known) && known.Value == value && Store.HasKey(key) &&
+            ReferenceEquals(Store.GetString(key, ""), known.Text)) return;
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        Store.SetString(key, text);
+        _balances[key] = (text, value);
+    }
 
     /// <summary>
     /// The one text form of a stored date and time: local time to the second, year first

@@ -15,10 +15,17 @@ public sealed class SplashScene : Component
     public SceneLoadOperation? operation;
     public float timer;
 
+    /// <summary>The loading bar of the splash picture: it fills over the minimum second and the load.</summary>
+    public Engine.UI.Image? LoadBar;
+
     protected override void Start()
     {
         GameHost.Log.Info("Splash");
         QuillmarSDK.LogClick(QuillmarMgr._00003);
+        // The main scene's art is made on worker threads while this scene plays; its load waits for it.
+        GameArt.Prepare();
+        // And the sounds, by a device that plays them (a silent one makes only what it plays).
+        Host.Audio.Prepare(Presentation.Sound.SoundBank.AllClips(Host));
         // The app-tracking question never applies on this platform, so the load starts at once.
         if (!QuillmarSDK.CurrentIsIOS14NotDetermined()) StartRoutine(Load());
     }
@@ -34,5 +41,6 @@ public sealed class SplashScene : Component
     {
         timer += Time.DeltaTime;
         if (timer >= 1f && operation != null && operation.Progress >= 0.9f) operation.AllowSceneActivation = true;
+        if (LoadBar != null) LoadBar.FillAmount = Math.Min(Math.Min(timer, 1f), 0.15f + 0.85f * ((operation?.Progress ?? 0f) / 0.9f));
     }
 }

@@ -6,6 +6,7 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
+using Copperline.Game.Presentation.Motion;
 using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Core;
@@ -108,6 +109,8 @@ public sealed class UIMain : Component
     {
         ItemGunTrans = new();
         _closeWatch = new();
+        _tips = null;
+        _tipTexts = new();
         _livesRow.Forget();
     }
 
@@ -304,22 +307,25 @@ public sealed class UIMain : Component
         TurntableAd.PunchRotation(15f, 1f, 10, 1f);
     }
 
-    /// <summary>The floating "+" income tip over a slot: it rises and fades.</summary>
+    /// <summary>The floating "+" income tip over a slot: it rises and fades (tips come from a pool, one per tick).</summary>
     public void ShowTipMoney(string content, Vector2 pos)
     {
         if (txtTipMoney == null || ItemBg == null) return;
-        var tip = ItemBg.AddChild(txtTipMoney.Node.Clone());
-        tip.SetActive(true);
+        _tips ??= new NodePool(txtTipMoney.Node, ItemBg);
+        var tip = _tips.Take();
         tip.Position = pos;
         var label = tip.GetComponent<Label>();
         if (label != null)
         {
-            label.Text = "+" + content;
+            label.Text = _tipTexts.Plus(content);
+            label.Color = txtTipMoney.Color;
             label.FadeTo(0.2f, 0.4f).WithDelay(0.4f);
         }
-        tip.MoveLocalY(tip.LocalPosition.Y + 200f, 0.8f);
-        tip.Destroy(0.8f);
+        tip.MoveLocalY(tip.LocalPosition.Y + 200f, 0.8f).OnComplete(tip.GetComponent<PooledNode>()!.Release);
     }
+
+    private NodePool? _tips;
+    private RecentTexts _tipTexts = new();
 
     // ---- the equipped gun ---------------------------------------------------------------------------
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Routines;
 using Copperline.Engine.Tweening;
@@ -44,6 +43,29 @@ public sealed class UIMgr : Component
     protected override void Start()
     {
         LogTip ??= Node.Find("LogTip/Log")?.GetComponent<Label>();
+        // A save that cannot be written is told to the player once per run of failures; one that
+        // failed before this screen existed is told now.
+        _saveFailed = OnSaveFailed;
+        Host.Prefs.WriteFailed += _saveFailed;
+        if (Host.Prefs.WriteError != null) OnSaveFailed(Host.Prefs.WriteError);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_saveFailed != null && Node.Scene?.Host is { } host) host.Prefs.WriteFailed -= _saveFailed;
+        base.OnDestroy();
+    }
+
+    private Action<string>? _saveFailed;
+
+    /// <summary>The toast of a save that cannot be written: where the progress would have gone.</summary>
+    public const string SaveFailedKey = "Progress cannot be saved: {0}";
+
+    private void OnSaveFailed(string reason)
+    {
+        _ = reason; // the log has the system's words; the player gets the folder
+        var folder = Host.Prefs.DataFolder ?? "";
+        ShowLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationHelper.StringLocalize(SaveFailedKey), folder));
     }
 
     public void Init()
@@ -240,7 +262,7 @@ public sealed class UIMgr : Component
 
     public void UpdateUIMoney(BigInteger money)
     {
-        var text = GetStrValue(money.ToString(CultureInfo.InvariantCulture));
+        var text = GetStrValue(money);
         UIMainMgr?.UpdateMoney(text);
         UIShopMgr?.UpdateMoney(text);
         UILevelMgr?.UpdateMoney(text);
@@ -269,8 +291,19 @@ public sealed class UIMgr : Component
     /// </summary>
     public static string GetStrValue(string value)
     {
+        Span<char> shortForm = stackalloc char[Math.Min(value.Length, 1024) + 8];
+        return ShortForm(value, shortForm, out var n) ? new string(shortForm[..n]) : value;
+    }
+
+    /// <summary>
+    /// The big-number text of digits into a buffer (at least the digits' length and 8 more); false
+    /// when the number is shown unchanged (fewer than four digits).
+    /// </summary>
+    private static bool ShortForm(ReadOnlySpan<char> value, Span<char> into, out int written)
+    {
+        written = 0;
         var l = value.Length;
-        if (l < 4) return value;
+        if (l < 4) return false;
         var g = (l + 2) / 3 - 2;
         var lead = l % 3 == 0 ? 3 : l % 3;
         if (g >= z.Length)
@@ -280,13 +313,30 @@ public sealed class UIMgr : Component
             lead += extra;
             g = z.Length - 1;
         }
-        var sb = new StringBuilder(lead + 6);
-        sb.Append(value, 0, lead);
-        sb.Append('.');
-        sb.Append(value[lead]);
-        sb.Append(z[g]);
-        return sb.ToString();
+        if (lead + 2 + z[g].Length > into.Length) return false;
+        value[..lead].CopyTo(into);
+        into[lead] = '.';
+        into[lead + 1] = value[lead];
+        z[g].AsSpan().CopyTo(into[(lead + 2)..]);
+        written = lead + 2 + z[g].Length;
+        return true;
     }
 
-    public static string GetStrValue(BigInteger value) => GetStrValue(value.ToString(CultureInfo.InvariantCulture));
+    /// <summary>
+    /// The big-number text of a number. Formatted on the stack, and the same text as one of the last
+    /// few comes back as the same string, so an unchanged figure costs no allocation and no new label mesh.
+    /// </summary>
+    public static string GetStrValue(BigInteger value)
+    {
+        // The last texts of this run, shared (the host owns them, as every state of a run).
+        var recent = GameHost.IsAttached ? GameHost.PerRun<RecentTexts>() : new RecentTexts(1);
+        var digits = (int)(value.GetBitLength() * 0.30103) + 3;
+        if (digits > 480) return GetStrValue(value.ToString(CultureInfo.InvariantCulture));
+        Span<char> text = stackalloc char[digits];
+        if (!value.TryFormat(text, out var n, default, CultureInfo.InvariantCulture))
+            return GetStrValue(value.ToString(CultureInfo.InvariantCulture));
+        Span<char> shortForm = stackalloc char[n + 8];
+        return ShortForm(text[..n], shortForm, out var m) ? recent.Get(shortForm[..m]) : recent.Get(text[..n]);
+    }
+
 }

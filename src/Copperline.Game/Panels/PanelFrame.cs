@@ -178,20 +178,20 @@ public static class PanelFrame
 
     // ---- labels and pictures ------------------------------------------------------------------------
 
-    /// <summary>A label in the display face with the house outline and shadow, whose text the code writes.</summary>
-    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color)
-    {
-        var n = At(parent, name, pos, size);
-        var l = CanvasLayout.Display(n.AddComponent<Label>(), fontSize, color);
-        return Captions.Value(l, text, fit: true);
-    }
+    /// <summary>
+    /// A label in the display face with the house outline and shadow, whose text the code writes (a figure,
+    /// a name); key names the string entry the code localizes it through, when it does. It shrinks to fit
+    /// unless told otherwise.
+    /// </summary>
+    public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string? key = null, bool fit = true) =>
+        Captions.Value(Display(parent, name, pos, size, fontSize, color), text, key, fit);
 
-    /// <summary>A display label showing a caption, bound to the caption's localization key.</summary>
-    public static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color)
-    {
-        var l = Text(parent, name, pos, size, key, fontSize, color);
-        return Captions.Bind(l, key);
-    }
+    /// <summary>A display label showing a caption, bound to the caption's localization key (it shrinks to fit).</summary>
+    public static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color) =>
+        Captions.Bind(Display(parent, name, pos, size, fontSize, color), key);
+
+    private static Label Display(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color) =>
+        CanvasLayout.Display(At(parent, name, pos, size).AddComponent<Label>(), fontSize, color);
 
     /// <summary>A body-face caption without an outline (hints on the cream sheet), bound to its key.</summary>
     public static Label Hint(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color)

@@ -2,21 +2,6 @@ using Copperline.Engine.Nodes;
 
 namespace Copperline.Game.Panels;
 
-/// <summary>The gun shop.</summary>
-public sealed class UIShop : Component
-{
-    public void Init() { }
-    public void UpdateMoney(string text) { _ = text; }
-    public void UpdateDiamond(string text) { _ = text; }
-}
-
-/// <summary>The settings panel.</summary>
-public sealed class UISetting : Component
-{
-
-    public void ShowSetting() => Node.SetActive(true);
-}
-
 /// <summary>The tutorial overlay.</summary>
 public sealed class UINoviceGuidance : Component
 {
@@ -49,13 +34,4 @@ public sealed class UINoviceGuidance : Component
     public bool AllFirstRange { get => Done("AllFirstRange"); set => GameHost.Prefs.SetInt("AllFirstRange", value ? 1 : 0); }
     public void CheckFirstShoot(bool isCheck, Action? call = null) { _ = call; if (isCheck) GameHost.Prefs.SetInt("FirstShoot", 1); }
     public void CheckFirstShootResult(bool isCheck, Action? call = null) { _ = call; if (isCheck) { GameHost.Prefs.SetInt("FirstShootResult", 1); AllFirstRange = true; } }
-}
-
-/// <summary>The gun picker.</summary>
-public sealed class PanelEquipGun : Component
-{
-    public Engine.UI.Label? txtMoney;
-    public Engine.UI.Label? txtDiamond;
-    public void Init(bool islevel) { _ = islevel; }
-    public void SetPos(float deltaDown) { _ = deltaDown; }
 }

@@ -87,7 +87,7 @@ public abstract class RewardPanel : Component
         AudioMgr.Instance?.PlayShowPanel();
         SendOpenRecord();
         PlayedAd = false;
-        QuillmarSDK.OnRewardRequest(Offer.RewardTrigger, QuillmarMgr.IsRewardAdReady());
+        ReportOffer();
         PopIn();
         HoldBackButton();
         OnOpened();
@@ -98,6 +98,9 @@ public abstract class RewardPanel : Component
     {
         if (Offer.OpenRecord != null) QuillmarMgr.Click(Offer.OpenRecord);
     }
+
+    /// <summary>Reports the panel's video offer as it opens (a panel whose offer appears later reports it then).</summary>
+    protected virtual void ReportOffer() => QuillmarSDK.OnRewardRequest(Offer.RewardTrigger, QuillmarMgr.IsRewardAdReady());
 
     /// <summary>What the panel sets up each time it opens, after the shared steps.</summary>
     protected virtual void OnOpened() { }

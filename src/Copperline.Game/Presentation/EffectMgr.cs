@@ -92,6 +92,8 @@ public sealed class EffectMgr : Component
 
     protected override void Start()
     {
+        // While the main scene loads: no effect is built on its first use.
+        Effects.EffectResources.Preload(Host);
         gainBg?.SetActive(false);
         foreach (var g in gainEffects) g.SetActive(false);
         foreach (var s in shootEffects) s.SetActive(false);

@@ -9,6 +9,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
+using Copperline.Game.Presentation.Motion;
 using Copperline.Game.Sdk;
 using Copperline.Game.Shooting.FireControl;
 using Copperline.Game.Shooting.Range;
@@ -98,10 +99,16 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     public List<Node> holeEffList => Fire?.holeEffList ?? _noHoles;
     private readonly List<Node> _noHoles = new();
 
+    public UIShoot() => MakeDropHandlers();
+
     protected override void OnCloned()
     {
         ScoreList = new();
         txtResultList = new();
+        _scores = null;
+        _results = null;
+        _popTexts = new();
+        MakeDropHandlers();
         sequence = default;
         _livesRow.Forget();
     }
@@ -391,15 +398,19 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var parent = template.Parent!;
         // Rapid shots would stack their pop-ups into one blur: the ones still rising give way to the new one.
         foreach (var older in ScoreList) GiveWay(older);
-        var node = parent.AddChild(template.Clone());
-        node.SetActive(true);
+        _scores ??= new NodePool(template, parent, _dropScore);
+        var node = _scores.Take();
         var label = node.GetComponent<Label>()!;
-        label.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        label.Text = _popTexts.Plus(points);
+        label.Color = txtAddScore.Color;
+        var hit10 = node.Find(Hit10Name);
         if (tenCount == 1)
         {
-            var hit10 = node.AddChild(template.Clone());
+            hit10 ??= node.AddChild(template.Clone(Hit10Name));
             hit10.SetActive(true);
             var hitLabel = hit10.GetComponent<Label>()!;
+            hitLabel.KillTweens();
+            hitLabel.Color = txtAddScore.Color;
             hitLabel.Text = LocalizationHelper.StringLocalize("HIT 10 POINTS");
             // One line, shrunk to the pop-up's width when a translation is long.
             hitLabel.HorizontalOverflow = HorizontalWrapMode.Overflow;
@@ -407,13 +418,14 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
             Presentation.Localization.Captions.Fit(hitLabel);
             hit10.AnchoredPosition = new Vector2(0, 80);
         }
+        else hit10?.SetActive(false);
         var home = template.AnchoredPosition;
         node.AnchoredPosition = new Vector2(home.X, home.Y - 5 * a);
         node.LocalScale = Vector2.Zero;
         node.ScaleTo(0.8f + 0.08f * a, 0.4f).WithEase(Ease.OutBack);
         label.FadeTo(0.4f, 0.2f).WithDelay(0.3f);
-        node.MoveAnchoredY(home.Y + 150 - 10 * a, 0.5f).OnComplete(() => Drop(ScoreList, label));
-        Cap(ScoreList);
+        node.MoveAnchoredY(home.Y + 150 - 10 * a, 0.5f).OnComplete(node.GetComponent<PooledNode>()!.Release);
+        Cap(ScoreList, _scores);
         ScoreList.Add(label);
 
         if (txtScore != null)
@@ -432,43 +444,66 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         if (this.txtResult == null) return;
         var template = this.txtResult.Node;
         foreach (var older in txtResultList) GiveWay(older);
-        var node = template.Parent!.AddChild(template.Clone());
-        node.SetActive(true);
+        _results ??= new NodePool(template, template.Parent!, _dropResult);
+        var node = _results.Take();
         var label = node.GetComponent<Label>()!;
         label.Text = LocalizationHelper.StringLocalize(txt);
+        label.Color = this.txtResult.Color;
         var p = new Vector2(GameHost.Random.Range(-120f, 120f), GameHost.Random.Range(-120f, 120f));
         node.AnchoredPosition = p;
+        node.LocalScale = template.LocalScale;
         node.Tweens().NewSequence().Append(node.ScaleTo(1.8f, 0.2f)).Append(label.FadeTo(0f, 0.3f));
-        node.MoveAnchoredY(p.Y + 100, 0.5f).OnComplete(() => Drop(txtResultList, label));
-        Cap(txtResultList);
+        node.MoveAnchoredY(p.Y + 100, 0.5f).OnComplete(node.GetComponent<PooledNode>()!.Release);
+        Cap(txtResultList, _results);
         txtResultList.Add(label);
     }
+
+    private const string Hit10Name = "Hit10";
+
+    // Pop-ups come from pools: a hit costs no clone. The drop handlers are made once.
+    private NodePool? _scores;
+    private NodePool? _results;
+    private RecentTexts _popTexts = new();
+    private Action<Node> _dropScore = null!;
+    private Action<Node> _dropResult = null!;
+
+    private void MakeDropHandlers()
+    {
+        _dropScore = DropScore;
+        _dropResult = DropResult;
+    }
+
+    private void DropScore(Node node) => Drop(ScoreList, node);
+    private void DropResult(Node node) => Drop(txtResultList, node);
 
     /// <summary>A pop-up that a newer one replaces fades out at once (its own move still ends it).</summary>
     private const float GiveWayTime = 0.08f;
 
+    /// <summary>Fades a live pop-up and its "hit 10" line out (no list is made: a hit allocates nothing).</summary>
     private static void GiveWay(Label older)
     {
-        if (older.Node.IsDestroyed) return;
-        foreach (var l in older.Node.GetComponentsInChildren<Label>(includeInactive: true))
-        {
-            l.KillTweens();
-            l.FadeTo(0f, GiveWayTime);
-        }
+        if (older.Node.IsDestroyed || !older.Node.ActiveInHierarchy) return;
+        older.KillTweens();
+        older.FadeTo(0f, GiveWayTime);
+        var hit10 = older.Node.Find(Hit10Name)?.GetComponent<Label>();
+        if (hit10 == null || !hit10.Node.ActiveInHierarchy) return;
+        hit10.KillTweens();
+        hit10.FadeTo(0f, GiveWayTime);
     }
 
-    private void Cap(List<Label> list)
+    /// <summary>The oldest live pop-up goes when a new one would pass the limit.</summary>
+    private void Cap(List<Label> list, NodePool pool)
     {
         if (list.Count < MaxScoreNum || list.Count == 0) return;
         var oldest = list[0];
         list.RemoveAt(0);
-        if (!oldest.Node.IsDestroyed) oldest.Node.Destroy();
+        pool.Return(oldest.Node);
     }
 
-    private static void Drop(List<Label> list, Label label)
+    private static void Drop(List<Label> list, Node node)
     {
-        list.Remove(label);
-        if (!label.Node.IsDestroyed) label.Node.Destroy();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Node == node) { list.RemoveAt(i); return; }
     }
 
     // ---- labels ---------------------------------------------------------------------------------

@@ -14,6 +14,8 @@ public class ScriptParserTests
         { "tap 540 1800", new TapCommand(new Vector2(540, 1800)) },
         { "tap 10.5 0", new TapCommand(new Vector2(10.5f, 0)) },
         { "hold 100 200 1.5", new HoldCommand(new Vector2(100, 200), 1.5) },
+        { "scroll 540 900 -3", new ScrollCommand(new Vector2(540, 900), -3) },
+        { "scroll 540 900 0.5", new ScrollCommand(new Vector2(540, 900), 0.5f) },
         { "drag slot:3 main", new DragCommand(DragPoint.Named("slot:3"), DragPoint.Named("main")) },
         { "drag 100,200 bin", new DragCommand(DragPoint.At(100, 200), DragPoint.Named("bin")) },
         { "drag SLOT:07 Main", new DragCommand(DragPoint.Named("slot:7"), DragPoint.Named("main")) },
@@ -69,6 +71,9 @@ public class ScriptParserTests
     [InlineData("tap ten 20", 1, "X must be a number")]
     [InlineData("tap 10 2O", 1, "Y must be a number")]
     [InlineData("hold 10 20", 1, "usage: hold X Y SECONDS")]
+    [InlineData("scroll 10 20", 1, "usage: scroll X Y NOTCHES")]
+    [InlineData("scroll 10 20 lots", 1, "NOTCHES must be a number")]
+    [InlineData("scroll 10 20 500", 1, "at most 100 notches")]
     [InlineData("drag main", 1, "usage: drag FROM TO")]
     [InlineData("drag main bin soon", 1, "drag")]
     [InlineData("drag slot:x main", 1, "slot:N")]

@@ -77,6 +77,7 @@ public class ScriptRunnerTests
     [InlineData("tap 1081 10")]
     [InlineData("tap 10 1921")]
     [InlineData("hold -5 10 1")]
+    [InlineData("scroll 2000 10 1")]
     [InlineData("drag 10,10 2000,10")]
     public void Pointer_commands_off_the_canvas_fail(string line)
     {
@@ -94,6 +95,20 @@ public class ScriptRunnerTests
         Assert.Equal(30, probe.Frames.Count(s => s.Down));
         Assert.False(probe.Frames[^1].Down);
         Assert.All(probe.Frames, s => Assert.Equal(new Vector2(200, 1620), s.Pointer));
+    }
+
+    [Fact]
+    public void Scroll_turns_the_wheel_once_over_its_point_without_pressing()
+    {
+        using var f = new DemoSessionFixture();
+        var probe = InputProbe.AddTo(f.Host);
+        f.Run("scroll 200 300 -2.5");
+        var only = Assert.Single(probe.Frames);
+        Assert.Equal(new Vector2(200, 1620), only.Pointer);
+        Assert.False(only.Down);
+        Assert.Equal(-2.5f, only.Scroll);
+        f.Run("wait 0.05");
+        Assert.All(probe.Frames.Skip(1), s => Assert.Equal(0f, s.Scroll));
     }
 
     [Fact]

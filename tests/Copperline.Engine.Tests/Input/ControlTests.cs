@@ -105,6 +105,19 @@ public class ControlTests : IDisposable
         Assert.Equal(canBePressed, button.CanBePressed);
     }
 
+    [Theory]
+    [InlineData(500f, true)]   // in the view
+    [InlineData(760f, false)]  // scrolled out above it: its middle lies outside the view
+    public void A_button_scrolled_out_of_a_clipping_view_cannot_be_pressed(float y, bool canBePressed)
+    {
+        using var s = new InputScene();
+        var view = s.Box("view", 500, 500, 600, 300, hit: false);
+        view.AddComponent(new TestClipper());
+        var button = s.Box("BtnBuy", 500, y, 200, 100, parent: view).AddComponent<Button>();
+
+        Assert.Equal(canBePressed, button.CanBePressed);
+    }
+
     [Fact]
     public void The_tint_fades_over_the_art_colour_and_keeps_colours_set_by_other_code()
     {

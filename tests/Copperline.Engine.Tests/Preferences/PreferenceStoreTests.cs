@@ -181,7 +181,8 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void Writes_at_most_once_a_second_and_only_when_changed()
     {
-        using var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
+        // Written on the game thread here, so each write has finished when its frame ends.
+        using var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path, SaveInBackground = false });
         var prefs = host.Prefs;
 
         host.RunFrames(30);

@@ -75,7 +75,7 @@ public class IncomeTests
     }
 
     [Fact]
-    public void A_payment_floats_a_plus_tip_over_the_slot_that_rises_and_goes()
+    public void A_payment_floats_a_plus_tip_over_the_slot_that_rises_goes_and_comes_back_for_the_next()
     {
         using var b = Board.Start(slots: new[] { 1 }, mainGun: 0, money: 0);
         b.AlignTickers();
@@ -87,8 +87,16 @@ public class IncomeTests
         Assert.InRange(Pay(1), 1, 999);
         Assert.Equal("+" + Pay(1).ToString(CultureInfo.InvariantCulture), tip.GetComponent<Engine.UI.Label>()!.Text);
         Assert.Equal(b.SlotPoint(0).X, tip.Position.X, 1);
-        b.Advance(0.9);
-        Assert.True(tip.IsGone);
+        var y0 = tip.LocalPosition.Y;
+        b.Advance(0.5);
+        Assert.True(tip.LocalPosition.Y > y0 + 100, "the tip rises");
+        b.Advance(0.4);
+        Assert.False(tip.ActiveInHierarchy);
+        // The next payment takes the same tip again: no clone per payment.
+        b.Advance(2.2); // the next payment comes 3 s after the first
+        Assert.True(tip.ActiveInHierarchy);
+        Assert.Equal(before + 1, itemBg.ChildCount);
+        Assert.Equal(b.SlotPoint(0).X, tip.Position.X, 1);
         // The slots themselves are still the first twelve children in slot order.
         for (var i = 0; i < 12; i++) Assert.Same(b.Slot(i).Node, itemBg.Children[i]);
     }

@@ -1,3 +1,4 @@
+using Copperline.Engine.Nodes;
 using Copperline.Engine.Hosting;
 using System.Numerics;
 using Copperline.Game.Core;
@@ -119,6 +120,33 @@ public class MainPositionTests
         b.Run.Host.RunUntil(() => !pos.StartShootAnim, 3, "the show to end");
         b.Advance(0.5);
         Assert.Equal(0f, pos.arrow!.Rotation, 3);
+    }
+
+    [Fact]
+    public void Each_shot_shows_its_effects_for_a_second_and_a_second_show_makes_no_new_copies()
+    {
+        // Gun 3 fires ten times a second: ten shots' effects of each kind are showing at most at once.
+        using var b = Board.Start(slots: new[] { 3 }, mainGun: 1);
+        var pos = b.Main.MainGun!;
+        List<Node> Effects() => pos.Node.Children.Where(c => c.Name.StartsWith("Effect", StringComparison.Ordinal)).ToList();
+        b.Drag(b.SlotPoint(0), b.MainPoint);
+        b.Run.Host.RunUntil(() => pos.StartShootAnim, 2, "the show to start");
+        b.Run.Host.RunUntil(() => pos.ShotCount >= 15, 5, "fifteen shots");
+        var shown = Effects().Count(e => e.ActiveSelf);
+        Assert.InRange(shown, 2 * 9, 2 * 11);
+        b.Run.Host.RunUntil(() => !pos.StartShootAnim, 5, "the show to end");
+        b.Advance(1.1);
+        // A second after the last shot nothing of the show is left on screen.
+        Assert.DoesNotContain(Effects(), e => e.ActiveSelf);
+        var made = Effects().Count;
+
+        // Equipping again runs the show again on the copies already made.
+        b.Drag(b.SlotPoint(0), b.MainPoint);
+        b.Run.Host.RunUntil(() => pos.StartShootAnim, 2, "the second show");
+        b.Run.Host.RunUntil(() => !pos.StartShootAnim, 5, "the second show to end");
+        Assert.Equal(made, Effects().Count);
+        b.Advance(4);
+        Assert.Equal(made, Effects().Count(e => !e.IsGone));
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
-using Copperline.Game.Panels;
 using Copperline.Game.Sdk;
 using Copperline.Game.Shooting;
 
@@ -22,26 +21,10 @@ public class MainScreenTests
     }
 
     [Fact]
-    public void Closing_the_settings_uncovers_the_main_screen()
-    {
-        using var b = Board.Start(slots: new[] { 1 });
-        var setting = AddPanel<UISetting>(b, "UISetting");
-        UIMgr.Instance!.UISettingMgr = setting;
-        b.Press("UIMain.OnBtnSetting");
-        Assert.True(setting.Node.ActiveSelf);
-        Assert.False(UIMain.MainUI);
-        // The panel's back button simply hides it.
-        setting.Node.SetActive(false);
-        b.Run.Host.Tick();
-        Assert.True(UIMain.MainUI);
-    }
-
-    [Fact]
     public void Closing_the_lives_popup_uncovers_the_main_screen_unless_another_panel_still_covers_it()
     {
         using var b = Board.Start(slots: new[] { 1 }, seed: p => p.SetInt("LevelLife", 2));
         var ui = UIMgr.Instance!;
-        ui.UISettingMgr = AddPanel<UISetting>(b, "UISetting");
 
         // Alone: closing the popup gives the screen back.
         b.Main.OnBtnAddLife();
@@ -55,7 +38,7 @@ public class MainScreenTests
         ui.ShowLifeUI(false);
         b.Run.Host.Tick();
         Assert.False(UIMain.MainUI);
-        ui.UISettingMgr.Node.SetActive(false);
+        b.Press("UISetting.OnBtnBackSetting");
         b.Run.Host.Tick();
         Assert.True(UIMain.MainUI);
     }
@@ -167,20 +150,6 @@ public class MainScreenTests
             ui.ShowMainUI();
             b.Run.Host.Tick();
         }
-    }
-
-    [Theory]
-    [InlineData("UIMain.OnBtnShop")]
-    [InlineData("UIMain.OnBtnEquip")]
-    [InlineData("UIMain.OnBtnSetting")]
-    public void Buttons_whose_screens_are_not_there_leave_the_main_screen_as_it_is(string handler)
-    {
-        using var b = Board.Start(slots: new[] { 12 }, mainGun: 12);
-        b.Press(handler);
-        b.Run.Host.Tick();
-        Assert.True(b.Main.Node.ActiveInHierarchy);
-        Assert.True(UIMain.MainUI);
-        Assert.Contains("UIMain.OnBtnBuyGun", PressableHandlers(b));
     }
 
     [Fact]

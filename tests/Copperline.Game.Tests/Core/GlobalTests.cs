@@ -76,6 +76,21 @@ public class GlobalTests
         Assert.InRange(run.Gm.OffineTime, 0, 1);
     }
 
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(401, false)]
+    [InlineData(300_000, false)]
+    public void A_balance_beyond_four_hundred_digits_is_damaged_and_falls_back(int digits, bool kept)
+    {
+        var text = "7" + new string('3', digits - 1);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var run = GameRun.Start(seed: p => p.SetString("TotalMoney", text));
+        Assert.Equal(kept ? BigInteger.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : new BigInteger(120000), run.Gm.BigMoney);
+        Assert.Equal(!kept, run.Log.Contains($"Stored TotalMoney has {digits} digits, more than 400: damaged"));
+        // Read once at the start, not again on every use: a hostile save cannot stall the start.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), clock.Elapsed.ToString());
+    }
+
     [Fact]
     public void Save_time_written_in_one_culture_is_read_back_in_the_invariant_one()
     {

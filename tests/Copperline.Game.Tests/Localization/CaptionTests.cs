@@ -7,7 +7,7 @@ namespace Copperline.Game.Tests.Localization;
 /// <summary>Every label of every layout is a bound caption or a value the code writes, and captions fit.</summary>
 public class CaptionTests
 {
-    public static TheoryData<string> Layouts() => new("UI/Canvas", "UI/Canvas1440x2880");
+    public static TheoryData<string> Layouts() => new("UI/Canvas", "UI/Canvas1440x2880", "UI/EquipGunPanel");
 
     private static IEnumerable<(Label Label, string Path)> LabelsOf(Node root)
     {

@@ -237,6 +237,31 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_window_shows_its_real_rate_while_game_time_keeps_up_with_the_clock()
+    {
+        using var stage = new Stage();
+        var meter = Meter(stage);
+        meter.m_FrameCount = 0;
+        meter.timePassed = 0;
+        var gameStart = stage.Host.Time.UnscaledTime;
+        // 3 s of a window that draws 35 frames a second: each frame runs the ticks its time holds.
+        var owed = 0.0;
+        for (var frame = 0; frame < 105; frame++)
+        {
+            stage.Host.NextFrameSeconds = 1.0 / 35;
+            owed += 1.0 / 35;
+            var steps = (int)((owed + 0.25 / 60) * 60);
+            owed -= steps / 60.0;
+            if (steps == 0) stage.Host.Redraw();
+            for (var i = 0; i < steps; i++) stage.Host.Tick(1f / 60f, draw: i == steps - 1);
+        }
+        Assert.Equal(1, meter.allFrameCount);
+        Assert.Equal(35f, meter.m_FPS, 0.6f);
+        // 105 frames of 1/35 s are 3 s: the game ran 3 s too (within one tick), not 105/60 s.
+        Assert.Equal(3.0, stage.Host.Time.UnscaledTime - gameStart, 1.0 / 60 + 1e-6);
+    }
+
+    [Fact]
     public void The_meter_shows_the_last_window_and_can_be_hidden()
     {
         using var stage = new Stage();

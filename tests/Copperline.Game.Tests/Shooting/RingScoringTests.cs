@@ -139,6 +139,25 @@ public class RingScoringTests
     }
 
     [Fact]
+    public void Pop_ups_of_a_long_game_are_the_same_few_nodes_shown_again()
+    {
+        using var r = Standing(score: 1, crit: 1);
+        var parent = r.Shoot.txtAddScore!.Node.Parent!;
+        for (var round = 0; round < 6; round++)
+        {
+            for (var i = 0; i < 4; i++) r.FireAt(Vector2.Zero);
+            var shown = r.Shoot.ScoreList[^1];
+            Assert.True(shown.Node.ActiveInHierarchy);
+            Assert.Equal("+1", shown.Text);
+            r.Seconds(0.6);
+        }
+        // 24 hits, at most five alive at once (and the one taking the place of the oldest).
+        var made = parent.Children.Count(c => c.Name.StartsWith("txtAddScore(Clone)", StringComparison.Ordinal));
+        Assert.InRange(made, 1, r.Shoot.MaxScoreNum + 1);
+        Assert.Empty(r.Shoot.ScoreList);
+    }
+
+    [Fact]
     public void No_more_than_five_score_pop_ups_live_at_once()
     {
         using var r = Standing(score: 1, crit: 1);

@@ -40,10 +40,28 @@ public class Button : Selectable, IPointerClickHandler, INamedClickTarget
         }
     }
 
-    /// <summary>True when a pointer press could reach the handlers: live, interactable, hit-testable and not faded out.</summary>
+    /// <summary>
+    /// True when a pointer press could reach the handlers: live, interactable, hit-testable, not faded out,
+    /// and its middle not clipped away by a clipping area above it (a row scrolled out of a list's view).
+    /// </summary>
     public bool CanBePressed =>
         IsActiveAndEnabled && !Node.IsDestroyed && IsInteractable
-        && EventSystem.GroupsAllowHits(Node) && EventSystem.GroupAlpha(Node) > 0.001f;
+        && EventSystem.GroupsAllowHits(Node) && EventSystem.GroupAlpha(Node) > 0.001f && !IsClippedAway();
+
+    private bool IsClippedAway()
+    {
+        var centre = Rendering.FrameDrawer.WorldBounds(Node, Node.WorldMatrix).Center;
+        for (var n = Node.Parent; n != null; n = n.Parent)
+        {
+            var comps = n.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Rendering.IClipper { ClipsChildren: true } || !comps[i].IsActiveAndEnabled) continue;
+                if (!Rendering.FrameDrawer.WorldBounds(n, n.WorldMatrix).Contains(centre)) return true;
+            }
+        }
+        return false;
+    }
 
     public void OnPointerClick(PointerEventData e) => Press();
 

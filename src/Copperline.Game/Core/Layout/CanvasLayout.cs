@@ -46,6 +46,7 @@ public static class CanvasLayout
         uiMain.PanelNewGunMgr = Panels.GunRevealLayout.BuildNewGun(main, reference);
 
         Shooting.Range.UIShootLayout.AddTo(canvas, mgr);
+        mgr.UIShopMgr = Panels.UIShopLayout.Build(canvas, reference);
         Shooting.Level.UILevelLayout.AddTo(canvas, mgr, reference);
         Shooting.Lives.UILifeLayout.AddTo(canvas, mgr, reference);
         // The tutorial keeps its steps here; its overlays come over every screen once it shows them.
@@ -61,6 +62,9 @@ public static class CanvasLayout
 
         // Above every screen: the promotion video, the icon bar and the full-screen promotion video.
         Promotion.PromotionLayout.AddTo(canvas, reference);
+
+        // The settings open over any screen or panel, so they lie above them all (under the toast).
+        mgr.UISettingMgr = Panels.UISettingLayout.Build(canvas, reference);
 
         var tip = canvas.AddChild(new Node("LogTip") { Anchor = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(640, 110) });
         tip.LocalScale = Vector2.One * Scale(reference);

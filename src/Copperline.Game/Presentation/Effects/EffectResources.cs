@@ -57,6 +57,18 @@ public static class EffectResources
         host.Resources.RegisterTemplate(HealthBar, BuildHealthBar);
     }
 
+    /// <summary>
+    /// Builds every effect template now and clones each once (the clone is dropped), so the first
+    /// merge, shot or diamond break only clones a ready template: called while the main scene loads.
+    /// </summary>
+    public static void Preload(Host host)
+    {
+        var paths = new List<string> { MergeHint, SaleEffect, DiamondBreak, DiamondHit, AttackHit, GiftHit, AttackOverlay, TimeOverlay, GiftLabel, HealthBar };
+        foreach (var (type, _, _) in TargetHits) paths.Add(TargetHitPrefix + type);
+        foreach (var path in paths)
+            if (host.Resources.TryLoad<Node>(path, out var template)) template.Clone();
+    }
+
     // ---- board ----
 
     /// <summary>A warm glow that breathes behind a gun that can merge, with sparkles rising from it.</summary>

@@ -42,8 +42,19 @@ internal static class FxParts
         return n;
     }
 
+    /// <summary>
+    /// An image of an effect. Under software rendering an effect costs the pixels its quads cover,
+    /// seen or not: a glow is drawn as its core (the faint rim left out, 0.7 of the size, half the
+    /// pixels), and a shock-wave ring, hollow inside its quad, at 0.8 of the size.
+    /// </summary>
     public static Image Img(Node parent, string name, Sprite? sprite, Vector2 size, Color? color = null, Vector2 pos = default)
     {
+        if (sprite?.Name == "FxGlow")
+        {
+            sprite = Pic(EffectArt.GlowCore());
+            size *= EffectArt.GlowCoreShare;
+        }
+        else if (sprite?.Name == "FxRing") size *= RingShare;
         var n = parent.AddChild(new Node(name) { SizeDelta = size, AnchoredPosition = pos });
         var img = n.AddComponent<Image>();
         img.Sprite = sprite;
@@ -51,6 +62,9 @@ internal static class FxParts
         img.Color = color ?? Color.White;
         return img;
     }
+
+    /// <summary>The share of its size a shock-wave ring is drawn at.</summary>
+    public const float RingShare = 0.8f;
 
     public static Image StretchImg(Node parent, string name, Sprite? sprite, Color color)
     {

@@ -16,6 +16,7 @@ public static class LocalizationKeys
         "Drag it here for recycling!",
         "No fewer than five guns.",
         "You need unlock LV.10 Gun!",
+        "Progress cannot be saved: {0}",
         "Your ammunition is sufficient.",
         "EPIC",
         "LV.{0}-2",

@@ -12,7 +12,9 @@ namespace Copperline.Game.Presentation.Motion;
 /// The frame-rate meter: asks for 60 frames a second, measures the rate over windows of
 /// <see cref="fpsMeasuringDelta"/> seconds of real time, shows the last one while
 /// <see cref="showFPS"/> is set, and sends the average of all windows as "00002 FPS" when the app
-/// quits (0 when no window completed).
+/// quits (0 when no window completed). It counts the frames the host drew and the real time the
+/// window measured for them, not the game's fixed steps: a window that draws 35 frames a second
+/// while the game catches up in 1/60 s ticks shows 35.
 /// </summary>
 public sealed class ShowFPS : Component, IApplicationQuitHandler
 {
@@ -26,19 +28,29 @@ public sealed class ShowFPS : Component, IApplicationQuitHandler
 
     private Label? _label;
     private float _shown = float.NaN;
+    private long _drawnFrames;
+    private double _drawnSeconds;
 
     protected override void Start()
     {
         Time.TargetFrameRate = 60;
         timePassed = 0f;
+        _drawnFrames = Host.DrawnFrames;
+        _drawnSeconds = Host.DrawnSeconds;
     }
 
     protected override void OnCloned() => _label = null;
 
     protected override void Update()
     {
-        m_FrameCount++;
-        timePassed += Time.UnscaledDeltaTime;
+        // The frames drawn since the last update and the real time they took (several ticks may
+        // share one drawn frame when the window catches up, or none when it redraws).
+        var frames = Host.DrawnFrames - _drawnFrames;
+        var seconds = Host.DrawnSeconds - _drawnSeconds;
+        _drawnFrames = Host.DrawnFrames;
+        _drawnSeconds = Host.DrawnSeconds;
+        m_FrameCount += (int)frames;
+        timePassed += (float)seconds;
         if (timePassed > fpsMeasuringDelta)
         {
             m_FPS = m_FrameCount / timePassed;

@@ -59,11 +59,20 @@ public static partial class SoundBank
     private static float[] Make(Recipe recipe, string name) =>
         recipe.Make(new SoundRng(SoundRng.SeedOf(name))).Finish(recipe.Peak, recipe.Loop);
 
-    /// <summary>A clip of the sound named, or null for a name we have no sound for.</summary>
-    public static AudioClip? Create(string name)
+    /// <summary>
+    /// A clip of the sound named, or null for a name we have no sound for. Its samples are made when
+    /// first played (or prepared by the sound device): a run without sound never makes what it never plays.
+    /// </summary>
+    public static AudioClip? Create(string name) =>
+        Recipes.ContainsKey(name) ? new AudioClip(name, () => Samples(name)!, Synth.Rate) : null;
+
+    /// <summary>Every sound as a clip, for the sound device to prepare while the game starts.</summary>
+    public static List<AudioClip> AllClips(Engine.Hosting.Host host)
     {
-        var samples = Samples(name);
-        return samples == null ? null : new AudioClip(name, samples, Synth.Rate);
+        var clips = new List<AudioClip>();
+        foreach (var name in NameList)
+            if (host.Resources.TryLoad<AudioClip>(Folder + name, out var clip)) clips.Add(clip);
+        return clips;
     }
 
     /// <summary>Lets the host load our sounds as "Sound/" + name; each is made on its first load.</summary>

@@ -21,7 +21,7 @@ namespace Copperline.Game.Shooting.Level;
 /// are the shared <see cref="FireController"/>, the row is the shared <see cref="TargetRow"/>; the
 /// handlers here are the screen's buttons.
 /// </summary>
-public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IApplicationPauseHandler
+public sealed partial class UILevel : Component, IFireMode, ITargetRowOwner, IApplicationPauseHandler, IEquipScreen
 {
     public const string FirstLevelBackKey = "FirstLevelBack";
     public const string FirstLevel1Key = "FirstLevel1";
