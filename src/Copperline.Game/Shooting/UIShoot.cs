@@ -169,6 +169,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         }
         UpdateAd();
         UpdateLevelLife();
+        PlaceTaskDiamond();
     }
 
     // ---- fire handlers --------------------------------------------------------------------------

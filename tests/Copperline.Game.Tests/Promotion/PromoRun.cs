@@ -45,7 +45,7 @@ public sealed class PromoRun : IDisposable
     }
 
     /// <summary>The promotion stand-in as the program makes it: the shipped clips, icons rasterised from their SVG.</summary>
-    private static PromotionService CreatePromotion(bool clips)
+    public static PromotionService CreatePromotion(bool clips)
     {
         var art = new Engine.Skia.Vector.SvgRasterizer(null, null);
         var size = Platform.Promotion.PromoArt.IconSize;
