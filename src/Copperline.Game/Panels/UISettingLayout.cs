@@ -4,6 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
+using Copperline.Game.Core.Layout;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -84,5 +85,6 @@ public static class UISettingLayout
         Decor(n, "Icon", new Vector2(-128, 6), new Vector2(84, 84), PanelArt.Setting(icon));
         var label = Caption(n, "Text", new Vector2(44, 6), new Vector2(250, 110), caption, 38, Color.White);
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        n.AddComponent(new WrapBetweenWords { label = label });
     }
 }

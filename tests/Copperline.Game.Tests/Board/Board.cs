@@ -28,9 +28,10 @@ public sealed class Board : IDisposable
     /// A game whose board holds the given gun ids (0 for empty) and whose equipped gun is mainGun (0 for
     /// none); money and the highest level as given.
     /// </summary>
-    public static Board Start(int[]? slots = null, int mainGun = 1, long money = 120000, int unlockLevel = 0, Action<PreferenceStore>? seed = null, Vector2? screen = null)
+    public static Board Start(int[]? slots = null, int mainGun = 1, long money = 120000, int unlockLevel = 0, Action<PreferenceStore>? seed = null, Vector2? screen = null,
+        string? language = null, Func<Engine.Text.ITextSystem>? text = null)
     {
-        var run = GameRun.Start(screen: screen, seed: p =>
+        var run = GameRun.Start(screen: screen, language: language, text: text, seed: p =>
         {
             if (slots != null)
                 for (var i = 0; i < 12; i++) p.SetInt("GunInfo" + i.ToString(CultureInfo.InvariantCulture), i < slots.Length ? slots[i] : 0);

@@ -22,6 +22,23 @@ public class SettingsTests
 
     private static List<string> Sounds(Board.Board b) => b.Run.Host.AudioLog.TakeStarted().ToList();
 
+    [Theory]
+    [InlineData("ru-RU", "BtnPrivacy", "КОНФИДЕНЦИАЛЬНОСТЬ")]
+    [InlineData("ru-RU", "BtnUser", "СОГЛАШЕНИЕ")]
+    [InlineData("en-US", "BtnPrivacy", "PRIVACY POLICY")]
+    public void A_policy_link_breaks_its_caption_only_between_words(string language, string button, string caption)
+    {
+        using var b = Board.Board.Start(language: language, text: () => new Engine.Skia.Text.SkiaTextSystem(GameRun.ContentRoot));
+        b.Press("UIMain.OnBtnSetting");
+        b.Run.Host.Tick();
+        var label = b.Run.Host.Scene!.FindComponents<Engine.UI.Label>().Single(l => l.Node.Name == "Text" && l.Node.Parent?.Name == button);
+        Assert.Equal(caption, label.Text);
+        var lines = label.TextLayout.Lines;
+        // As many lines as words at most, and every line ends where a word does: no word is cut in two.
+        Assert.InRange(lines.Count, 1, caption.Split(' ').Length);
+        Assert.True(label.TextLayout.Size.X <= label.Node.Size.X + 0.5f, $"{label.TextLayout.Size.X:0} wide in a box of {label.Node.Size.X:0}");
+    }
+
     [Fact]
     public void Opening_plays_the_panel_sound_reports_the_settings_and_shows_the_stored_switches()
     {
