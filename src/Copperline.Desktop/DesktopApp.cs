@@ -23,6 +23,7 @@ public static class DesktopApp
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors,
         Func<LaunchSettings, IGameAdapter> adapterFactory, Func<string, string?>? environment = null)
     {
+        Trace.Mark("main");
         if (!CommandLine.TryParse(args, out var options, out var usageError))
         {
             errors.WriteLine($"copperline: {usageError}");
@@ -87,6 +88,7 @@ public static class DesktopApp
 
         var feedback = ReadFeedbackSettings(contentRoot, environment, log);
 
+        Trace.Mark("before window");
         var noWindow = "";
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
@@ -94,11 +96,15 @@ public static class DesktopApp
             errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
             return Failed;
         }
+        Trace.Mark("window open");
         // The first picture: the splash, while the services and the game are set up.
         var textSystem = TextSystems.Create(contentRoot, log, frontEnd.IsWindowed);
+        Trace.Mark("text system");
         BootSplash.Show(frontEnd, textSystem, log);
+        Trace.Mark("boot splash");
         // The stand-ins of the maker's web services, for the whole run (restarts included).
         using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
+        Trace.Mark("servers");
         var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
         {
@@ -121,6 +127,7 @@ public static class DesktopApp
             try
             {
                 session.Start();
+                Trace.Mark("main scene");
             }
             catch (WindowClosedException)
             {
