@@ -330,6 +330,17 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
         {
             cached = Rasterise(face, key, scale);
             _glyphImages[key] = cached;
+            // A digit seldom comes alone: a counter shows the others as it runs. They are made with the
+            // first one, so a running figure makes no new glyph picture (and uploads none) later on.
+            var digits = face.DigitGlyphs;
+            if (key.Glyph is > 0 and <= ushort.MaxValue && digits.IndexOf((ushort)key.Glyph) >= 0)
+            {
+                foreach (var digit in digits)
+                {
+                    var other = key with { Glyph = digit };
+                    if (digit != 0 && !_glyphImages.ContainsKey(other)) _glyphImages[other] = Rasterise(face, other, scale);
+                }
+            }
         }
         if (cached is not { } found) return false;
         image = found;

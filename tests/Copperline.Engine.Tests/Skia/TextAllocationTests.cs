@@ -70,4 +70,29 @@ public class TextAllocationTests(TextSystemFixture fx)
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(8, layout.Glyphs.Count);
     }
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void The_first_digit_at_a_size_makes_the_other_digits_so_a_running_counter_makes_no_new_glyph(float outline)
+    {
+        // A size no other test uses, so the glyph pictures start from nothing.
+        const float size = 47.25f;
+        var font = fx.Text.GetFont("Fonts/Display");
+        var style = new TextStyle(font, size, 1f, false);
+        var first = new TextLayout();
+        fx.Text.Layout("7", style, first);
+        Assert.True(fx.Text.TryGetGlyph(font, first.Glyphs[0], size, outline, out _));
+
+        var rest = new TextLayout();
+        fx.Text.Layout("0123456789", style, rest);
+        long bytes = 0;
+        foreach (var g in rest.Glyphs)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var found = fx.Text.TryGetGlyph(font, g, size, outline, out _);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(found);
+        }
+        Assert.Equal(0, bytes);
+    }
 }
