@@ -28,7 +28,8 @@ public static class AllocProbe
         };
         listener.On = false;
         FrameStats.MeasureStarting = null;
-        Console.WriteLine($"{screen}: {stats.BytesPerFrame:0.##} B a frame over {stats.Frames} frames; samples by type:");
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{screen}: {stats.BytesPerFrame:0.##} B a frame over {stats.Frames} frames (mean {stats.MeanMs:0.000} ms, p99 {stats.P99Ms:0.000} ms, max {stats.MaxMs:0.000} ms); samples by type:"));
         foreach (var (type, n) in listener.Counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  {n,6}  {type}");
         return 0;
     }
