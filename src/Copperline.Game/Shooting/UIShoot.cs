@@ -674,9 +674,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         Node.SetActive(false);
         var gm = GameMgr.Instance;
         gm?.CheckVipGetDia();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        UIMgr.BackToMain();
         QuillmarMgr.Click(QuillmarMgr._00066);
     }
 

@@ -184,6 +184,16 @@ public abstract partial class ConveyorScreen
         Row?.PauseAtk(true);
     }
 
+    /// <summary>Home from the pause panel: the panels and the screen go, the VIP diamonds are looked at, the main screen comes back.</summary>
+    protected void DropPlayForMain()
+    {
+        PausePanel?.SetActive(false);
+        ShootPanel?.SetActive(false);
+        Node.SetActive(false);
+        GameMgr.Instance?.CheckVipGetDia();
+        UIMgr.BackToMain();
+    }
+
     /// <summary>Play goes on where it stopped.</summary>
     protected void ContinueFromPause()
     {

@@ -99,7 +99,6 @@ public sealed partial class UIInfinite : ConveyorScreen
         base.OnCloned();
         unlockEpicGuns = new();
         _showPass = _hidePass = _nextLevel = null;
-        _showPlainClaim = null;
         _revealFirst = null;
         _runMoneyShown = null;
     }
@@ -161,12 +160,6 @@ public sealed partial class UIInfinite : ConveyorScreen
     public override void OnBtnShoot() => TapShot();
 
     public override void OnBtnUpdateBullet() => Fire?.OnBtnUpdateBullet();
-
-    public void PointDownEvent() => Fire?.PointDownEvent();
-
-    public void PointUpEvent() => Fire?.PointUpEvent();
-
-    public void PointClickEvent() => Fire?.PointClickEvent();
 
     /// <summary>
     /// Arming the gun leaves the row as the level start set it: a level of a run sets off at once

@@ -203,13 +203,7 @@ public sealed partial class UILevel
         if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         QuillmarMgr.PlayIntersitialAdByIndex(8, false, QuillmarMgr._50009);
-        PausePanel?.SetActive(false);
-        ShootPanel?.SetActive(false);
-        Node.SetActive(false);
-        GameMgr.Instance?.CheckVipGetDia();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        DropPlayForMain();
         UINoviceGuidance.Instance?.CheckFirstLevelShoot(true);
         QuillmarMgr.Click(QuillmarMgr._00064);
         Row?.RemoveAtk();

@@ -90,12 +90,6 @@ public sealed partial class UILevel : ConveyorScreen
 
     public override void OnBtnUpdateBullet() => Fire?.OnBtnUpdateBullet();
 
-    public void PointDownEvent() => Fire?.PointDownEvent();
-
-    public void PointUpEvent() => Fire?.PointUpEvent();
-
-    public void PointClickEvent() => Fire?.PointClickEvent();
-
     // ---- hits -----------------------------------------------------------------------------------
 
     /// <summary>Showing a crosshair lets the row wait its start delay.</summary>
