@@ -132,15 +132,7 @@ public abstract partial class ConveyorScreen
     /// <summary>Revive for 10 diamonds; with fewer only the record goes out and the offer stays.</summary>
     protected void ReviveByDiamonds()
     {
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        if (gm.BigDiamond < ReviveDiamonds)
-        {
-            QuillmarMgr.Click(QuillmarMgr._00036);
-            return;
-        }
-        gm.BigDiamond -= ReviveDiamonds;
-        GrantRevive();
+        if (GameMgr.Instance?.SpendDiamonds(ReviveDiamonds) == true) GrantRevive();
     }
 
     /// <summary>
