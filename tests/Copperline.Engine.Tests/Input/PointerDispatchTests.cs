@@ -181,6 +181,41 @@ public class PointerDispatchTests
         Assert.Equal(0, s.Host.Input.TouchCount);
     }
 
+    [Fact]
+    public void Drag_events_carry_the_movement_since_the_last_frame_and_come_only_on_frames_that_moved()
+    {
+        // The fire handle follows the finger by these movements, so they must add up to the way travelled.
+        using var s = new InputScene();
+        var handle = s.Box("handle", 500, 500, 200, 200);
+        var probe = handle.AddComponent<DragProbe>();
+
+        s.MoveTo(500, 500);
+        s.Down();
+        s.MoveTo(500, 470);
+        s.MoveTo(500, 470);
+        s.MoveTo(500, 450);
+        s.MoveTo(510, 450);
+        s.Up();
+
+        Assert.Equal(new[] { new Vector2(0, -30), new Vector2(0, -20), new Vector2(10, 0) }, probe.Deltas);
+        Assert.Equal(new[] { new Vector2(500, 470), new Vector2(500, 450), new Vector2(510, 450) }, probe.Positions);
+        Assert.Equal(new Vector2(500, 500), probe.PressedAt);
+    }
+
+    private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler
+    {
+        public readonly List<Vector2> Deltas = new();
+        public readonly List<Vector2> Positions = new();
+        public Vector2 PressedAt;
+        public void OnBeginDrag(PointerEventData e) => PressedAt = e.PressPosition;
+
+        public void OnDrag(PointerEventData e)
+        {
+            Deltas.Add(e.Delta);
+            Positions.Add(e.Position);
+        }
+    }
+
     private sealed class PressProbe : Component, IPointerDownHandler, IPointerUpHandler
     {
         public bool Held;

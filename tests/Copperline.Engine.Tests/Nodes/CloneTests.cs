@@ -1,3 +1,4 @@
+using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
@@ -47,5 +48,49 @@ public class CloneTests
         Assert.True(copy.Find("Go")!.GetComponent<Button>()!.Press());
         Assert.Equal(1, s2.Clicks);
         Assert.Equal(0, screen.Clicks);
+    }
+
+    private sealed class Lifecycle : Component
+    {
+        public List<string> Log = new();
+        protected override void OnCloned() => Log = new List<string>();
+        protected override void Awake() => Log.Add("Awake");
+        protected override void OnEnable() => Log.Add("OnEnable");
+        protected override void Start() => Log.Add("Start");
+    }
+
+    [Fact]
+    public void A_clone_copies_the_rect_activity_and_tag_and_its_components_live_their_own_lives()
+    {
+        using var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
+        Scene? scene = null;
+        host.Scenes.Register("s", s => scene = s);
+        host.Scenes.Load(0);
+
+        // A template that is itself running in the scene, awake and started.
+        var template = scene!.Add(new Node("Hole")
+        {
+            Tag = "template", AnchorMin = new(0, 0.5f), AnchorMax = new(1, 0.5f), Pivot = new(0.2f, 0.8f),
+            SizeDelta = new(-10, 40), AnchoredPosition = new(3, 4), LocalScale = new(0.6f, 0.7f), Rotation = 15,
+        });
+        var life = template.AddComponent<Lifecycle>();
+        var hidden = template.AddChild(new Node("Glow"));
+        hidden.SetActive(false);
+        host.Tick();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, life.Log);
+
+        var copy = template.Clone("Hole7");
+        Assert.Equal("Hole7", copy.Name);
+        Assert.Equal("template", copy.Tag);
+        Assert.Equal((new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.2f, 0.8f)), (copy.AnchorMin, copy.AnchorMax, copy.Pivot));
+        Assert.Equal((new Vector2(-10, 40), new Vector2(3, 4), new Vector2(0.6f, 0.7f), 15f), (copy.SizeDelta, copy.AnchoredPosition, copy.LocalScale, copy.Rotation));
+        Assert.False(copy.Find("Glow")!.ActiveSelf);
+
+        var copyLife = copy.GetComponent<Lifecycle>()!;
+        Assert.Empty(copyLife.Log);
+        scene.Add(copy);
+        host.Tick();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, copyLife.Log);
+        Assert.Equal(3, life.Log.Count);
     }
 }

@@ -70,4 +70,44 @@ public class EasingTests
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
     }
+
+    // Each family is one curve shown three ways: "out" is "in" played backwards and upside down, and
+    // "in-out" is "in" over the first half and "out" over the second, so it is point-symmetric about
+    // the middle. Off-centre points catch a curve whose halves are swapped or mixed up.
+    [Theory]
+    [InlineData(Ease.InSine, Ease.OutSine, Ease.InOutSine)]
+    [InlineData(Ease.InQuad, Ease.OutQuad, Ease.InOutQuad)]
+    [InlineData(Ease.InCubic, Ease.OutCubic, Ease.InOutCubic)]
+    [InlineData(Ease.InQuart, Ease.OutQuart, Ease.InOutQuart)]
+    [InlineData(Ease.InQuint, Ease.OutQuint, Ease.InOutQuint)]
+    [InlineData(Ease.InExpo, Ease.OutExpo, Ease.InOutExpo)]
+    [InlineData(Ease.InCirc, Ease.OutCirc, Ease.InOutCirc)]
+    [InlineData(Ease.InBack, Ease.OutBack, Ease.InOutBack)]
+    [InlineData(Ease.InElastic, Ease.OutElastic, Ease.InOutElastic)]
+    [InlineData(Ease.InBounce, Ease.OutBounce, Ease.InOutBounce)]
+    public void Out_mirrors_in_and_in_out_is_symmetric_about_the_middle(Ease inEase, Ease outEase, Ease inOut)
+    {
+        foreach (var t in new[] { 0.1f, 0.3f, 0.45f })
+        {
+            Assert.Equal(1 - Easing.Evaluate(inEase, 1 - t), Easing.Evaluate(outEase, t), 4);
+            Assert.Equal(1 - Easing.Evaluate(inEase, t), Easing.Evaluate(outEase, 1 - t), 4);
+            Assert.Equal(1f, Easing.Evaluate(inOut, t) + Easing.Evaluate(inOut, 1 - t), 4);
+        }
+    }
+
+    // Where the in-out curve is simply "in" at double speed (Back and Elastic use their own constants).
+    [Theory]
+    [InlineData(Ease.InSine, Ease.InOutSine)]
+    [InlineData(Ease.InQuad, Ease.InOutQuad)]
+    [InlineData(Ease.InCubic, Ease.InOutCubic)]
+    [InlineData(Ease.InQuart, Ease.InOutQuart)]
+    [InlineData(Ease.InQuint, Ease.InOutQuint)]
+    [InlineData(Ease.InExpo, Ease.InOutExpo)]
+    [InlineData(Ease.InCirc, Ease.InOutCirc)]
+    [InlineData(Ease.InBounce, Ease.InOutBounce)]
+    public void The_first_half_of_in_out_is_in_at_double_speed(Ease inEase, Ease inOut)
+    {
+        foreach (var t in new[] { 0.1f, 0.3f, 0.45f })
+            Assert.Equal(Easing.Evaluate(inEase, 2 * t) / 2, Easing.Evaluate(inOut, t), 4);
+    }
 }

@@ -53,6 +53,34 @@ public class PunchTests
     }
 
     [Fact]
+    public void A_position_punch_makes_vibrato_times_duration_half_swings_that_shrink_to_nothing()
+    {
+        // 10 vibrato over 0.5 s: five half swings of 0.1 s, linear in time. The swing's size falls from
+        // the full punch to nothing over the punch; swings back past the start are scaled by the elasticity.
+        using var f = new TweenFixture();
+        var n = f.Add();
+        n.AnchoredPosition = new Vector2(0, -88);
+        n.PunchPosition(new Vector2(10, 5), 0.5f, 10, 0.5f);
+
+        f.Frames(3);   // 0.05 s: top of the first half swing, 90 % of the punch left
+        AssertAt(n, 9f, -88f + 4.5f);
+        f.Frames(3);   // 0.1 s: back through the start
+        AssertAt(n, 0f, -88f);
+        f.Frames(3);   // 0.15 s: bottom of the second half swing, 70 % left, times the elasticity 0.5
+        AssertAt(n, -3.5f, -88f - 1.75f);
+        f.Frames(3);   // 0.2 s
+        AssertAt(n, 0f, -88f);
+        f.Frames(3);   // 0.25 s: third half swing, 50 % left
+        AssertAt(n, 5f, -88f + 2.5f);
+    }
+
+    private static void AssertAt(Engine.Nodes.Node n, float x, float y)
+    {
+        Assert.Equal(x, n.AnchoredPosition.X, 2);
+        Assert.Equal(y, n.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void Completing_a_punch_puts_the_value_back_at_once()
     {
         using var f = new TweenFixture();

@@ -82,6 +82,27 @@ public class TweenKindTests
     }
 
     [Fact]
+    public void Local_moves_land_on_the_local_position_of_a_node_anchored_off_the_middle()
+    {
+        // A 400 x 400 parent; children anchored to its top-left corner: their anchor point is (-200, 200).
+        using var f = new TweenFixture();
+        var parent = f.Add("parent");
+        parent.SizeDelta = new Vector2(400, 400);
+        Node Corner(string name) => parent.AddChild(new Node(name) { Anchor = new Vector2(0, 1) });
+        var both = Corner("both");
+        both.MoveLocal(new Vector2(30, -40), 0.5f);
+        var x = Corner("x");
+        x.MoveLocalX(-70, 0.5f);
+        var y = Corner("y");
+        y.MoveLocalY(90, 0.5f);
+        f.Frames(30);
+        Assert.Equal(new Vector2(30, -40), both.LocalPosition);
+        Assert.Equal(new Vector2(230, -240), both.AnchoredPosition);
+        Assert.Equal(new Vector2(-70, 200), x.LocalPosition);
+        Assert.Equal(new Vector2(-200, 90), y.LocalPosition);
+    }
+
+    [Fact]
     public void World_moves_land_on_the_world_position_under_a_moved_scaled_parent()
     {
         using var f = new TweenFixture();
