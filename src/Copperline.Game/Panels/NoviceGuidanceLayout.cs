@@ -39,7 +39,7 @@ public static class NoviceGuidanceLayout
 
     public static UINoviceGuidance AddTo(Node canvas, Vector2 reference)
     {
-        var root = CanvasLayout.Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
+        var root = LayoutKit.Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
         var guide = root.AddComponent<UINoviceGuidance>();
         var scale = CanvasLayout.Scale(reference);
         for (var i = 0; i < Steps.Length; i++)
@@ -85,9 +85,9 @@ public static class NoviceGuidanceLayout
 
     private static GuideOverlay Overlay(Node root, string name, int index, GuideOverlay.Pointing kind, string[] handlers, float dim, float scale, Vector2 bubbleSize)
     {
-        var node = CanvasLayout.Stretch(root.AddChild(new Node(name)));
+        var node = LayoutKit.Stretch(root.AddChild(new Node(name)));
         var overlay = node.AddComponent(new GuideOverlay { Index = index, Kind = kind, Handlers = handlers, DimShare = dim, Scale = scale });
-        var visual = CanvasLayout.Stretch(node.AddChild(new Node("Visual")));
+        var visual = LayoutKit.Stretch(node.AddChild(new Node("Visual")));
         overlay.Visual = visual;
         overlay.DimLeft = Plain(visual, "DimLeft");
         overlay.DimRight = Plain(visual, "DimRight");
@@ -117,7 +117,7 @@ public static class NoviceGuidanceLayout
     /// <summary>A page of a bubble with several texts (only one is shown at a time).</summary>
     private static Node Page(Node bubble, string name, string caption)
     {
-        var page = CanvasLayout.Stretch(bubble.AddChild(new Node(name)));
+        var page = LayoutKit.Stretch(bubble.AddChild(new Node(name)));
         Hint(page, caption, Vector2.Zero, new Vector2(600, 120));
         return page;
     }
@@ -147,7 +147,7 @@ public static class NoviceGuidanceLayout
         var b = n.AddComponent<Button>();
         b.Transition = SelectableTransition.Scale;
         b.OnClick(guide.OnBtnFirstNewShoot);
-        var label = CanvasLayout.Display(Piece(n, "Caption", new Vector2(220, 70)).AddComponent<Label>(), 46, Color.White);
+        var label = LayoutKit.Display(Piece(n, "Caption", new Vector2(220, 70)).AddComponent<Label>(), 46, Color.White);
         label.Node.AnchoredPosition = new Vector2(0, 6);
         Captions.Bind(label, "OK");
         return n;

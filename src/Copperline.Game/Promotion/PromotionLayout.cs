@@ -42,7 +42,7 @@ public static class PromotionLayout
         var button = root.AddComponent<Button>();
         button.Transition = SelectableTransition.Scale;
 
-        var content = CanvasLayout.Stretch(root.AddChild(new Node("VideoContent")));
+        var content = LayoutKit.Stretch(root.AddChild(new Node("VideoContent")));
         Sliced(content, UiArt.VideoFrame()).RaycastTarget = true;
         var screen = Inset(content.AddChild(new Node("Screen")), 16);
         var picture = screen.AddComponent<RawImage>();
@@ -125,9 +125,9 @@ public static class PromotionLayout
 
     private static void BuildInterstitial(Node canvas, float scale)
     {
-        var root = CanvasLayout.Stretch(canvas.AddChild(new Node("InterstitialVideo")));
+        var root = LayoutKit.Stretch(canvas.AddChild(new Node("InterstitialVideo")));
         var controller = root.AddComponent<InterstitialVideoController>();
-        var view = CanvasLayout.Stretch(root.AddChild(new Node("VideoCanvas")));
+        var view = LayoutKit.Stretch(root.AddChild(new Node("VideoCanvas")));
         var dim = view.AddComponent<Image>();
         dim.Color = new Color(0.04f, 0.03f, 0.1f, 0.94f);
         dim.RaycastTarget = true;
@@ -156,7 +156,7 @@ public static class PromotionLayout
         controller.IconRoundImage = icon;
         var name = At(info, "Name", new Vector2(90, 40), new Vector2(600, 90));
         var nameLabel = name.AddComponent<Label>();
-        CanvasLayout.Display(nameLabel, 58, Color.Hex("#ffd23f"));
+        LayoutKit.Display(nameLabel, 58, Color.Hex("#ffd23f"));
         nameLabel.Alignment = TextAnchor.MiddleLeft;
         controller.NameText = Captions.Value(nameLabel, "", fit: true);
 
@@ -208,10 +208,10 @@ public static class PromotionLayout
     /// <summary>A caption of the promotion pieces, bound to its key.</summary>
     private static Label Caption(Node parent, string key, float size, Color color, bool outline = true)
     {
-        var n = CanvasLayout.Stretch(parent.AddChild(new Node("Text")));
+        var n = LayoutKit.Stretch(parent.AddChild(new Node("Text")));
         n.AnchoredPosition = new Vector2(0, 3);
         var l = n.AddComponent<Label>();
-        if (outline) CanvasLayout.Display(l, size, color);
+        if (outline) LayoutKit.Display(l, size, color);
         else
         {
             l.FontName = "Fonts/BodyBold";

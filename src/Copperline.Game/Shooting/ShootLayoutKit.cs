@@ -4,60 +4,21 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
+using Copperline.Game.Core.Layout;
 using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Shooting;
 
 /// <summary>
-/// The pieces the level screen and the free-lives popup are built from at the 1080×1920 reference:
-/// nodes placed from their parent's middle (y up), labels in the house look, captions bound to their
+/// The pieces the shooting screens and the free-lives popup are built from at the 1080×1920 reference,
+/// on the primitives of <see cref="LayoutKit"/>: labels in the house look, captions bound to their
 /// localization key, buttons bound to their handler, modal panels with a ribbon title.
 /// </summary>
 internal static class ShootLayoutKit
 {
-    public static readonly Color Ink = Color.Hex("#2b1d14");
-    public static readonly Color Cream = Color.Hex("#fff6e4");
-    public static readonly Color Gold = Color.Hex("#ffd23f");
-    public static readonly Color Brown = Color.Hex("#6e3c18");
     public static readonly Color DiamondBlue = Color.Hex("#3aa0ff");
-
-    /// <summary>A node anchored at its parent's middle, at an offset (y up).</summary>
-    public static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
-
-    /// <summary>Layout coordinates (top-left origin, y down) as an offset from the screen's middle.</summary>
-    public static Vector2 L(float x, float y) => new(x - UiArt.ScreenWidth / 2, UiArt.ScreenHeight / 2 - y);
-
-    public static Node Stretch(Node n)
-    {
-        n.AnchorMin = Vector2.Zero;
-        n.AnchorMax = Vector2.One;
-        n.SizeDelta = Vector2.Zero;
-        return n;
-    }
-
-    public static Image Decor(Node n, SvgArt art)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.RaycastTarget = false;
-        return img;
-    }
-
-    public static Image Sliced(Node n, SvgArt art)
-    {
-        var img = Decor(n, art);
-        img.Type = ImageType.Sliced;
-        return img;
-    }
-
-    public static Node Icon(Node parent, string name, Vector2 pos, Vector2 size, SvgArt art)
-    {
-        var n = At(parent, name, pos, size);
-        Decor(n, art).PreserveAspect = true;
-        return n;
-    }
 
     /// <summary>A label for a figure the code writes (not a caption); key names the string entry it is localized through, when it is.</summary>
     public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font = "Fonts/Display", bool outline = true, string? key = null)
@@ -77,7 +38,7 @@ internal static class ShootLayoutKit
         l.RaycastTarget = false;
         if (outline)
         {
-            l.OutlineColor = Ink;
+            l.OutlineColor = LayoutKit.Ink;
             l.OutlineWidth = Math.Clamp(fontSize / 12f, 2f, 8f);
         }
         return l;
@@ -90,22 +51,11 @@ internal static class ShootLayoutKit
         return Captions.Bind(l, key);
     }
 
-    public static Button Button(Node n, SvgArt art, Action handler, bool sliced = false)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        if (sliced) img.Type = ImageType.Sliced;
-        var b = n.AddComponent<Button>();
-        b.Transition = SelectableTransition.Scale;
-        b.OnClick(handler);
-        return b;
-    }
-
     /// <summary>A wide coloured button with a caption.</summary>
     public static Button Wide(Node parent, string name, Vector2 pos, ButtonColor color, string caption, Action handler, float width = 480, float height = 130, float fontSize = 54)
     {
         var n = At(parent, name, pos, new Vector2(width, height));
-        var b = Button(n, UiArt.Button(color), handler, sliced: true);
+        var b = MakeButton(n, UiArt.Button(color), handler, sliced: true);
         Caption(n, "Text", new Vector2(0, 6), new Vector2(width - 40, height - 30), caption, fontSize, Color.White);
         return b;
     }

@@ -21,10 +21,10 @@ public static class ConsentLayout
 
     public static UIGDPR AddTo(Node canvas, UIMgr mgr, Vector2 reference)
     {
-        var root = CanvasLayout.Stretch(new Node("UIGDPR"));
-        var back = CanvasLayout.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>();
+        var root = LayoutKit.Stretch(new Node("UIGDPR"));
+        var back = LayoutKit.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>();
         back.Sprite = GameArt.Sprite(UiArt.MainBackdrop());
-        var veil = CanvasLayout.Stretch(root.AddChild(new Node("Veil"))).AddComponent<Image>();
+        var veil = LayoutKit.Stretch(root.AddChild(new Node("Veil"))).AddComponent<Image>();
         veil.Color = new Color(0.06f, 0.03f, 0.02f, 0.72f);
         // The veil takes every touch: nothing of the game under the page can be reached.
         veil.RaycastTarget = true;
@@ -36,7 +36,7 @@ public static class ConsentLayout
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, 640), new Vector2(900, 160));
         Sliced(ribbon, UiArt.PanelRibbon());
-        var title = CanvasLayout.Display(At(ribbon, "Title", new Vector2(0, 12), new Vector2(700, 100)).AddComponent<Label>(), 64, Color.White);
+        var title = LayoutKit.Display(At(ribbon, "Title", new Vector2(0, 12), new Vector2(700, 100)).AddComponent<Label>(), 64, Color.White);
         Captions.Bind(title, "YOUR PRIVACY");
 
         var shield = At(sheet, "Shield", new Vector2(0, 400), new Vector2(190, 216)).AddComponent<Image>();
@@ -100,7 +100,7 @@ public static class ConsentLayout
         var b = n.AddComponent<Button>();
         b.Transition = SelectableTransition.Scale;
         b.OnClick(handler);
-        var label = CanvasLayout.Display(At(n, "Text", new Vector2(0, 8), size - new Vector2(60, 40)).AddComponent<Label>(), fontSize, Color.White);
+        var label = LayoutKit.Display(At(n, "Text", new Vector2(0, 8), size - new Vector2(60, 40)).AddComponent<Label>(), fontSize, Color.White);
         Captions.Bind(label, caption);
     }
 

@@ -5,6 +5,7 @@ using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Level;
@@ -42,7 +43,7 @@ public static partial class UILevelLayout
         level.txtNextDiaNum = diamonds;
 
         var claim = At(sheet, "BtnClaim", new Vector2(0, -540), new Vector2(380, 110));
-        level.BtnClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), level.OnBtnClaim, sliced: true);
+        level.BtnClaim = MakeButton(claim, UiArt.Button(ButtonColor.Yellow), level.OnBtnClaim, sliced: true);
         Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
         Finger(claim);
         panel.SetActive(false);
@@ -73,7 +74,7 @@ public static partial class UILevelLayout
         level.txtFailDiamond = diamonds;
 
         var back = At(sheet, "BtnBack", new Vector2(0, -500), new Vector2(380, 110));
-        Button(back, UiArt.Button(ButtonColor.Yellow), level.OnBtnFailBack, sliced: true);
+        MakeButton(back, UiArt.Button(ButtonColor.Yellow), level.OnBtnFailBack, sliced: true);
         Caption(back, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
         Finger(back);
         panel.SetActive(false);

@@ -45,14 +45,14 @@ public static class UIShootLayout
     /// <summary>Adds the range screen, hidden, under the canvas and registers it with the screen manager.</summary>
     public static UIShoot AddTo(Node canvas, UIMgr mgr)
     {
-        var root = canvas.AddChild(CanvasLayout.Stretch(new Node("UIShoot")));
+        var root = canvas.AddChild(LayoutKit.Stretch(new Node("UIShoot")));
         var shoot = root.AddComponent<UIShoot>();
         var fire = root.AddComponent<FireController>();
         shoot.Fire = fire;
         fire.Policy = FirePolicy.Range;
         mgr.UIShootMgr = shoot;
 
-        CanvasLayout.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.RangeBackdrop());
+        LayoutKit.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.RangeBackdrop());
         AsDecor(root.Find("Backdrop")!);
 
         BuildLane(root, shoot, fire);
@@ -284,7 +284,7 @@ public static class UIShootLayout
         Effect(flash, RangeArt.HitFlash(), 0.16f, 0.7f, 0.9f, 1.1f);
         fire.ShootEffect = flash;
 
-        var edge = CanvasLayout.Stretch(root.AddChild(new Node("EndTimeEff")));
+        var edge = LayoutKit.Stretch(root.AddChild(new Node("EndTimeEff")));
         Decor(edge, RangeArt.RedVignette());
         edge.SetActive(false);
         fire.EndTimeEff = edge;
@@ -401,7 +401,7 @@ public static class UIShootLayout
     /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside.</summary>
     private static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size)
     {
-        var panel = CanvasLayout.Stretch(root.AddChild(new Node(name)));
+        var panel = LayoutKit.Stretch(root.AddChild(new Node(name)));
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
         dim.RaycastTarget = true;
