@@ -89,19 +89,32 @@ internal static class ShootLayoutKit
         return content;
     }
 
-    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside.</summary>
+    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside, in the scaled frame.</summary>
     public static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size, float scale, Vector2? offset = null)
+    {
+        var panel = Dimmed(root, name);
+        return (panel, Sheet(Frame(panel, scale), title, size, offset ?? new Vector2(0, -20)));
+    }
+
+    /// <summary>A screen-filling node that dims what is under it and takes every touch.</summary>
+    public static Node Dimmed(Node root, string name)
     {
         var panel = Stretch(root.AddChild(new Node(name)));
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
         dim.RaycastTarget = true;
-        var sheet = At(Frame(panel, scale), "Sheet", offset ?? new Vector2(0, -20), size);
+        return panel;
+    }
+
+    /// <summary>The wooden sheet of a modal panel with its ribbon title.</summary>
+    public static Node Sheet(Node parent, string title, Vector2 size, Vector2 pos)
+    {
+        var sheet = At(parent, "Sheet", pos, size);
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
         Sliced(ribbon, UiArt.PanelRibbon());
         Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White);
-        return (panel, sheet);
+        return sheet;
     }
 
     /// <summary>The hint finger on a button, pointing at it from below right (hidden).</summary>
@@ -112,6 +125,67 @@ internal static class ShootLayoutKit
         finger.Rotation = 20;
         finger.SetActive(false);
         return finger;
+    }
+
+    /// <summary>
+    /// The counter under a shooting screen's lane: the gun with its muzzle flash, the fire button and the
+    /// hold-and-pull handle (hidden), the magazine to tap for a reload and the reload bar.
+    /// </summary>
+    public static void Counter(Node root, FireController fire, Action onShoot, Action onUpdateBullet)
+    {
+        var gun = At(root, "imgGun", L(380, 1690), new Vector2(600, 300));
+        var gunImg = gun.AddComponent<Image>();
+        gunImg.PreserveAspect = true;
+        gunImg.RaycastTarget = false;
+        gun.Rotation = 12;
+        fire.imgGun = gunImg;
+        var flash = At(gun, "MuzzleFlash", new Vector2(300, 10), new Vector2(200, 120));
+        var flashImg = Decor(flash, UiArt.MuzzleFlash(0));
+        flash.Pivot = new Vector2(0, 0.5f);
+        flash.AddComponent(new FlashEffect
+        {
+            image = flashImg,
+            frames = [GameArt.Sprite(UiArt.MuzzleFlash(0)), GameArt.Sprite(UiArt.MuzzleFlash(1)), GameArt.Sprite(UiArt.MuzzleFlash(2))],
+            Duration = 0.1f,
+            StartScale = 0.8f,
+            EndScale = 1.2f,
+        });
+        flash.SetActive(false);
+        fire.MuzzleFlash = flash;
+
+        var btn = At(root, "BtnShoot", L(880, 1730), new Vector2(250, 250));
+        fire.BtnShoot = MakeButton(btn, UiArt.FireButton(), onShoot);
+
+        var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 270));
+        Sliced(track, UiArt.FireHandleTrack());
+        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
+        var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
+        knob.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.FireKnob());
+        fire.BtnShootDrag = knob.AddComponent<BtnDrag>();
+        track.SetActive(false);
+
+        // Magazine: tap it to reload.
+        var mag = At(root, "Magazine", L(170, 1850), new Vector2(290, 110));
+        var magBtn = MakeButton(mag, RangeArt.HudBar(), onUpdateBullet, sliced: true);
+        magBtn.Transition = SelectableTransition.Scale;
+        Icon(mag, "BulletIcon", new Vector2(-108, 0), new Vector2(36, 90), UiArt.BulletIcon());
+        fire.txtCurBullet = Text(mag, "txtCurBullet", new Vector2(-30, 4), new Vector2(110, 80), "0", 60, Color.White);
+        fire.txtCurBullet.Alignment = TextAnchor.MiddleRight;
+        fire.txtBullet = Text(mag, "txtBullet", new Vector2(70, -4), new Vector2(110, 60), "/0", 38, Cream);
+        fire.txtBullet.Alignment = TextAnchor.MiddleLeft;
+
+        // The reload indicator is the bar's frame: the fill's parent, shown while a reload runs.
+        var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
+        Sliced(reload, UiArt.ProgressFrame());
+        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold);
+        var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
+        var fillImg = Decor(fill, UiArt.ProgressFill());
+        fillImg.Type = ImageType.Filled;
+        fillImg.FillMethod = FillMethod.Horizontal;
+        fillImg.FillAmount = 0;
+        fire.imgResetProcess = fillImg;
+        reload.AddComponent<BulletReload>();
+        reload.SetActive(false);
     }
 
     /// <summary>The five crosshairs of the fire control under parent, with their boosted looks.</summary>

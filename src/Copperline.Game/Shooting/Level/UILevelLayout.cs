@@ -84,7 +84,7 @@ public static partial class UILevelLayout
         Crosshairs(lane, fire);
 
         BuildHud(panel, level, fire, row);
-        BuildCounter(panel, level, fire);
+        Counter(panel, fire, level.OnBtnShoot, level.OnBtnUpdateBullet);
         BuildOverlays(panel, fire);
     }
 
@@ -143,60 +143,6 @@ public static partial class UILevelLayout
         row.txtGobalAll.Alignment = TextAnchor.MiddleLeft;
     }
 
-    private static void BuildCounter(Node panel, ConveyorScreen level, FireController fire)
-    {
-        var gun = At(panel, "imgGun", L(380, 1690), new Vector2(600, 300));
-        var gunImg = gun.AddComponent<Image>();
-        gunImg.PreserveAspect = true;
-        gunImg.RaycastTarget = false;
-        gun.Rotation = 12;
-        fire.imgGun = gunImg;
-        var flash = At(gun, "MuzzleFlash", new Vector2(300, 10), new Vector2(200, 120));
-        var flashImg = Decor(flash, UiArt.MuzzleFlash(0));
-        flash.Pivot = new Vector2(0, 0.5f);
-        flash.AddComponent(new FlashEffect
-        {
-            image = flashImg,
-            frames = [GameArt.Sprite(UiArt.MuzzleFlash(0)), GameArt.Sprite(UiArt.MuzzleFlash(1)), GameArt.Sprite(UiArt.MuzzleFlash(2))],
-            Duration = 0.1f,
-            StartScale = 0.8f,
-            EndScale = 1.2f,
-        });
-        flash.SetActive(false);
-        fire.MuzzleFlash = flash;
-
-        var btn = At(panel, "BtnShoot", L(880, 1730), new Vector2(250, 250));
-        fire.BtnShoot = MakeButton(btn, UiArt.FireButton(), level.OnBtnShoot);
-
-        var track = At(panel, "ShootDrag", L(890, 1730), new Vector2(120, 270));
-        Sliced(track, UiArt.FireHandleTrack());
-        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
-        var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
-        knob.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.FireKnob());
-        fire.BtnShootDrag = knob.AddComponent<BtnDrag>();
-        track.SetActive(false);
-
-        var mag = At(panel, "Magazine", L(170, 1850), new Vector2(290, 110));
-        var magBtn = MakeButton(mag, RangeArt.HudBar(), level.OnBtnUpdateBullet, sliced: true);
-        magBtn.Transition = SelectableTransition.Scale;
-        Icon(mag, "BulletIcon", new Vector2(-108, 0), new Vector2(36, 90), UiArt.BulletIcon());
-        fire.txtCurBullet = Text(mag, "txtCurBullet", new Vector2(-30, 4), new Vector2(110, 80), "0", 60, Color.White);
-        fire.txtCurBullet.Alignment = TextAnchor.MiddleRight;
-        fire.txtBullet = Text(mag, "txtBullet", new Vector2(70, -4), new Vector2(110, 60), "/0", 38, Cream);
-        fire.txtBullet.Alignment = TextAnchor.MiddleLeft;
-
-        var reload = At(panel, "Reload", L(540, 1555), new Vector2(360, 44));
-        Sliced(reload, UiArt.ProgressFrame());
-        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold);
-        var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
-        var fillImg = Decor(fill, UiArt.ProgressFill());
-        fillImg.Type = ImageType.Filled;
-        fillImg.FillMethod = FillMethod.Horizontal;
-        fillImg.FillAmount = 0;
-        fire.imgResetProcess = fillImg;
-        reload.AddComponent<BulletReload>();
-        reload.SetActive(false);
-    }
 
     private static void BuildOverlays(Node panel, FireController fire)
     {
