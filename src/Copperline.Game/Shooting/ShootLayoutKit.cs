@@ -189,9 +189,11 @@ internal static class ShootLayoutKit
     }
 
     /// <summary>The five crosshairs of the fire control under parent, with their boosted looks.</summary>
-    public static void Crosshairs(Node parent, FireController fire)
+    public static void Crosshairs(Node parent, FireController fire) => CrosshairsIn(Stretch(parent.AddChild(new Node("Arrows"))), fire);
+
+    /// <summary>The five crosshairs of the fire control in the node that holds them.</summary>
+    public static void CrosshairsIn(Node arrows, FireController fire)
     {
-        var arrows = Stretch(parent.AddChild(new Node("Arrows")));
         // Slot by crosshair index: pistol, automatics, rifles and machine guns, shotgun, sniper and heavy.
         int[] looks = { 0, 1, 4, 2, 3 };
         fire.ArrowTypes = new Node[looks.Length];

@@ -116,23 +116,7 @@ public static class UIShootLayout
         miss.Node.SetActive(false);
         fire.MissTemplate = miss.Node;
 
-        var arrows = At(panel, "Arrows", Vector2.Zero, new Vector2(1080, 900));
-        // Slot by crosshair index: pistol, automatics, rifles and machine guns, shotgun, sniper and heavy.
-        int[] looks = { 0, 1, 4, 2, 3 };
-        fire.ArrowTypes = new Node[looks.Length];
-        for (var i = 0; i < looks.Length; i++)
-        {
-            var arrow = At(arrows, "Arrow" + i, Vector2.Zero, new Vector2(160, 160));
-            var img = Decor(arrow, UiArt.Crosshair(looks[i], false));
-            arrow.AddComponent(new ArrowCtrl
-            {
-                normal_m = img.Sprite,
-                effect_m = GameArt.Sprite(UiArt.Crosshair(looks[i], true)),
-                images_m = new List<Image> { img },
-            });
-            arrow.SetActive(false);
-            fire.ArrowTypes[i] = arrow;
-        }
+        CrosshairsIn(At(panel, "Arrows", Vector2.Zero, new Vector2(1080, 900)), fire);
 
         // Combo: the badge pops at the lane's top left.
         var comboGroup = At(panel, "ComboGroup", new Vector2(-360, 330), new Vector2(260, 240));
