@@ -60,6 +60,15 @@ internal static class ShootLayoutKit
         return b;
     }
 
+    /// <summary>The plain yellow "CLAIM" of a result panel.</summary>
+    public static Button Claim(Node sheet, string name, Vector2 pos, Action handler)
+    {
+        var n = At(sheet, name, pos, new Vector2(380, 110));
+        var b = MakeButton(n, UiArt.Button(ButtonColor.Yellow), handler, sliced: true);
+        Caption(n, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
+        return b;
+    }
+
     /// <summary>A dark HUD plate to put labels on.</summary>
     public static Node Plate(Node parent, string name, Vector2 pos, Vector2 size)
     {

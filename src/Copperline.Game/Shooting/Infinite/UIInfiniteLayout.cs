@@ -200,9 +200,7 @@ public static class UIInfiniteLayout
         screen.txtNextAdNum = Text(times, "txtNextAdNum", new Vector2(0, 2), new Vector2(120, 90), "X2", 54, Gold);
         screen.WatchClaim = watch;
 
-        var claim = At(sheet, "BtnClaim", new Vector2(0, -520), new Vector2(380, 110));
-        screen.BtnClaim = MakeButton(claim, UiArt.Button(ButtonColor.Yellow), screen.OnBtnClaim, sliced: true);
-        Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
+        screen.BtnClaim = Claim(sheet, "BtnClaim", new Vector2(0, -520), screen.OnBtnClaim);
         panel.SetActive(false);
     }
 }

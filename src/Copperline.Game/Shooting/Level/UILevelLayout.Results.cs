@@ -42,10 +42,8 @@ public static partial class UILevelLayout
         level.WatchClaim = video;
         level.txtNextDiaNum = diamonds;
 
-        var claim = At(sheet, "BtnClaim", new Vector2(0, -540), new Vector2(380, 110));
-        level.BtnClaim = MakeButton(claim, UiArt.Button(ButtonColor.Yellow), level.OnBtnClaim, sliced: true);
-        Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
-        Finger(claim);
+        level.BtnClaim = Claim(sheet, "BtnClaim", new Vector2(0, -540), level.OnBtnClaim);
+        Finger(level.BtnClaim.Node);
         panel.SetActive(false);
     }
 
@@ -73,10 +71,7 @@ public static partial class UILevelLayout
         level.WatchFailClaim = video;
         level.txtFailDiamond = diamonds;
 
-        var back = At(sheet, "BtnBack", new Vector2(0, -500), new Vector2(380, 110));
-        MakeButton(back, UiArt.Button(ButtonColor.Yellow), level.OnBtnFailBack, sliced: true);
-        Caption(back, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
-        Finger(back);
+        Finger(Claim(sheet, "BtnBack", new Vector2(0, -500), level.OnBtnFailBack).Node);
         panel.SetActive(false);
     }
 
