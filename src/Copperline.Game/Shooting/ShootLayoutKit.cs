@@ -187,12 +187,7 @@ internal static class ShootLayoutKit
         var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
         Sliced(reload, UiArt.ProgressFrame());
         Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold);
-        var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
-        var fillImg = Decor(fill, UiArt.ProgressFill());
-        fillImg.Type = ImageType.Filled;
-        fillImg.FillMethod = FillMethod.Horizontal;
-        fillImg.FillAmount = 0;
-        fire.imgResetProcess = fillImg;
+        fire.imgResetProcess = HorizontalFill(reload, "imgResetProcess", new Vector2(340, 26), UiArt.ProgressFill(), 0);
         reload.AddComponent<BulletReload>();
         reload.SetActive(false);
     }

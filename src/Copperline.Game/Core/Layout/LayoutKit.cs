@@ -68,6 +68,16 @@ public static class LayoutKit
         return n;
     }
 
+    /// <summary>A bar's fill: a picture centred in its frame, filled from the left by amount (0..1).</summary>
+    public static Image HorizontalFill(Node frame, string name, Vector2 size, SvgArt art, float amount = 1f)
+    {
+        var img = Decor(At(frame, name, Vector2.Zero, size), art);
+        img.Type = ImageType.Filled;
+        img.FillMethod = FillMethod.Horizontal;
+        img.FillAmount = amount;
+        return img;
+    }
+
     /// <summary>A button over a piece of art, growing a little while pressed.</summary>
     public static Button MakeButton(Node n, SvgArt art, Action handler, bool sliced = false)
     {

@@ -116,12 +116,7 @@ public static partial class UILevelLayout
         {
             var frame = At(bar, "Segment" + s, new Vector2((BarStops[s] + BarStops[s + 1]) / 2, 0), new Vector2(300, 40));
             Sliced(frame, UiArt.ProgressFrame());
-            var fill = At(frame, "Fill", Vector2.Zero, new Vector2(284, 24));
-            var img = Decor(fill, UiArt.ProgressFill());
-            img.Type = ImageType.Filled;
-            img.FillMethod = FillMethod.Horizontal;
-            img.FillAmount = 0;
-            segments[s] = img;
+            segments[s] = HorizontalFill(frame, "Fill", new Vector2(284, 24), UiArt.ProgressFill(), 0);
         }
         highlighted = new Label[4];
         plain = new Label[4];

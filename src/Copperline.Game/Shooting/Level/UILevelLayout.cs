@@ -262,10 +262,7 @@ public static partial class UILevelLayout
             caption.Alignment = TextAnchor.MiddleLeft;
             var frame = At(rowNode, "Bar", new Vector2(90, 0), new Vector2(340, 40));
             Sliced(frame, UiArt.ProgressFrame());
-            var fill = At(frame, "Fill", Vector2.Zero, new Vector2(320, 24));
-            var fillImg = Decor(fill, UiArt.ProgressFill());
-            fillImg.Type = ImageType.Filled;
-            fillImg.FillMethod = FillMethod.Horizontal;
+            var fillImg = HorizontalFill(frame, "Fill", new Vector2(320, 24), UiArt.ProgressFill());
             fillImg.Color = i switch { 0 => Color.Hex("#ff7a3a"), 1 => Color.Hex("#ffd23f"), _ => Color.Hex("#5ab4ff") };
             bars[i] = fillImg;
             values[i] = Text(rowNode, "Value", new Vector2(330, 0), new Vector2(120, 60), "0", 40, Color.White);

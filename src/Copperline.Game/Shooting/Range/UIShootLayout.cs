@@ -91,10 +91,7 @@ public static class UIShootLayout
         shoot.ShootDiamond = diamond.AddComponent<ShootDiamond>();
         var lifeFrame = At(diamond, "LifeFrame", new Vector2(0, 215), new Vector2(320, 48));
         Sliced(lifeFrame, UiArt.ProgressFrame());
-        var life = At(lifeFrame, "ShootDiamondLife", Vector2.Zero, new Vector2(300, 30));
-        var lifeImg = Decor(life, UiArt.ProgressFill());
-        lifeImg.Type = ImageType.Filled;
-        lifeImg.FillMethod = FillMethod.Horizontal;
+        var lifeImg = HorizontalFill(lifeFrame, "ShootDiamondLife", new Vector2(300, 30), UiArt.ProgressFill());
         lifeImg.Color = Color.Hex("#9fdcff");
         shoot.ShootDiamondLife = lifeImg;
         diamond.SetActive(false);
