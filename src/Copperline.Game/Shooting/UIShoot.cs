@@ -161,10 +161,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var f = Fire;
         if (f != null)
         {
-            f.Wobble();
-            f.UpdateDragShoot();
-            f.UpdateGameTimer();
-            f.UpdateBullet();
+            f.StepControls();
             f.UpdateShoot();
         }
         UpdateAd();

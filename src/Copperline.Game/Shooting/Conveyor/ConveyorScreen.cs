@@ -130,13 +130,7 @@ public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowO
     protected override void Update()
     {
         var f = Fire;
-        if (f != null)
-        {
-            f.Wobble();
-            f.UpdateDragShoot();
-            f.UpdateGameTimer();
-            f.UpdateBullet();
-        }
+        f?.StepControls();
         UpdateLevelLife();
         Row?.UpdateTargetTrans();
         f?.UpdateShoot();
