@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Copperline.Engine.Routines;
 using Copperline.Game.Presentation;
+using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Core;
 
@@ -15,12 +16,33 @@ public sealed partial class GameMgr
 
     public BigInteger BigMoney
     {
-        get => bigMoney;
+        get
+        {
+            if (!bigMoneyKnown)
+            {
+                bigMoney = money.ToBigInteger();
+                bigMoneyKnown = true;
+            }
+            return bigMoney;
+        }
         set
         {
+            money = BigAmount.From(value);
             bigMoney = value;
+            bigMoneyKnown = true;
             UIMgr.Instance?.UpdateUIMoney();
         }
+    }
+
+    /// <summary>The money balance as an amount (reading it allocates nothing, whatever its size).</summary>
+    public BigAmount Money => money;
+
+    /// <summary>Adds to the money balance without allocating (the income ticks, several times a second).</summary>
+    public void AddMoney(BigAmount add)
+    {
+        money += add;
+        bigMoneyKnown = false;
+        UIMgr.Instance?.UpdateUIMoney();
     }
 
     public BigInteger BigDiamond
@@ -31,6 +53,21 @@ public sealed partial class GameMgr
             bigDiamond = value;
             UIMgr.Instance?.UpdateUIDiamond();
         }
+    }
+
+    /// <summary>
+    /// Pays price diamonds when the balance holds them; with fewer nothing is taken, the diamond bar's
+    /// record goes out and the answer is false (the offer stays open).
+    /// </summary>
+    public bool SpendDiamonds(long price)
+    {
+        if (BigDiamond < price)
+        {
+            QuillmarMgr.Click(QuillmarMgr._00036);
+            return false;
+        }
+        BigDiamond -= price;
+        return true;
     }
 
     /// <summary>Adds money as a short count-up: at most 20 steps, 0.02 s apart, each onto the balance of that moment.</summary>
@@ -241,7 +278,7 @@ public sealed partial class GameMgr
                 g.IsGetVipDia = false;
                 g.ChallengeCount = 3;
             }
-            g.TotalMoney = BigMoney;
+            g.StoreTotalMoney(money);
             g.TotalDiamond = BigDiamond;
             g.RecordTime = GameHost.Now;
         }

@@ -4,6 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -79,11 +80,7 @@ public static class GunRevealLayout
         label.Alignment = TextAnchor.MiddleLeft;
         var frame = At(row, "Bar", new Vector2(40, 0), new Vector2(380, 44));
         Sliced(frame, PanelArt.StatFrame());
-        var fill = At(frame, "img" + name, Vector2.Zero, new Vector2(368, 32));
-        var img = Decor(fill, PanelArt.StatFill());
-        img.Type = ImageType.Filled;
-        img.FillMethod = FillMethod.Horizontal;
-        img.FillAmount = 0f;
+        var img = HorizontalFill(frame, "img" + name, new Vector2(368, 32), PanelArt.StatFill(), 0f);
         var value = Text(row, "txt" + name, new Vector2(310, 0), new Vector2(150, 60), "0", 44, Color.White);
         value.Alignment = TextAnchor.MiddleRight;
         return (img, value);

@@ -6,6 +6,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Layout;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -29,7 +30,7 @@ public static class PanelEquipGunLayout
 
     public static Node Build(Vector2 canvas)
     {
-        var root = CanvasLayout.Stretch(new Node(UIMain.EquipGunPanelPath["UI/".Length..]));
+        var root = LayoutKit.Stretch(new Node(UIMain.EquipGunPanelPath["UI/".Length..]));
         var wall = root.AddComponent<Image>();
         wall.Sprite = GameArt.Sprite(PanelArt.ShopWall());
         var panel = root.AddComponent<PanelEquipGun>();
@@ -43,7 +44,7 @@ public static class PanelEquipGunLayout
         var listHeight = height - ListTop - BackBarHeight - 20;
         var list = Pinned(root, "Scroll View", ListTop, new Vector2(1040, listHeight), s);
         Sliced(list, PanelArt.ListFrame());
-        var view = CanvasLayout.Stretch(list.AddChild(new Node("Viewport")));
+        var view = LayoutKit.Stretch(list.AddChild(new Node("Viewport")));
         view.SizeDelta = new Vector2(-40, -40);
         view.AddComponent<Image>().Color = Color.Clear;
         view.AddComponent<RectMask>();
@@ -90,12 +91,12 @@ public static class PanelEquipGunLayout
         var n = root.AddChild(new Node("ItemEquip") { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), SizeDelta = RowSize });
         var row = n.AddComponent<ItemEquip>();
 
-        var glow = CanvasLayout.Stretch(n.AddChild(new Node("effect")));
+        var glow = LayoutKit.Stretch(n.AddChild(new Node("effect")));
         glow.SizeDelta = new Vector2(30, 6);
         Sliced(glow, PanelArt.RowGlow());
         row.effect = glow;
 
-        var card = CanvasLayout.Stretch(n.AddChild(new Node("bg")));
+        var card = LayoutKit.Stretch(n.AddChild(new Node("bg")));
         card.SizeDelta = new Vector2(0, -20);
         row.bgUnSelected = GameArt.Sprite(PanelArt.EquipRow(false, false));
         row.bgSelected = GameArt.Sprite(PanelArt.EquipRow(true, false));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;

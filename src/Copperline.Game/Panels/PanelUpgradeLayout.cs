@@ -4,6 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;

@@ -5,6 +5,7 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core.Layout;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;

@@ -161,10 +161,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var f = Fire;
         if (f != null)
         {
-            f.Wobble();
-            f.UpdateDragShoot();
-            f.UpdateGameTimer();
-            f.UpdateBullet();
+            f.StepControls();
             f.UpdateShoot();
         }
         UpdateAd();
@@ -593,9 +590,9 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     /// The balance goes to the top bar. The range's own money label keeps what this game has won, so a
     /// balance change during the game never overwrites the winnings.
     /// </summary>
-    public void UpdateMoney(string content)
+    public void UpdateMoney(ReadOnlySpan<char> content)
     {
-        if (txtTopMoney != null) txtTopMoney.Text = content;
+        txtTopMoney?.SetText(content);
     }
 
     public void UpdateDiamond(string content)
@@ -675,9 +672,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         Node.SetActive(false);
         var gm = GameMgr.Instance;
         gm?.CheckVipGetDia();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        UIMgr.BackToMain();
         QuillmarMgr.Click(QuillmarMgr._00066);
     }
 

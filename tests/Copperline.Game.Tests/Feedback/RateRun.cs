@@ -2,7 +2,6 @@ using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Preferences;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Feedback;
 using Copperline.Platform.Servers;
@@ -65,21 +64,12 @@ public sealed class RateRun : IDisposable
     private void OnLike() => Likes.Add("like");
     private void OnDislike() => Likes.Add("dislike");
 
-    public static Vector2 CentreOf(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+    public static Vector2 CentreOf(Node node) => Finger.CentreOf(node);
 
     /// <summary>Finger down and up at the node's centre.</summary>
     public void Tap(Node node) => Tap(CentreOf(node));
 
-    public void Tap(Vector2 at)
-    {
-        var input = Run.Input;
-        input.Pointer = at;
-        input.PointerDown = true;
-        Run.Host.Tick();
-        input.PointerDown = false;
-        Run.Host.Tick();
-        input.Pointer = null;
-    }
+    public void Tap(Vector2 at) => Run.Tap(at);
 
     public void Tap(Button? button) => Tap(button?.Node ?? throw new InvalidOperationException("No such button."));
 

@@ -356,7 +356,7 @@ public class PickerTests
         Assert.False(UIMain.MainUI);
     }
 
-    private static Node CanvasLayoutStretch(Node n) => Game.Core.Layout.CanvasLayout.Stretch(n);
+    private static Node CanvasLayoutStretch(Node n) => Game.Core.Layout.LayoutKit.Stretch(n);
 
     [Fact]
     public void The_level_screen_s_picker_rebuilds_the_preview_for_the_new_gun_and_hands_the_preview_back_on_closing()
