@@ -160,7 +160,9 @@ public static class UIInfiniteLayout
 
     private static void BuildRunEnd(Node root, UIInfinite screen, float scale)
     {
-        var (panel, sheet) = Modal(root, "NextPanel", "RUN OVER", new Vector2(920, 1380), scale, new Vector2(0, -30));
+        // The promotion bar rises along the bottom while this panel is open: the panel stands a little
+        // higher and shorter than the level's, so its lower edge stays above the bar's ribbon.
+        var (panel, sheet) = Modal(root, "NextPanel", "RUN OVER", new Vector2(920, 1300), scale, new Vector2(0, 30));
         screen.NextPanel = panel;
         panel.AddComponent<AdBarEvents>();
 

@@ -1,3 +1,4 @@
+using Copperline.Engine.Nodes;
 using Copperline.Engine.Hosting;
 using System.Numerics;
 using Copperline.Game.Core;
@@ -42,6 +43,22 @@ public sealed class RunEndTests
         r.Host.RunUntil(() => ad.Finished, 40, "the interstitial to end");
         r.Tap(ad.CloseButton!);
         r.Seconds(0.3);
+    }
+
+    [Fact]
+    public void The_run_end_panel_stands_clear_of_the_promotion_bar_along_the_bottom()
+    {
+        using var r = Started();
+        EndAt(r, 2);
+        var sheet = Inf.NextPanel!.Children.SelectMany(c => c.Children).First(c => c.Name == "Sheet");
+        var bar = Game.Promotion.PromotionPanelManager.Instance!.Node;
+        Rect Bounds(Node n) => Engine.Rendering.FrameDrawer.WorldBounds(n, n.WorldMatrix);
+        var panel = Bounds(sheet);
+        // World y grows upwards: the bar's plate and its ribbon, its highest part, end below the panel.
+        var barTop = Math.Max(Bounds(bar.Find("AdBar")!).YMax, Bounds(bar.Find("AdBar/Ribbon")!).YMax);
+        Assert.True(panel.Y > barTop, $"the panel comes down to {panel.Y:0}, the bar reaches up to {barTop:0}");
+        Assert.True(panel.YMax < r.Host.CanvasSize.Y, $"the panel's top at {panel.YMax:0} is off the screen");
+        Assert.True(Bounds(Inf.BtnClaim!.Node).Y > panel.Y, "the plain claim reaches past the panel");
     }
 
     [Fact]
