@@ -98,11 +98,16 @@ public static class Figures
         return p.ExitCode == 0 && double.TryParse(first, NumberStyles.Float, CultureInfo.InvariantCulture, out var fps) ? (fps, line) : (0, "failed: " + line);
     }
 
-    /// <summary>Runs <c>first-use</c> in a fresh process of this bench and reads its figure.</summary>
+    /// <summary>
+    /// Runs <c>first-use</c> in a fresh process of this bench and reads its figure: the bench as bench/run
+    /// publishes it, its code compiled ahead of time as in the shipped program, when it is there.
+    /// </summary>
     private static double FirstUseInChild()
     {
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(Figures).Assembly.Location);
+        var here = typeof(Figures).Assembly.Location;
+        var published = Path.Combine(Path.GetDirectoryName(here)!, "published", Path.GetFileName(here));
+        psi.ArgumentList.Add(File.Exists(published) ? published : here);
         psi.ArgumentList.Add("first-use");
         using var p = System.Diagnostics.Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();

@@ -6,10 +6,14 @@ namespace Copperline.Bench;
 /// <summary>Game-logic time of each frame and the managed bytes the game thread allocated.</summary>
 public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame)
 {
+    /// <summary>Called as the timed frames begin (the allocation probe starts listening).</summary>
+    public static Action? MeasureStarting { get; set; }
+
     /// <summary>
     /// Warms the host (at least warmup ticks and two seconds, so the JIT has tiered up), then times
     /// frames one by one. between runs before each frame (a finger that moves, a new round), untimed.
     /// </summary>
+
     public static FrameStats Measure(Host host, int frames = 10_000, int warmup = 600, Action<int>? between = null)
     {
         var warmStart = Stopwatch.GetTimestamp();
@@ -25,6 +29,7 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        MeasureStarting?.Invoke();
         var times = new double[frames];
         long bytes = 0;
         double elapsed = 0;

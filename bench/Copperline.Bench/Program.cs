@@ -25,6 +25,7 @@ public static class Program
             return PanelFrames.Run(picker: args.Contains("--picker"), quietBackground: args.Contains("--quiet-background"));
         if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args[0] == "--level") return LevelFrames.Run(quietBackground: args.Contains("--quiet-background"));
+        if (args[0] == "allocs") return AllocProbe.Run(args.Skip(1).ToArray());
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
         if (args[0] == "startup")
         {

@@ -12,10 +12,20 @@ public static class Startup
 {
     public readonly record struct Times(double SplashMs, double MainMs);
 
-    /// <summary>The program built for release, or none (with the reason).</summary>
+    /// <summary>
+    /// The program as it ships (published by bench/run, its code compiled ahead of time), else the one
+    /// built for release; none (with the reason) when neither is there.
+    /// </summary>
     public static string? FindProgram(out string why)
     {
-        var exe = Path.Combine(BenchGame.RepoRoot, "src", "Copperline.Desktop", "bin", "Release", "net10.0", "copperline");
+        var release = Path.Combine(BenchGame.RepoRoot, "src", "Copperline.Desktop", "bin", "Release", "net10.0");
+        var published = Path.Combine(release, "published", "copperline");
+        if (File.Exists(published))
+        {
+            why = "";
+            return published;
+        }
+        var exe = Path.Combine(release, "copperline");
         why = File.Exists(exe) ? "" : $"{exe} is missing (build src/Copperline.Desktop -c Release)";
         return File.Exists(exe) ? exe : null;
     }

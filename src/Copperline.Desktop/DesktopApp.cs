@@ -23,6 +23,7 @@ public static class DesktopApp
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors,
         Func<LaunchSettings, IGameAdapter> adapterFactory, Func<string, string?>? environment = null)
     {
+        Trace.Mark("main");
         if (!CommandLine.TryParse(args, out var options, out var usageError))
         {
             errors.WriteLine($"copperline: {usageError}");
@@ -87,18 +88,34 @@ public static class DesktopApp
 
         var feedback = ReadFeedbackSettings(contentRoot, environment, log);
 
+        // What does not need the window is set up on worker threads while the window opens (a good part
+        // of the way to the first picture): the fonts, with the splash built once off screen so its code
+        // is compiled; the stand-ins of the maker's web services; the look for a video decoder (it runs
+        // a program).
+        var windowed = !options.Headless;
+        var textTask = Task.Run(() => BootSplash.Prepare(TextSystems.Create(contentRoot, log, windowed), windowed, log));
+        var serversTask = Task.Run(() => StandInServers.Start(contentRoot, dataFolder, feedback.Key, log));
+        var videosTask = Task.Run(() => VideoPlayers.Create(windowed, log));
+
+        Trace.Mark("before window");
         var noWindow = "";
         IFrontEnd? frontEnd = options.Headless ? new HeadlessFrontEnd() : WindowFrontEnd.TryOpen(log, environment, out noWindow);
         if (frontEnd == null)
         {
             errors.WriteLine($"copperline: could not open a window (is there a display?): {noWindow}; --headless runs without one");
+            EndQuietly(serversTask);
+            EndQuietly(textTask);
             return Failed;
         }
+        Trace.Mark("window open");
         // The first picture: the splash, while the services and the game are set up.
-        var textSystem = TextSystems.Create(contentRoot, log, frontEnd.IsWindowed);
+        var textSystem = textTask.GetAwaiter().GetResult();
+        Trace.Mark("text system");
         BootSplash.Show(frontEnd, textSystem, log);
+        Trace.Mark("boot splash");
         // The stand-ins of the maker's web services, for the whole run (restarts included).
-        using var servers = StandInServers.Start(contentRoot, dataFolder, feedback.Key, log);
+        using var servers = serversTask.GetAwaiter().GetResult();
+        Trace.Mark("servers");
         var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)
         {
@@ -112,7 +129,7 @@ public static class DesktopApp
                 var url => url.EndsWith('/') ? url : url + "/",
             },
             CacheFolder = DataPaths.ResolveCacheFolder(options.DataDir, environment),
-            VideoFactory = VideoPlayers.Create(frontEnd.IsWindowed, log),
+            VideoFactory = videosTask.GetAwaiter().GetResult(),
         };
 
         using (frontEnd)
@@ -121,6 +138,7 @@ public static class DesktopApp
             try
             {
                 session.Start();
+                Trace.Mark("main scene");
             }
             catch (WindowClosedException)
             {
@@ -145,6 +163,19 @@ public static class DesktopApp
             return script != null
                 ? RunScript(session, script, output, errors, options.Debug)
                 : Play(session, errors, options.Debug);
+        }
+    }
+
+    /// <summary>Waits for a start-up piece that is no longer needed and lets it go (its failure too).</summary>
+    private static void EndQuietly<T>(Task<T> task)
+    {
+        try
+        {
+            (task.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The run ends anyway; what could not start has nothing to stop.
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class GameAdapter : IGameAdapter
             AdsMode = Launch.AdsMode,
             PromotionServer = Launch.PromotionServer == null ? null : new Uri(Launch.PromotionServer),
         });
+        Trace.Mark("platform");
         if (Launch.Feedback != null) Game.Feedback.FeedbackSettings.Use(host, Launch.Feedback);
         CopperlineGame.Install(host);
     }

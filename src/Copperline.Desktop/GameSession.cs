@@ -30,6 +30,7 @@ public sealed class GameSession
         Log = log;
         Clock = new FrameWallClock(clockStart);
         _text = text ?? TextSystems.Create(launch.ContentRoot, log, frontEnd.IsWindowed);
+        Trace.Mark("session ctor");
         _art = VectorArts.Create(launch, frontEnd.IsWindowed, frontEnd.ScreenSize, log);
     }
 
@@ -79,13 +80,16 @@ public sealed class GameSession
             ServiceAddresses = Launch.PromotionServer == null ? new() : new() { [Game.Promotion.PromotionPanelManager.ServiceName] = Launch.PromotionServer },
         });
         _host = host;
+        Trace.Mark("host");
         _adapter = _adapterFactory(Launch);
         _adapter.Install(host);
+        Trace.Mark("installed");
 
         var limit = (int)Math.Ceiling(StartupLimitSeconds / GameTime.FrameDuration);
         for (var i = 0; ; i++)
         {
             if (!Frame()) throw new WindowClosedException();
+            Trace.Mark("frame " + i);
             if (_adapter.IsInMainScene) return;
             if (i >= limit)
                 throw new InvalidOperationException($"the main scene did not start within {StartupLimitSeconds:0} s of game time");

@@ -44,12 +44,14 @@ public sealed class WindowFrontEnd : IFrontEnd
     public static WindowFrontEnd? TryOpen(EngineLog log, Func<string, string?> environment, out string reason)
     {
         if (!DisplayCheck.TryFind(environment, out reason)) return null;
+        Trace.Mark("display checked");
         var window = new RaylibWindow();
         if (!window.Open(Width, Height, Title))
         {
             reason = "the window did not open";
             return null;
         }
+        Trace.Mark("window.Open");
         if (!RaylibInput.WatchButtonEvents(out var why)) log.Info("Mouse clicks shorter than a frame may be missed: " + why + ".");
         return new WindowFrontEnd(window, RaylibAudioDevice.TryOpen(log), log);
     }

@@ -47,7 +47,13 @@ public static class GameArt
             if (names.Add(a.Name)) all.Add(a);
         }
         foreach (var a in UiArt.All()) Add(a);
+        foreach (var a in UiArt.MainPieces()) Add(a);
+        foreach (var a in UiArt.PromotionPieces()) Add(a);
+        foreach (var a in PanelArt.All()) Add(a);
         foreach (var a in RangeArt.All()) Add(a);
+        foreach (var a in LevelArt.All()) Add(a);
+        foreach (var a in InfiniteArt.All()) Add(a);
+        foreach (var a in TargetArt.All()) Add(a);
         foreach (var a in EffectArt.All()) Add(a);
         Add(GunPicture(1, 1));
         foreach (var (id, cls) in GameHost.PerRun<PerRun>().Guns) Add(GunPicture(id, cls));

@@ -42,6 +42,7 @@ public sealed class GameRun : IDisposable
     public bool Debug { get; private init; }
 
     private Func<Engine.Text.ITextSystem>? TextFactory { get; init; }
+    private Engine.Rendering.IVectorRasterizer? Art { get; init; }
 
     public Host Host { get; private set; } = null!;
     public ScriptedInput Input { get; private set; } = null!;
@@ -62,12 +63,12 @@ public sealed class GameRun : IDisposable
     // shaping one for checks of drawn text), the engine's simple one when none.
     public static GameRun Start(DateTime? clock = null, Action<PreferenceStore>? seed = null, Vector2? screen = null, int rngSeed = 7, string? dataDir = null,
         Uri? promotionServer = null, string? language = null, Func<Engine.Text.ITextSystem>? text = null, bool debug = false,
-        bool inEurope = false, Action<Host>? configure = null)
+        bool inEurope = false, Action<Host>? configure = null, Engine.Rendering.IVectorRasterizer? art = null)
     {
         var run = new GameRun(dataDir)
         {
             PromotionServer = promotionServer, Language = language ?? "en-US", TextFactory = text, Debug = debug,
-            InEurope = inEurope, Configure = configure,
+            InEurope = inEurope, Configure = configure, Art = art,
         };
         run.Boot(clock ?? DefaultClock, seed, screen ?? new Vector2(1080, 1920), rngSeed);
         return run;
@@ -93,6 +94,7 @@ public sealed class GameRun : IDisposable
             ScreenSize = screen,
             Language = Language,
             Text = text,
+            VectorArt = Art,
             IsDebugBuild = Debug,
             ImageCodec = new Engine.Skia.Images.SkiaImageCodec(),
             ServiceAddresses = PromotionServer == null ? new() : new() { [Copperline.Game.Promotion.PromotionPanelManager.ServiceName] = PromotionServer.ToString() },

@@ -13,6 +13,7 @@ public sealed class FontFile : IDisposable
     private readonly Blob _blob;
     private readonly Face _face;
     private readonly Dictionary<int, bool> _coverage = new();
+    private ushort[]? _digits;
 
     private FontFile(string path, Blob blob, Face face, HarfBuzzSharp.Font font, SKTypeface typeface)
     {
@@ -90,6 +91,9 @@ public sealed class FontFile : IDisposable
             return has;
         }
     }
+
+    /// <summary>The glyphs of the digits 0 to 9 in this font (0 where it has none).</summary>
+    public ReadOnlySpan<ushort> DigitGlyphs => _digits ??= Typeface.GetGlyphs("0123456789");
 
     public void Dispose()
     {

@@ -27,7 +27,8 @@ public readonly record struct ShapedParagraph(int FirstRun, int RunCount, int Fi
 
 /// <summary>
 /// A text shaped with one font chain, independent of size and wrapping width: laying it out again at
-/// any size only scales the advances and finds the line breaks, without touching HarfBuzz.
+/// any size only scales the advances and finds the line breaks, without touching HarfBuzz. The arrays
+/// may be longer than what they hold (a reused scratch text): the counts say how much is in use.
 /// </summary>
 public sealed class ShapedText
 {
@@ -39,16 +40,34 @@ public sealed class ShapedText
         Paragraphs = paragraphs;
         BreakBefore = breakBefore;
         Space = space;
+        GlyphCount = glyphs.Length;
+        RunCount = runs.Length;
+        ParagraphCount = paragraphs.Length;
     }
 
+    /// <summary>An empty scratch text, filled again and again by the shaper.</summary>
+    internal ShapedText()
+    {
+        Text = "";
+        Glyphs = [];
+        Runs = [];
+        Paragraphs = [];
+        BreakBefore = [];
+        Space = [];
+    }
+
+    /// <summary>The text shaped; "" for a scratch text (its characters are the caller's).</summary>
     public string Text { get; }
-    public ShapedGlyph[] Glyphs { get; }
-    public ShapedRun[] Runs { get; }
-    public ShapedParagraph[] Paragraphs { get; }
+    public ShapedGlyph[] Glyphs { get; internal set; }
+    public ShapedRun[] Runs { get; internal set; }
+    public ShapedParagraph[] Paragraphs { get; internal set; }
+    public int GlyphCount { get; internal set; }
+    public int RunCount { get; internal set; }
+    public int ParagraphCount { get; internal set; }
 
     /// <summary>Per source character: a line may start at it.</summary>
-    public bool[] BreakBefore { get; }
+    public bool[] BreakBefore { get; internal set; }
 
     /// <summary>Per source character: it is white space (hangs at the end of a wrapped line).</summary>
-    public bool[] Space { get; }
+    public bool[] Space { get; internal set; }
 }

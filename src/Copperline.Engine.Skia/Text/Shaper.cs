@@ -19,15 +19,58 @@ public sealed class Shaper : IDisposable
     private int[] _faces = new int[64];
     private int[] _codePoints = new int[64];
 
+    private bool[] _breakBefore = new bool[64];
+    private bool[] _space = new bool[64];
+    private char[] _sanitised = new char[64];
+
     public ShapedText Shape(string text, FontChain chain)
+    {
+        Run(text, chain);
+        var n = text.Length;
+        return new ShapedText(text, _glyphs.ToArray(), _runs.ToArray(), _paragraphs.ToArray(), _breakBefore.AsSpan(0, n).ToArray(), _space.AsSpan(0, n).ToArray());
+    }
+
+    /// <summary>
+    /// Shapes into a reused text (its arrays grow to the largest text seen, then stay): a text that
+    /// changes every few frames, such as a running balance, is shaped without allocating.
+    /// </summary>
+    public void ShapeInto(ReadOnlySpan<char> text, FontChain chain, ShapedText into)
+    {
+        Run(text, chain);
+        into.Glyphs = Fill(into.Glyphs, _glyphs);
+        into.Runs = Fill(into.Runs, _runs);
+        into.Paragraphs = Fill(into.Paragraphs, _paragraphs);
+        into.GlyphCount = _glyphs.Count;
+        into.RunCount = _runs.Count;
+        into.ParagraphCount = _paragraphs.Count;
+        var n = text.Length;
+        if (into.BreakBefore.Length < n)
+        {
+            into.BreakBefore = new bool[Math.Max(n, into.BreakBefore.Length * 2)];
+            into.Space = new bool[into.BreakBefore.Length];
+        }
+        _breakBefore.AsSpan(0, n).CopyTo(into.BreakBefore);
+        _space.AsSpan(0, n).CopyTo(into.Space);
+    }
+
+    private static T[] Fill<T>(T[] into, List<T> from)
+    {
+        if (into.Length < from.Count) into = new T[Math.Max(from.Count, into.Length * 2)];
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from).CopyTo(into);
+        return into;
+    }
+
+    private void Run(ReadOnlySpan<char> text, FontChain chain)
     {
         _glyphs.Clear();
         _runs.Clear();
         _paragraphs.Clear();
         var n = text.Length;
         EnsureCapacity(n);
-        var breakBefore = new bool[n];
-        var space = new bool[n];
+        Array.Clear(_breakBefore, 0, n);
+        Array.Clear(_space, 0, n);
+        var breakBefore = _breakBefore;
+        var space = _space;
         var shapingText = Sanitise(text);
 
         // Code points at the index of their first UTF-16 unit; -1 marks the second half of a pair.
@@ -61,11 +104,9 @@ public sealed class Shaper : IDisposable
                 break;
             }
         }
-
-        return new ShapedText(text, _glyphs.ToArray(), _runs.ToArray(), _paragraphs.ToArray(), breakBefore, space);
     }
 
-    private void ShapeParagraph(string text, FontChain chain, int start, int end, bool[] breakBefore, bool[] space)
+    private void ShapeParagraph(ReadOnlySpan<char> text, FontChain chain, int start, int end, bool[] breakBefore, bool[] space)
     {
         var len = end - start;
         var firstRun = _runs.Count;
@@ -157,7 +198,7 @@ public sealed class Shaper : IDisposable
         }
     }
 
-    private void ShapeRun(string text, FontChain chain, int start, int length, byte level, int faceIndex)
+    private void ShapeRun(ReadOnlySpan<char> text, FontChain chain, int start, int length, byte level, int faceIndex)
     {
         var face = chain.Faces[faceIndex];
         var rtl = (level & 1) == 1;
@@ -191,7 +232,7 @@ public sealed class Shaper : IDisposable
     }
 
     /// <summary>Tabs and other controls shape as spaces (fonts have no glyph for them); same length, same indices.</summary>
-    private static string Sanitise(string text)
+    private ReadOnlySpan<char> Sanitise(ReadOnlySpan<char> text)
     {
         var needs = false;
         foreach (var c in text)
@@ -199,10 +240,10 @@ public sealed class Shaper : IDisposable
             if (c < 0x20 && c != '\n' && c != '\r') { needs = true; break; }
         }
         if (!needs) return text;
-        return string.Create(text.Length, text, static (span, t) =>
-        {
-            for (var i = 0; i < t.Length; i++) span[i] = t[i] < 0x20 && t[i] != '\n' && t[i] != '\r' ? ' ' : t[i];
-        });
+        if (_sanitised.Length < text.Length) _sanitised = new char[Math.Max(text.Length, _sanitised.Length * 2)];
+        var span = _sanitised.AsSpan(0, text.Length);
+        for (var i = 0; i < text.Length; i++) span[i] = text[i] < 0x20 && text[i] != '\n' && text[i] != '\r' ? ' ' : text[i];
+        return span;
     }
 
     private void EnsureCapacity(int n)
@@ -213,6 +254,8 @@ public sealed class Shaper : IDisposable
         _levels = new byte[size];
         _faces = new int[size];
         _codePoints = new int[size];
+        _breakBefore = new bool[size];
+        _space = new bool[size];
     }
 
     public void Dispose() => _buffer.Dispose();

@@ -22,7 +22,13 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
     private readonly EngineLog? _log;
     private readonly Dictionary<string, FontFace> _fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontChain> _chainsByPath = new(StringComparer.Ordinal);
-    private readonly Dictionary<ShapeKey, ShapedText> _shaped = new();
+    private readonly Dictionary<ShapeKey, ShapedText> _shaped = new(ShapeKeyComparer.Instance);
+    private readonly Dictionary<ShapeKey, ShapedText>.AlternateLookup<ShapeSpanKey> _shapedBySpan;
+    // The last text laid out from characters (not a string) and its shaping, reused while it stays the same.
+    private readonly ShapedText _scratch = new();
+    private char[] _scratchChars = new char[32];
+    private int _scratchLength = -1;
+    private FontChain? _scratchChain;
     private readonly Dictionary<GlyphKey, GlyphImage?> _glyphImages = new();
     private readonly Shaper _shaper = new();
     private readonly FontFace _default;
@@ -36,6 +42,7 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
     {
         _resolver = new FontResolver(contentRoot);
         _log = log;
+        _shapedBySpan = _shaped.GetAlternateLookup<ShapeSpanKey>();
         Atlas = new GlyphAtlas(atlasPageSize);
         var path = _resolver.Resolve(DefaultFontName)
             ?? throw new FileNotFoundException($"No body font ({DefaultFontName}) under {_resolver.ContentRoot}.");
@@ -132,7 +139,30 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
         return shaped;
     }
 
-    public void Layout(string text, in TextStyle style, TextLayout into)
+    /// <summary>
+    /// The shaped form of characters that are not a string (a label's reused buffer): the cached shape
+    /// when a string of the same text was shaped, else a scratch shaping that is not cached and is
+    /// overwritten by the next text of this kind — nothing is allocated for it once the scratch has grown.
+    /// </summary>
+    private ShapedText ShapeChars(ReadOnlySpan<char> text, FontFace font)
+    {
+        var chain = ChainOf(font);
+        if (_shapedBySpan.TryGetValue(new ShapeSpanKey(chain, text), out var shaped)) return shaped;
+        if (_scratchChain == chain && _scratchLength == text.Length && text.SequenceEqual(_scratchChars.AsSpan(0, _scratchLength))) return _scratch;
+        _shaper.ShapeInto(text, chain, _scratch);
+        ShapeCount++;
+        if (_scratchChars.Length < text.Length) _scratchChars = new char[Math.Max(text.Length, _scratchChars.Length * 2)];
+        text.CopyTo(_scratchChars);
+        _scratchLength = text.Length;
+        _scratchChain = chain;
+        return _scratch;
+    }
+
+    public void Layout(string text, in TextStyle style, TextLayout into) => Layout(text.AsSpan(), text, style, into);
+
+    public void Layout(ReadOnlySpan<char> text, in TextStyle style, TextLayout into) => Layout(text, null, style, into);
+
+    private void Layout(ReadOnlySpan<char> text, string? asString, in TextStyle style, TextLayout into)
     {
         into.Clear();
         var chain = ChainOf(style.Font);
@@ -141,14 +171,14 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
         var spacing = style.LineSpacing <= 0 ? 1f : style.LineSpacing;
         var lineHeight = (primary.Ascent + primary.Descent + primary.Leading) * size * spacing;
         into.LineHeight = lineHeight;
-        if (string.IsNullOrEmpty(text) || size <= 0)
+        if (text.IsEmpty || size <= 0)
         {
             if (size > 0) EmitEmptyLine(into, 0, lineHeight, BaselineOffset(primary, size, lineHeight), false);
             into.Size = new Vector2(0, into.Lines.Count * lineHeight);
             return;
         }
 
-        var shaped = Shape(text, style.Font);
+        var shaped = asString != null ? Shape(asString, style.Font) : ShapeChars(text, style.Font);
         var maxWidth = style.Wrap && style.MaxWidth > 0 ? style.MaxWidth : float.PositiveInfinity;
         var baselineOffset = BaselineOffset(primary, size, lineHeight);
         var glyphs = shaped.Glyphs;
@@ -157,8 +187,9 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
         var line = 0;
         float widest = 0;
 
-        foreach (var para in shaped.Paragraphs)
+        for (var p = 0; p < shaped.ParagraphCount; p++)
         {
+            var para = shaped.Paragraphs[p];
             if (para.GlyphCount == 0)
             {
                 EmitEmptyLine(into, line++, lineHeight, baselineOffset, para.RightToLeft);
@@ -299,6 +330,17 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
         {
             cached = Rasterise(face, key, scale);
             _glyphImages[key] = cached;
+            // A digit seldom comes alone: a counter shows the others as it runs. They are made with the
+            // first one, so a running figure makes no new glyph picture (and uploads none) later on.
+            var digits = face.DigitGlyphs;
+            if (key.Glyph is > 0 and <= ushort.MaxValue && digits.IndexOf((ushort)key.Glyph) >= 0)
+            {
+                foreach (var digit in digits)
+                {
+                    var other = key with { Glyph = digit };
+                    if (digit != 0 && !_glyphImages.ContainsKey(other)) _glyphImages[other] = Rasterise(face, other, scale);
+                }
+            }
         }
         if (cached is not { } found) return false;
         image = found;
@@ -368,6 +410,32 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
     }
 
     private readonly record struct ShapeKey(FontChain Chain, string Text);
+
+    /// <summary>A shape key over characters that are not a string (looked up without making one).</summary>
+    private readonly ref struct ShapeSpanKey(FontChain chain, ReadOnlySpan<char> text)
+    {
+        public readonly FontChain Chain = chain;
+        public readonly ReadOnlySpan<char> Text = text;
+    }
+
+    private sealed class ShapeKeyComparer : IEqualityComparer<ShapeKey>, IAlternateEqualityComparer<ShapeSpanKey, ShapeKey>
+    {
+        public static readonly ShapeKeyComparer Instance = new();
+
+        public bool Equals(ShapeKey x, ShapeKey y) => ReferenceEquals(x.Chain, y.Chain) && string.Equals(x.Text, y.Text, StringComparison.Ordinal);
+
+        public int GetHashCode(ShapeKey key) => Hash(key.Chain, key.Text);
+
+        public bool Equals(ShapeSpanKey alternate, ShapeKey other) =>
+            ReferenceEquals(alternate.Chain, other.Chain) && alternate.Text.SequenceEqual(other.Text);
+
+        public int GetHashCode(ShapeSpanKey alternate) => Hash(alternate.Chain, alternate.Text);
+
+        public ShapeKey Create(ShapeSpanKey alternate) => new(alternate.Chain, alternate.Text.ToString());
+
+        private static int Hash(FontChain chain, ReadOnlySpan<char> text) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(chain), string.GetHashCode(text, StringComparison.Ordinal));
+    }
 
     private readonly record struct GlyphKey(int Face, uint Glyph, int PixelSize, int Outline);
 }

@@ -44,9 +44,12 @@ public sealed class SkiaVectorArt : IVectorRasterizer
     public void Prepare(IReadOnlyList<VectorArtPiece> pieces)
     {
         if (pieces.Count == 0) return;
-        var work = pieces.ToArray();
+        // The largest pieces first, each worker taking the next piece when it is free: a full-screen
+        // backdrop started last would keep the load waiting on its own after the rest were done.
+        var work = pieces.OrderByDescending(p => p.Size.X * p.Size.Y).ToArray();
         var workers = Math.Max(1, Environment.ProcessorCount - 2); // the game thread keeps a core for the start scene
-        _preparing = Task.Run(() => Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = workers }, PrepareOne));
+        _preparing = Task.Run(() => Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = workers }, PrepareOne));
     }
 
     public bool IsPrepared

@@ -39,13 +39,13 @@ public sealed class AndroidBridge
     public void CallStatic(string className, string method, params object?[]? args) => Invoke(className, method, args);
 
     public T CallStatic<T>(string className, string method, params object?[]? args) =>
-        ConvertResult<T>(Invoke(className, method, args), $"{className}.{method}");
+        ConvertResult<T>(Invoke(className, method, args), className, method);
 
     public T GetStatic<T>(string className, string field)
     {
         if (!GetClass(className).TryGetStatic(field, out var value))
             throw new AndroidBridgeException($"Android field {className}.{field} does not exist.");
-        return ConvertResult<T>(value, $"{className}.{field}");
+        return ConvertResult<T>(value, className, field);
     }
 
     /// <summary>A new instance of the class.</summary>
@@ -68,7 +68,17 @@ public sealed class AndroidBridge
     /// <summary>
     /// Turns a boxed platform answer into T: null gives default, numbers widen or narrow between
     /// primitive types, a platform instance is wrapped when an <see cref="AndroidObject"/> is wanted.
+    /// The name of the call (class and member) is put together only for an error: a call made every
+    /// frame allocates nothing when its answer already has the wanted type.
     /// </summary>
+    internal static T ConvertResult<T>(object? value, string className, string member)
+    {
+        if (value == null) return default!;
+        if (value is T t) return t;
+        return ConvertResult<T>(value, $"{className}.{member}");
+    }
+
+    /// <summary>As above, with the name of the call given whole.</summary>
     internal static T ConvertResult<T>(object? value, string what)
     {
         if (value == null) return default!;

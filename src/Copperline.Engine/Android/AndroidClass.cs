@@ -17,6 +17,18 @@ public class AndroidClass : IAndroidClass
         return this;
     }
 
+    /// <summary>
+    /// Adds (or replaces) a static method that answers yes or no. Its answers come back as the two
+    /// shared boxes, so a question the game asks every frame (is a video ready?) allocates nothing.
+    /// </summary>
+    public AndroidClass Static(string method, Func<object?[], bool> handler)
+    {
+        _statics[method] = args => handler(args) ? True : False;
+        return this;
+    }
+
+    private static readonly object True = true, False = false;
+
     /// <summary>Adds a static method that returns nothing.</summary>
     public AndroidClass Static(string method, Action<object?[]> handler)
     {

@@ -21,7 +21,7 @@ public sealed class AndroidObject
     public void Call(string method, params object?[]? args) => Invoke(method, args);
 
     public T Call<T>(string method, params object?[]? args) =>
-        AndroidBridge.ConvertResult<T>(Invoke(method, args), $"{ClassName}.{method}");
+        AndroidBridge.ConvertResult<T>(Invoke(method, args), ClassName, method);
 
     private object? Invoke(string method, object?[]? args)
     {

@@ -110,13 +110,44 @@ public sealed class PreferenceStore
         _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.Text! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.TextValue : defaultValue;
+
+    /// <summary>
+    /// The characters of a text key, without making a string (valid until the key is set again); the
+    /// default for a missing key or one of another type.
+    /// </summary>
+    public ReadOnlySpan<char> GetChars(string key, ReadOnlySpan<char> defaultValue = default) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.TextChars : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
 
     public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+
+    /// <summary>
+    /// Sets a text from characters (formatted on the stack) without making a string: a key rewritten
+    /// every second, such as a balance, keeps one buffer and allocates nothing once it has grown. The
+    /// same text as stored changes nothing; <see cref="GetString"/> still reads it.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Kind == PrefKind.Text)
+        {
+            if (old.TextChars.SequenceEqual(value)) return;
+            if (old.Buffer != null)
+            {
+                // The same buffer holds the new text: the stored value already refers to it.
+                old.Buffer.Set(value);
+                _dirty = true;
+                return;
+            }
+        }
+        var buffer = new TextBuffer();
+        buffer.Set(value);
+        Set(key, PrefValue.Of(buffer));
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -149,7 +180,7 @@ public sealed class PreferenceStore
     {
         PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
         PrefKind.Float => FormatFloat(v.Float),
-        _ => v.Text!.Length <= 40 ? "\"" + v.Text + "\"" : $"{v.Text.Length} characters",
+        _ => v.TextValue.Length <= 40 ? "\"" + v.TextValue + "\"" : $"{v.TextValue.Length} characters",
     };
 
     /// <summary>
@@ -185,7 +216,8 @@ public sealed class PreferenceStore
             {
                 case PrefKind.Int: writer.WriteNumberValue(v.Int); break;
                 case PrefKind.Float: writer.WriteRawValue(FormatFloat(v.Float)); break;
-                default: writer.WriteStringValue(v.Text); break;
+                // A buffered text was copied for the writer (the game thread may change the buffer meanwhile).
+                default: writer.WriteStringValue(entries[i].Chars != null ? entries[i].Chars.AsSpan(0, entries[i].Length) : v.TextChars); break;
             }
         }
         writer.WriteEndObject();
@@ -265,8 +297,24 @@ public sealed class PreferenceStore
         var w = _writer!;
         var count = _values.Count;
         if (w.Entries.Length < count) w.Entries = new PrefEntry[Math.Max(count, w.Entries.Length * 2)];
+        if (w.Copies.Length < w.Entries.Length) Array.Resize(ref w.Copies, w.Entries.Length);
         var i = 0;
-        foreach (var (key, value) in _values) w.Entries[i++] = new PrefEntry { Key = key, Value = value };
+        foreach (var (key, value) in _values)
+        {
+            var entry = new PrefEntry { Key = key, Value = value };
+            if (value.Text == null && value.Buffer != null)
+            {
+                // The writer gets its own copy of a buffered text, in a buffer of its own reused from write to write.
+                var chars = value.Buffer.Chars;
+                ref var copy = ref w.Copies[i];
+                if (copy == null || copy.Length < chars.Length) copy = new char[Math.Max(32, chars.Length * 2)];
+                chars.CopyTo(copy);
+                entry.Chars = copy;
+                entry.Length = chars.Length;
+                entry.Value = value with { Buffer = null };
+            }
+            w.Entries[i++] = entry;
+        }
         // Old references past the end would keep dropped keys alive; they are overwritten or cleared.
         if (w.Count > count) Array.Clear(w.Entries, count, w.Count - count);
         w.Count = count;
@@ -320,6 +368,9 @@ public sealed class PreferenceStore
         }
 
         public PrefEntry[] Entries = new PrefEntry[64];
+
+        /// <summary>The writer's copies of buffered texts, reused from one write to the next.</summary>
+        public char[]?[] Copies = new char[]?[64];
         public int Count;
 
         public bool Busy => _busy;

@@ -8,6 +8,10 @@ internal struct PrefEntry
 {
     public string Key;
     public PrefValue Value;
+
+    /// <summary>The writer's copy of a buffered text (none for other values).</summary>
+    public char[]? Chars;
+    public int Length;
 }
 
 /// <summary>

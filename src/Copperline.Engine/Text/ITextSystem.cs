@@ -83,6 +83,12 @@ public interface ITextSystem
     void Layout(string text, in TextStyle style, TextLayout into);
 
     /// <summary>
+    /// Lays out characters that are not a string (a label's reused buffer), the same as the string of
+    /// them would be; a system that can do it without allocating does.
+    /// </summary>
+    void Layout(ReadOnlySpan<char> text, in TextStyle style, TextLayout into) => Layout(text.ToString(), style, into);
+
+    /// <summary>
     /// The picture of a placed glyph at a size. With an outline width above zero the picture is the
     /// glyph's outline stroke of that width (in layout units), for outlined display text.
     /// </summary>

@@ -29,7 +29,9 @@ public sealed class SimpleTextSystem : ITextSystem
 
     public static float AdvanceOf(char c, float size) => (IsWide(c) ? 2f : 1f) * AdvanceFactor * size;
 
-    public void Layout(string text, in TextStyle style, TextLayout into)
+    public void Layout(string text, in TextStyle style, TextLayout into) => Layout(text.AsSpan(), style, into);
+
+    public void Layout(ReadOnlySpan<char> text, in TextStyle style, TextLayout into)
     {
         into.Clear();
         var size = style.Size;

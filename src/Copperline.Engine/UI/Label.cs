@@ -17,7 +17,11 @@ namespace Copperline.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    private string _text = "";
+    // The text: a string, or characters in a reused buffer (SetText with a span) whose string is made
+    // only when something asks for it (_text is then null until it does).
+    private string? _text = "";
+    private char[]? _chars;
+    private int _charCount;
     private string? _fontName = "";
     private FontFace? _font;
     private float _fontSize = 40f;
@@ -35,7 +39,8 @@ public sealed class Label : Graphic, ILayoutElement
     private Vector2 _shadowOffset = new(3f, -3f);
 
     // Derived state, rebuilt when its inputs change.
-    private string _plain = "";
+    private string? _plain = "";
+    private bool _plainIsChars;
     private bool _parseDirty = true;
     private List<ColorSpan> _spans = new();
     private StringBuilder _scratch = new();
@@ -57,15 +62,37 @@ public sealed class Label : Graphic, ILayoutElement
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars.AsSpan(0, _charCount));
         set
         {
             value ??= "";
-            if (_text == value) return;
+            if (_text == null)
+            {
+                // Characters of a buffer: the same text keeps its layout, and now its string.
+                if (value.AsSpan().SequenceEqual(_chars.AsSpan(0, _charCount))) { _text = value; return; }
+            }
+            else if (_text == value) return;
             _text = value;
             _parseDirty = true;
             TextChanged();
         }
+    }
+
+    /// <summary>
+    /// Sets the text from characters (formatted on the stack, say) without making a string: they are
+    /// copied into a buffer the label keeps, and laid out from there. The same text as before changes
+    /// nothing. A counter that changes every few frames allocates nothing this way once its buffer has
+    /// grown; <see cref="Text"/> still gives the text (its string is made when asked for).
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_text != null ? text.SequenceEqual(_text) : text.SequenceEqual(_chars.AsSpan(0, _charCount))) return;
+        if (_chars == null || _chars.Length < text.Length) _chars = new char[Math.Max(16, Math.Max(text.Length, (_chars?.Length ?? 0) * 2))];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        _parseDirty = true;
+        TextChanged();
     }
 
     /// <summary>The resource name of the font ("Fonts/Display"); "" is the text system's default, none means no font.</summary>
@@ -187,8 +214,17 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             Parse();
-            return _plain;
+            return _plain ??= new string(_chars.AsSpan(0, _charCount));
         }
+    }
+
+    /// <summary>The plain text to lay out: the buffer's characters, or the string.</summary>
+    private ReadOnlySpan<char> PlainChars => _plainIsChars ? _chars.AsSpan(0, _charCount) : _plain.AsSpan();
+
+    private void LayoutPlain(in TextStyle style, TextLayout into)
+    {
+        if (_plainIsChars) Host.Text.Layout(PlainChars, style, into);
+        else Host.Text.Layout(_plain!, style, into);
     }
 
     /// <summary>The font size in use (the best fit when it is on).</summary>
@@ -234,7 +270,17 @@ public sealed class Label : Graphic, ILayoutElement
     {
         if (!_parseDirty) return;
         _parseDirty = false;
-        _plain = _richText ? RichTextMarkup.Strip(_text, _spans, _scratch) : _text;
+        if (_text == null && (!_richText || _chars.AsSpan(0, _charCount).IndexOf('<') < 0))
+        {
+            // Characters without markup are laid out as they are, from the buffer.
+            _plain = null;
+            _plainIsChars = true;
+            _spans.Clear();
+            return;
+        }
+        _plainIsChars = false;
+        var text = Text;
+        _plain = _richText ? RichTextMarkup.Strip(text, _spans, _scratch) : text;
         if (!_richText) _spans.Clear();
     }
 
@@ -247,7 +293,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void RunLayout(float size, float width, TextLayout into)
     {
-        Host.Text.Layout(_plain, Style(size, width), into);
+        LayoutPlain(Style(size, width), into);
         TextLayoutCount++;
     }
 
@@ -296,7 +342,7 @@ public sealed class Label : Graphic, ILayoutElement
             if (_preferredWidth < 0)
             {
                 Parse();
-                Host.Text.Layout(_plain, new TextStyle(Font!, _fontSize, _lineSpacing, false), _measure);
+                LayoutPlain(new TextStyle(Font!, _fontSize, _lineSpacing, false), _measure);
                 TextLayoutCount++;
                 _preferredWidth = _measure.Size.X;
             }
@@ -314,7 +360,7 @@ public sealed class Label : Graphic, ILayoutElement
             if (_preferredHeight < 0 || width != _preferredHeightWidth)
             {
                 Parse();
-                Host.Text.Layout(_plain, Style(_fontSize, width), _measure);
+                LayoutPlain(Style(_fontSize, width), _measure);
                 TextLayoutCount++;
                 _preferredHeight = _measure.Size.Y;
                 _preferredHeightWidth = width;
@@ -463,6 +509,12 @@ public sealed class Label : Graphic, ILayoutElement
     protected override void OnCloned()
     {
         base.OnCloned();
+        // The clone's text is its own string (the buffer stays with the original).
+        if (_text == null) _text = new string(_chars.AsSpan(0, _charCount));
+        _chars = null;
+        _charCount = 0;
+        _plain = "";
+        _plainIsChars = false;
         _spans = new List<ColorSpan>();
         _scratch = new StringBuilder();
         _layout = new TextLayout();

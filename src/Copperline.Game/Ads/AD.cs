@@ -16,6 +16,10 @@ public sealed partial class AD
     /// <summary>Seconds between two readiness refreshes and between two preload passes.</summary>
     public const float RefreshSeconds = 5f;
 
+    // The waits of the polling routines, read when yielded, so shared: polling allocates nothing.
+    private static readonly WaitSeconds RefreshWait = new(RefreshSeconds);
+    private static readonly WaitSeconds ReadyPollWait = new(0.2f);
+
     /// <summary>Delay between a rewarded video's closed event and its end callback.</summary>
     public const float CloseDelaySeconds = 0.2f;
 
@@ -114,12 +118,12 @@ public sealed partial class AD
         {
             if (mediation.ready())
             {
-                yield return new WaitSeconds(RefreshSeconds);
+                yield return RefreshWait;
                 cachePool();
             }
             else
             {
-                yield return new WaitSeconds(0.2f);
+                yield return ReadyPollWait;
             }
         }
     }
@@ -159,7 +163,7 @@ public sealed partial class AD
         while (true)
         {
             isRewardReady = _IsRewardReady();
-            yield return new WaitSeconds(RefreshSeconds);
+            yield return RefreshWait;
         }
     }
 
@@ -168,7 +172,7 @@ public sealed partial class AD
         while (true)
         {
             isIntersitialReady = _IsIntersitialReady();
-            yield return new WaitSeconds(RefreshSeconds);
+            yield return RefreshWait;
         }
     }
 

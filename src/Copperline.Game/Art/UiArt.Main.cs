@@ -4,6 +4,14 @@ namespace Copperline.Game.Art;
 
 public static partial class UiArt
 {
+    /// <summary>The main screen's own pieces: the header, the entry plates, the board's hints and badges.</summary>
+    public static IReadOnlyList<SvgArt> MainPieces()
+    {
+        var list = new List<SvgArt> { CounterPill(), AdIcon(), Finger(), PlusButton(), MergeGlow(), Spotlight(), BinPlate(), CountBadge(), SaleBurst(), LockShade() };
+        foreach (var c in Enum.GetValues<ButtonColor>()) list.Add(EntryPlate(c));
+        return list;
+    }
+
     /// <summary>A sunk counter on the top beam: a dark see-through pill with a light rim (stretch the middle).</summary>
     public static SvgArt CounterPill() => Make("CounterPill", 300, 90, d =>
     {
@@ -35,7 +43,7 @@ public static partial class UiArt
     });
 
     /// <summary>A round green plus button (free life).</summary>
-    public static SvgArt PlusButton() => Make("PlusButton", 84, 84, d =>
+    public static SvgArt PlusButton() => Make("HeaderPlusButton", 84, 84, d =>
     {
         d.Circle(42, 45, 36, Ink.Darken("#5fcf3a", 0.42f));
         d.Circle(42, 40, 36, d.Bevel("#5fcf3a", 0.35f, 0.25f));

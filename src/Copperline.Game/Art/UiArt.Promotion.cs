@@ -4,6 +4,9 @@ namespace Copperline.Game.Art;
 
 public static partial class UiArt
 {
+    /// <summary>The promotion bar's and cards' pieces.</summary>
+    public static IReadOnlyList<SvgArt> PromotionPieces() => [PromoCard(), PromoBarPlate(), VideoFrame(), AdTag(), PromoStar(), PromoStarEmpty()];
+
     /// <summary>A promotion card: a white rounded tile with a blue lip, for 9-slice stretching.</summary>
     public static SvgArt PromoCard() => Make("PromoCard", 200, 240, d =>
     {

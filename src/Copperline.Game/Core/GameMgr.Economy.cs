@@ -16,12 +16,33 @@ public sealed partial class GameMgr
 
     public BigInteger BigMoney
     {
-        get => bigMoney;
+        get
+        {
+            if (!bigMoneyKnown)
+            {
+                bigMoney = money.ToBigInteger();
+                bigMoneyKnown = true;
+            }
+            return bigMoney;
+        }
         set
         {
+            money = BigAmount.From(value);
             bigMoney = value;
+            bigMoneyKnown = true;
             UIMgr.Instance?.UpdateUIMoney();
         }
+    }
+
+    /// <summary>The money balance as an amount (reading it allocates nothing, whatever its size).</summary>
+    public BigAmount Money => money;
+
+    /// <summary>Adds to the money balance without allocating (the income ticks, several times a second).</summary>
+    public void AddMoney(BigAmount add)
+    {
+        money += add;
+        bigMoneyKnown = false;
+        UIMgr.Instance?.UpdateUIMoney();
     }
 
     public BigInteger BigDiamond
@@ -257,7 +278,7 @@ public sealed partial class GameMgr
                 g.IsGetVipDia = false;
                 g.ChallengeCount = 3;
             }
-            g.TotalMoney = BigMoney;
+            g.StoreTotalMoney(money);
             g.TotalDiamond = BigDiamond;
             g.RecordTime = GameHost.Now;
         }

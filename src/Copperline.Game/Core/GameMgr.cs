@@ -15,7 +15,10 @@ namespace Copperline.Game.Core;
 /// </summary>
 public sealed partial class GameMgr : Component, IApplicationFocusHandler, IApplicationPauseHandler, IApplicationQuitHandler
 {
+    // The money balance, and the BigInteger of it made once per change for the code that reads it so.
+    private BigAmount money;
     private BigInteger bigMoney;
+    private bool bigMoneyKnown = true;
     private BigInteger bigDiamond;
     public List<ItemGun> itemGuns = new();
     public string UIName = "";
@@ -300,7 +303,7 @@ public sealed partial class GameMgr : Component, IApplicationFocusHandler, IAppl
         // Rewards already granted on screen but still on their way into the balances go in first.
         PayPendingRewards();
         var g = Global.Instance;
-        g.TotalMoney = BigMoney;
+        g.StoreTotalMoney(money);
         g.TotalDiamond = BigDiamond;
         UpdateRecordTime();
     }

@@ -67,9 +67,29 @@ public sealed partial class Global
     }
 
     /// <summary>
+    /// Stores the money balance as the autosave does, once a second: its decimal text is formatted on
+    /// the stack and kept by the store as characters, so an autosave allocates nothing.
+    /// </summary>
+    public void StoreTotalMoney(BigAmount value)
+    {
+        const string key = "TotalMoney";
+        var size = value.MaxDigits;
+        Span<char> text = size <= 512 ? stackalloc char[size] : new char[size];
+        if (!value.TryFormat(text, out var n))
+        {
+            SetBalance(key, value.ToBigInteger());
+            return;
+        }
+        if (Store.HasKey(key) && Store.GetChars(key).SequenceEqual(text[..n])) return;
+        // The text read last is not the stored one any more: the next read parses the new one.
+        _balances.Remove(key);
+        Store.SetString(key, text[..n]);
+    }
+
+    /// <summary>
     /// The one text form of a stored date and time: local time to the second, year first
     /// ("2026-04-03 10:00:00"), the same whatever the device's language or region. (Saves of earlier
-    /// versions hold the device culture's general form instead; <see cref="ParseTime"/> still reads them.)
+    /// versions hold the device culture's general form instead; <see cref="ParseTime(string)"/> still reads them.)
     /// </summary>
     public const string StoredTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
@@ -80,7 +100,10 @@ public sealed partial class Global
     /// culture's general form, then the invariant culture's; none when nothing can read it. Only the fixed
     /// form is certain: an old save written under another culture may read as another day, or not at all.
     /// </summary>
-    public static DateTime? ParseTime(string text)
+    public static DateTime? ParseTime(string text) => ParseTime(text.AsSpan());
+
+    /// <summary>Reads a stored time from its characters (see <see cref="ParseTime(string)"/>).</summary>
+    public static DateTime? ParseTime(ReadOnlySpan<char> text)
     {
         text = text.Trim();
         if (DateTime.TryParseExact(text, StoredTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)) return Local(t);
@@ -108,14 +131,30 @@ public sealed partial class Global
         get
         {
             if (!Store.HasKey("RecordTime")) return NowToSeconds();
-            var text = Store.GetString("RecordTime", "");
-            var t = ParseTime(text);
-            if (t != null) return t.Value;
-            GameHost.Log.Warn($"Stored RecordTime \"{text}\" cannot be read; counting it as now.");
+            var chars = Store.GetChars("RecordTime");
+            // The autosave reads it back every second: the time of the text read last is kept.
+            if (_recordTime is { } known && chars.SequenceEqual(known.Text.AsSpan(0, known.Length))) return known.Time;
+            var t = ParseTime(chars);
+            if (t != null)
+            {
+                var copy = _recordTime?.Text is { } buffer && buffer.Length >= chars.Length ? buffer : new char[Math.Max(32, chars.Length)];
+                chars.CopyTo(copy);
+                _recordTime = (copy, chars.Length, t.Value);
+                return t.Value;
+            }
+            GameHost.Log.Warn($"Stored RecordTime \"{chars.ToString()}\" cannot be read; counting it as now.");
             return NowToSeconds();
         }
-        set => Store.SetString("RecordTime", FormatTime(value));
+        set
+        {
+            // Formatted on the stack and stored as characters: the autosave writes it every second.
+            Span<char> text = stackalloc char[32];
+            if (value.TryFormat(text, out var n, StoredTimeFormat, CultureInfo.InvariantCulture)) Store.SetString("RecordTime", text[..n]);
+            else Store.SetString("RecordTime", FormatTime(value));
+        }
     }
+
+    private (char[] Text, int Length, DateTime Time)? _recordTime;
 
     public long HistoryScore
     {

@@ -29,16 +29,16 @@ public sealed class ItemGunLogic : Component
             if (itemGun.IsDestroyed || itemGun.IconInfo == null) return;
             if (!Tick()) return;
             var id = itemGun.IconInfo.GetComponent<GunInfo>()?.gunType.Id ?? 0;
-            var pay = GameMgr.Share(GameMgr.ProduceOf(id) * gm.AddDpsTimes * Period * gm.AddSpeedFive);
-            gm.BigMoney += pay;
+            var pay = BigAmount.FromShare(GameMgr.ProduceOf(id) * gm.AddDpsTimes * Period * gm.AddSpeedFive);
+            gm.AddMoney(pay);
             UIMgr.Instance?.ShowTipMoney(UIMgr.GetStrValue(pay), itemGun.Node.Position);
         }
         else if (mainGun != null)
         {
             if (mainGun.IsDestroyed || mainGun.IconInfo == null) return;
             if (!Tick()) return;
-            var pay = GameMgr.Share(GameMgr.ProduceOf(Global.Instance.UnlockLevel) * gm.AddDpsTimes * Period * gm.AddSpeedFive);
-            gm.BigMoney += pay;
+            var pay = BigAmount.FromShare(GameMgr.ProduceOf(Global.Instance.UnlockLevel) * gm.AddDpsTimes * Period * gm.AddSpeedFive);
+            gm.AddMoney(pay);
         }
     }
 

@@ -39,7 +39,8 @@ public struct LivesRow
         if (countdownRow is { ActiveSelf: false }) countdownRow.SetActive(true);
         if (countdown != null && _countdown != gm.LifeCount)
         {
-            countdown.Text = NumberText.Countdown(gm.LifeCount);
+            Span<char> text = stackalloc char[24];
+            countdown.SetText(text[..NumberText.FormatMinutesSeconds(gm.LifeCount, spaced: true, text)]);
             _countdown = gm.LifeCount;
         }
         if (addLife is { ActiveSelf: false } && (!addLifeNeedsVideo || QuillmarMgr.IsRewardAdReady())) addLife.SetActive(true);

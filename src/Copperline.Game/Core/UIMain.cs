@@ -218,11 +218,11 @@ public sealed partial class UIMain : Component, IApplicationPauseHandler
 
     // ---- labels and figures -------------------------------------------------------------------------
 
-    public void UpdateMoney(string content)
+    public void UpdateMoney(ReadOnlySpan<char> content)
     {
-        if (txtMoney != null) txtMoney.Text = content;
+        txtMoney?.SetText(content);
         PanelTurntableMgr?.UpdateMoney(content);
-        if (PanelEquipGunMgr?.txtMoney != null) PanelEquipGunMgr.txtMoney.Text = content;
+        PanelEquipGunMgr?.txtMoney?.SetText(content);
     }
 
     public void UpdateDiamond(string content)

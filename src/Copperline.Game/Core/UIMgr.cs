@@ -265,12 +265,32 @@ public sealed class UIMgr : Component
     {
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        UpdateUIMoney(gm.BigMoney);
+        UpdateUIMoney(gm.Money);
     }
 
-    public void UpdateUIMoney(BigInteger money)
+    public void UpdateUIMoney(BigInteger money) => UpdateUIMoney(BigAmount.From(money));
+
+    /// <summary>The money labels of every screen, written from characters formatted on the stack (no string per change).</summary>
+    public void UpdateUIMoney(BigAmount money)
     {
-        var text = GetStrValue(money);
+        var size = money.MaxDigits;
+        if (size > 480)
+        {
+            UpdateUIMoney(GetStrValue(money.ToBigInteger()).AsSpan());
+            return;
+        }
+        Span<char> digits = stackalloc char[size];
+        Span<char> shortForm = stackalloc char[size + 8];
+        if (!money.TryFormat(digits, out var n))
+        {
+            UpdateUIMoney(GetStrValue(money.ToBigInteger()).AsSpan());
+            return;
+        }
+        UpdateUIMoney(ShortForm(digits[..n], shortForm, out var m) ? shortForm[..m] : digits[..n]);
+    }
+
+    private void UpdateUIMoney(ReadOnlySpan<char> text)
+    {
         UIMainMgr?.UpdateMoney(text);
         UIShopMgr?.UpdateMoney(text);
         UILevelMgr?.UpdateMoney(text);
@@ -328,6 +348,18 @@ public sealed class UIMgr : Component
         z[g].AsSpan().CopyTo(into[(lead + 2)..]);
         written = lead + 2 + z[g].Length;
         return true;
+    }
+
+    /// <summary>The big-number text of an amount (see <see cref="GetStrValue(BigInteger)"/>); no allocation for a text of the last few.</summary>
+    public static string GetStrValue(BigAmount value)
+    {
+        var size = value.MaxDigits;
+        if (size > 480) return GetStrValue(value.ToBigInteger());
+        var recent = GameHost.IsAttached ? GameHost.PerRun<RecentTexts>() : new RecentTexts(1);
+        Span<char> text = stackalloc char[size];
+        if (!value.TryFormat(text, out var n)) return GetStrValue(value.ToString());
+        Span<char> shortForm = stackalloc char[n + 8];
+        return ShortForm(text[..n], shortForm, out var m) ? recent.Get(shortForm[..m]) : recent.Get(text[..n]);
     }
 
     /// <summary>

@@ -34,9 +34,9 @@ public sealed class BalanceHeader : Component
 
     protected override void OnCloned() => _livesRow.Forget();
 
-    public void UpdateMoney(string text)
+    public void UpdateMoney(ReadOnlySpan<char> text)
     {
-        if (txtMoney != null) txtMoney.Text = text;
+        txtMoney?.SetText(text);
     }
 
     public void UpdateDiamond(string text)

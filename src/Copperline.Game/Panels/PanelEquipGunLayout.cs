@@ -125,8 +125,9 @@ public static class PanelEquipGunLayout
         Sliced(tag, UiArt.Button(ButtonColor.Red));
         row.txtLevel = Text(tag, "txtLevel", new Vector2(0, 5), new Vector2(150, 50), "LV.1", 38, Color.White, key: "LEVEL {0}-1");
 
-        row.txtName = Text(n, "txtName", Vector2.Zero, new Vector2(440, 84), "", 50, Brown);
-        Reanchor(row.txtName.Node, new Vector2(235, -100));
+        // The name keeps clear of the card's right border: a long one shrinks instead of touching it.
+        row.txtName = Text(n, "txtName", Vector2.Zero, new Vector2(400, 84), "", 50, Brown);
+        Reanchor(row.txtName.Node, new Vector2(230, -100));
         row.txtName.OutlineWidth = 0;
         row.txtName.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 

@@ -182,7 +182,7 @@ public sealed class PanelTurntable : RewardPanel<PanelTurntable>
 
     public void OnBtnAddLife() => Header?.OpenLives();
 
-    public void UpdateMoney(string text) => Header?.UpdateMoney(text);
+    public void UpdateMoney(ReadOnlySpan<char> text) => Header?.UpdateMoney(text);
 
     public void UpdateDiamond(string text) => Header?.UpdateDiamond(text);
 

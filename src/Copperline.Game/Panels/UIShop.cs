@@ -189,7 +189,7 @@ public sealed class UIShop : RewardPanel<UIShop>
 
     // ---- header and leaving ---------------------------------------------------------------------
 
-    public void UpdateMoney(string text) => Header?.UpdateMoney(text);
+    public void UpdateMoney(ReadOnlySpan<char> text) => Header?.UpdateMoney(text);
 
     public void UpdateDiamond(string text) => Header?.UpdateDiamond(text);
 

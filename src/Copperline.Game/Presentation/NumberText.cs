@@ -38,6 +38,27 @@ public static class NumberText
     /// <summary>Seconds as "mm : ss", a space on both sides of the colon (the time to the next life).</summary>
     public static string Countdown(int seconds) => MinutesSeconds(Countdowns, seconds, "{0:00} : {1:00}");
 
+    /// <summary>
+    /// "mm : ss" (<paramref name="spaced"/>) or "mm:ss" into a buffer of at least 16 characters, for a
+    /// label's <c>SetText</c>: a countdown that runs for minutes makes no string per second.
+    /// </summary>
+    public static int FormatMinutesSeconds(int seconds, bool spaced, Span<char> into)
+    {
+        seconds = Math.Max(seconds, 0);
+        var n = 0;
+        var minutes = seconds / 60;
+        if (minutes < 10) into[n++] = '0';
+        minutes.TryFormat(into[n..], out var w, default, CultureInfo.InvariantCulture);
+        n += w;
+        if (spaced) into[n++] = ' ';
+        into[n++] = ':';
+        if (spaced) into[n++] = ' ';
+        var rest = seconds % 60;
+        into[n++] = (char)('0' + rest / 10);
+        into[n++] = (char)('0' + rest % 10);
+        return n;
+    }
+
     private static string MinutesSeconds(string?[] kept, int seconds, string format)
     {
         seconds = Math.Max(seconds, 0);

@@ -30,8 +30,14 @@ public static class VibrateHD
         if (now - run.lastTActionTime < Throttle) return;
         run.lastTActionTime = now;
         ScreenShake.ShakeView(tm);
-        CallVibrator(tm);
+        CallVibrator(Arguments(tm));
     }
+
+    // The argument lists of the few buzz lengths the game uses, made once: a shot's buzz allocates nothing.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<long, object?[]> BuzzArguments = new();
+
+    private static object?[] Arguments(long tm) =>
+        tm is >= 0 and <= 1000 ? BuzzArguments.GetOrAdd(tm, static t => [t]) : [tm];
 
     public static void SmallVibrate() => Vibrate(50);
     public static void MediumVibrate() => Vibrate(80);

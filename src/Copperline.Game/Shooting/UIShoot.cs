@@ -166,6 +166,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         }
         UpdateAd();
         UpdateLevelLife();
+        PlaceTaskDiamond();
     }
 
     // ---- fire handlers --------------------------------------------------------------------------
@@ -589,9 +590,9 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
     /// The balance goes to the top bar. The range's own money label keeps what this game has won, so a
     /// balance change during the game never overwrites the winnings.
     /// </summary>
-    public void UpdateMoney(string content)
+    public void UpdateMoney(ReadOnlySpan<char> content)
     {
-        if (txtTopMoney != null) txtTopMoney.Text = content;
+        txtTopMoney?.SetText(content);
     }
 
     public void UpdateDiamond(string content)

@@ -31,6 +31,9 @@ public sealed class EngineActivity : IAndroidInstance
     /// <summary>Vibrations asked for, in milliseconds.</summary>
     public List<long> Vibrations { get; } = new();
 
+    /// <summary>Most buzzes <see cref="Vibrations"/> keeps (the older half goes when it is full).</summary>
+    public const int MaxVibrationsKept = 4096;
+
     /// <summary>Pattern vibrations asked for: the on/off milliseconds and the repeat index.</summary>
     public List<(long[] Pattern, int Repeat)> Patterns { get; } = new();
 
@@ -116,7 +119,12 @@ public sealed class EngineActivity : IAndroidInstance
                     result = vibrator ? owner._vibrator : null;
                     return true;
                 case ("vibrator", "vibrate"):
-                    if (args.Length == 1) owner.Vibrations.Add(Args.Long(method, args, 0));
+                    if (args.Length == 1)
+                    {
+                        // The record keeps the latest buzzes: a long session does not grow it without end.
+                        if (owner.Vibrations.Count >= MaxVibrationsKept) owner.Vibrations.RemoveRange(0, MaxVibrationsKept / 2);
+                        owner.Vibrations.Add(Args.Long(method, args, 0));
+                    }
                     else if (args.Length == 2)
                         owner.Patterns.Add((args[0] as long[] ?? throw new AndroidBridgeException("vibrate: argument 1 must be long[]."), Args.Int(method, args, 1)));
                     else throw new AndroidBridgeException($"vibrate takes 1 or 2 arguments, got {args.Length}.");

@@ -12,6 +12,9 @@ namespace Copperline.Platform.MakerSdk;
 /// Files are read at each request, so a tester may change them while the game runs. With a promotion
 /// server, the remote files it serves (the clip list "gamevideo.json") are fetched once when the
 /// settings are made, as the SDK fetches them at start; a tester's file in the data folder still wins.
+/// The fetch runs on a worker thread (the start goes on meanwhile); the first request for a remote
+/// file waits for it, and its log lines are written then, on the asking thread, so a run logs the
+/// same lines in the same order whatever the timing.
 /// </summary>
 public sealed class RemoteSettings
 {
@@ -34,19 +37,22 @@ public sealed class RemoteSettings
     private readonly string? _contentFolder;
     private readonly EngineLog _log;
     private readonly Dictionary<string, string> _serverFiles = new(StringComparer.Ordinal);
+    private Task<List<string>>? _fetch;
 
     public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log, Uri? promotionServer = null)
     {
         _log = log;
         if (dataFolder != null) _dataFolder = Path.Combine(dataFolder, FolderName);
         if (contentRoot != null) _contentFolder = Path.Combine(contentRoot, FolderName);
-        if (promotionServer != null) FetchServerFiles(promotionServer);
+        if (promotionServer != null) _fetch = Task.Run(() => FetchServerFiles(promotionServer));
     }
 
     private string[] Folders => new[] { _dataFolder, _contentFolder }.Where(f => f != null).ToArray()!;
 
-    private void FetchServerFiles(Uri server)
+    /// <summary>Fetches the served files into <see cref="_serverFiles"/> (read only after the fetch has ended); gives its warnings.</summary>
+    private List<string> FetchServerFiles(Uri server)
     {
+        var warnings = new List<string>();
         foreach (var name in ServerFiles)
         {
             var url = new Uri(server, "remote/" + name);
@@ -55,16 +61,26 @@ public sealed class RemoteSettings
                 using var reply = Http.GetAsync(url).GetAwaiter().GetResult();
                 if (!reply.IsSuccessStatusCode)
                 {
-                    _log.Warn($"Maker SDK: the remote file {name} was not served ({(int)reply.StatusCode}); the shipped one is used.");
+                    warnings.Add($"Maker SDK: the remote file {name} was not served ({(int)reply.StatusCode}); the shipped one is used.");
                     continue;
                 }
                 _serverFiles[name] = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
             {
-                _log.Warn($"Maker SDK: cannot fetch the remote file {name} from {server}: {e.Message}; the shipped one is used.");
+                warnings.Add($"Maker SDK: cannot fetch the remote file {name} from {server}: {e.Message}; the shipped one is used.");
             }
         }
+        return warnings;
+    }
+
+    /// <summary>Waits for the fetch of the served files if it has not been waited for, and logs what it found wrong.</summary>
+    private void AwaitServerFiles()
+    {
+        var fetch = _fetch;
+        if (fetch == null) return;
+        _fetch = null;
+        foreach (var warning in fetch.GetAwaiter().GetResult()) _log.Warn(warning);
     }
 
     /// <summary>The remote value of the key as text, or the default when no attributes file has it.</summary>
@@ -105,6 +121,7 @@ public sealed class RemoteSettings
     /// <summary>The text of a remote file, or null when there is none. Names are plain file names.</summary>
     public string? GetFile(string? fileName)
     {
+        AwaitServerFiles();
         if (IsPlainName(fileName) && _serverFiles.TryGetValue(fileName!, out var served)
             && (_dataFolder == null || !File.Exists(Path.Combine(_dataFolder, fileName!))))
             return served;

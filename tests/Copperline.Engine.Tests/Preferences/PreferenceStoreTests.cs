@@ -67,6 +67,54 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(value, back.GetString("k", "default"));
     }
 
+    [Fact]
+    public void A_text_set_from_characters_reads_back_saves_and_keeps_what_was_written()
+    {
+        var store = Open();
+        store.SetString("k", "old");
+        store.SetString("k", "120000".AsSpan());
+        Assert.Equal("120000", store.GetString("k"));
+        Assert.Equal("120000", store.GetChars("k").ToString());
+        Assert.True(store.IsDirty);
+        store.Flush();
+
+        // The same characters again change nothing; a longer text grows the buffer.
+        store.SetString("k", "120000".AsSpan());
+        Assert.False(store.IsDirty);
+        store.SetString("k", "98765432109876543210987654321098765432109876543210".AsSpan());
+        var back = Reopen(store);
+        Assert.Equal("98765432109876543210987654321098765432109876543210", back.GetString("k"));
+
+        // A key of another type, or none, reads as the default.
+        back.SetInt("n", 3);
+        Assert.Equal("d", back.GetChars("n", "d").ToString());
+        Assert.Equal("d", back.GetChars("missing", "d").ToString());
+    }
+
+    [Fact]
+    public void A_text_set_from_characters_while_a_write_is_under_way_waits_for_the_next_write()
+    {
+        // The writer works from its own copy: the game thread reusing the buffer cannot reach the file
+        // being written.
+        using var gate = new ManualResetEventSlim(false);
+        var store = Open();
+        store.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(20));
+        store.SetString("k", "111111".AsSpan());
+        store.Tick(10);
+        Assert.True(store.IsWriting);
+        store.SetString("k", "222".AsSpan());
+        gate.Set();
+        for (var t = 0; t < 2000 && store.WriteCount == 0; t++)
+        {
+            Thread.Sleep(5);
+            store.Tick(10.001);
+        }
+        var path = Path.Combine(_dir.Path, PreferenceStore.FileName);
+        Assert.Equal("111111", JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("k").GetString());
+        store.Flush();
+        Assert.Equal("222", JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("k").GetString());
+    }
+
     // ---- the file format ------------------------------------------------------------------------
 
     [Fact]

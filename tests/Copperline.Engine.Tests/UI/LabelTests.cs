@@ -267,4 +267,59 @@ public class LabelTests
         Assert.Equal(1 * 4, copied.LocalVertices.Count);
         Assert.Equal(4, f.Quads().Count);
     }
+    [Theory]
+    [InlineData("12,345", false, "12,345")]
+    [InlineData("a<color=#ff0000>b</color>", true, "ab")]
+    [InlineData("a<b>", false, "a<b>")]
+    public void Text_set_from_characters_draws_and_reads_as_the_same_string_would(string text, bool rich, string plain)
+    {
+        using var f = new UiFixture();
+        var fromString = AddLabel(f, text, 200, 20, l => l.RichText = rich);
+        var fromChars = AddLabel(f, "", 200, 20, l => l.RichText = rich);
+        fromChars.SetText(text.AsSpan());
+        f.Frame();
+        Assert.Equal(text, fromChars.Text);
+        Assert.Equal(plain, fromChars.PlainText);
+        Assert.Equal(plain.Length * 4, fromChars.LocalVertices.Count);
+        Assert.Equal(fromString.LocalVertices.Select(v => v.Position), fromChars.LocalVertices.Select(v => v.Position));
+    }
+
+    [Fact]
+    public void Text_set_from_characters_is_laid_out_again_only_when_it_changes()
+    {
+        using var f = new UiFixture();
+        var label = AddLabel(f, "", 100, 20);
+        label.SetText("120".AsSpan());
+        f.Frame(2);
+        var layouts = label.TextLayoutCount;
+        label.SetText("120".AsSpan());
+        label.Text = "120";
+        f.Frame();
+        Assert.Equal(layouts, label.TextLayoutCount);
+        label.SetText("1200".AsSpan());
+        f.Frame();
+        Assert.Equal(layouts + 1, label.TextLayoutCount);
+        Assert.Equal(4 * 4, label.LocalVertices.Count);
+        label.Text = "9";
+        f.Frame();
+        Assert.Equal(1 * 4, label.LocalVertices.Count);
+    }
+
+    [Fact]
+    public void A_clone_of_a_label_set_from_characters_keeps_the_text_and_its_own_buffer()
+    {
+        using var f = new UiFixture();
+        var label = AddLabel(f, "", 100, 20);
+        label.SetText("abc".AsSpan());
+        f.Frame();
+        var copy = label.Node.Clone();
+        f.Scene.Add(copy);
+        var copied = copy.GetComponent<Label>()!;
+        label.SetText("z".AsSpan());
+        f.Frame();
+        Assert.Equal("abc", copied.Text);
+        Assert.Equal(3 * 4, copied.LocalVertices.Count);
+        Assert.Equal("z", label.Text);
+        Assert.Equal(1 * 4, label.LocalVertices.Count);
+    }
 }

@@ -206,6 +206,23 @@ public class EconomyTests
         Assert.True(quitAt > pausedAt);
     }
 
+    [Theory]
+    [InlineData("2147483000", "2147483647")]
+    [InlineData("99999999999999999999999999999999999999", "100000000000000000000000000000000000646")]
+    [InlineData("340282366920938463463374607431768211455", "340282366920938463463374607431768212102")]
+    public void Income_added_past_every_integer_size_is_shown_and_saved_exactly(string balance, string after)
+    {
+        using var run = GameRun.Start();
+        var gm = run.Gm;
+        gm.BigMoney = System.Numerics.BigInteger.Parse(balance, System.Globalization.CultureInfo.InvariantCulture);
+        gm.AddMoney(BigAmount.FromShare(600.5));
+        gm.AddMoney(BigAmount.FromShare(47.9));
+        Assert.Equal(after, gm.BigMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        run.Host.Advance(2);
+        run.Host.SetPaused(true);
+        Assert.Equal(after, StoredOnDisk(run).Money);
+    }
+
     private static DateTime Seconds(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second);
 
     /// <summary>What prefs.json holds: balances, lives and the save time read back in the device's culture (en-US).</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
@@ -91,15 +90,22 @@ public sealed class RateRun : IDisposable
         Run.Host.Advance(0.8);
     }
 
-    /// <summary>Runs frames until the condition holds, giving the network real time (at most 10 s).</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. While a request is out, no frame runs: the wait blocks
+    /// until its answer is in, as a headless run does, so the panel sees it after the same frame on a
+    /// busy machine as on an idle one. A loopback answer can take seconds while every core runs other
+    /// tests, so the only bound is the request's own time-out (after which the game itself gives up
+    /// and fails the upload) and a little more: past that, the network layer has hung.
+    /// </summary>
     public void WaitFor(Func<bool> condition, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        var net = Run.Host.Net;
+        var limit = TimeSpan.FromSeconds(net.DefaultTimeoutSeconds + 10);
+        for (var frame = 0; !condition(); frame++)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("Timed out waiting for " + what);
+            if (!net.WaitForAnswers(limit)) throw new TimeoutException($"No answer within {limit.TotalSeconds:0} s waiting for {what}");
+            if (frame > 600) throw new TimeoutException($"Ten seconds of frames with every answer in, still waiting for {what}");
             Run.Host.Tick();
-            Thread.Sleep(2);
         }
     }
 

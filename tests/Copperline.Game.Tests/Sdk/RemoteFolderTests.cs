@@ -72,7 +72,40 @@ public sealed class RemoteFolderTests : IDisposable
         var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"));
         serving.Join(TimeSpan.FromSeconds(10));
 
+        // What the fetch found wrong is logged when a file is first asked for, on the asking thread.
+        Assert.DoesNotContain(_log.Recent, l => l.Text.StartsWith("Maker SDK: cannot fetch", StringComparison.Ordinal));
         Assert.Equal("[]", remote.GetFile("gamevideo.json"));
         Assert.Contains(_log.Recent, l => l.Text.StartsWith("Maker SDK: cannot fetch the remote file gamevideo.json", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void The_settings_are_made_without_waiting_for_the_server_and_the_first_request_waits_for_its_file()
+    {
+        var data = Folder("data");
+        var content = Folder("content");
+        File.WriteAllText(Path.Combine(content, "remote", "gamevideo.json"), "[]");
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        using var reply = new ManualResetEventSlim(false);
+        var released = false;
+        var serving = new Thread(() =>
+        {
+            using var client = listener.AcceptTcpClient();
+            using var stream = client.GetStream();
+            _ = stream.Read(new byte[4096]);
+            released = reply.Wait(TimeSpan.FromSeconds(10));
+            var body = System.Text.Encoding.UTF8.GetBytes("[{\"served\":1}]");
+            stream.Write(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            stream.Write(body);
+        });
+        serving.Start();
+
+        // The server holds its reply: making the settings does not wait for it.
+        var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"));
+        reply.Set();
+        Assert.Equal("[{\"served\":1}]", remote.GetFile("gamevideo.json"));
+        serving.Join(TimeSpan.FromSeconds(10));
+        Assert.True(released, "the settings waited for the reply the server held back");
+        Assert.DoesNotContain(_log.Recent, l => l.Text.StartsWith("Maker SDK:", StringComparison.Ordinal));
     }
 }

@@ -22,9 +22,9 @@ public sealed class RangeRun : ShootingRun
 
     /// <summary>Starts the game with gun gunId equipped and opens the range.</summary>
     public static RangeRun Open(int gunId = 1, Action<GunType>? gun = null, Action<GunDatas.GunData>? economy = null,
-        Action<PreferenceStore>? seed = null, bool open = true)
+        Action<PreferenceStore>? seed = null, bool open = true, Uri? promotionServer = null, string? dataDir = null)
     {
-        var run = GameRun.Start(seed: p =>
+        var run = GameRun.Start(promotionServer: promotionServer, dataDir: dataDir, seed: p =>
         {
             p.SetInt("MainGunInfo", gunId);
             // An empty board: no income ticks into the balances while the range is played.

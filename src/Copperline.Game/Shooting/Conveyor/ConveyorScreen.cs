@@ -248,10 +248,10 @@ public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowO
         UpdateDiamond(gm.BigDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    public virtual void UpdateMoney(string content)
+    public virtual void UpdateMoney(ReadOnlySpan<char> content)
     {
-        if (txtMoney != null) txtMoney.Text = content;
-        if (LevelEquipGunMgr?.txtMoney != null) LevelEquipGunMgr.txtMoney.Text = content;
+        txtMoney?.SetText(content);
+        LevelEquipGunMgr?.txtMoney?.SetText(content);
     }
 
     public virtual void UpdateDiamond(string content)

@@ -127,7 +127,7 @@ public sealed partial class UIInfinite : ConveyorScreen
     /// <summary>What the run has earned: the whole part of the pass bonus and the hit money together.</summary>
     public System.Numerics.BigInteger RunMoney => GameMgr.Share(rewardMoney + allHitMoney);
 
-    public override void UpdateMoney(string content)
+    public override void UpdateMoney(ReadOnlySpan<char> content)
     {
         base.UpdateMoney(content);
         Header?.UpdateMoney(content);

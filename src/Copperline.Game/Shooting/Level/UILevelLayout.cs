@@ -208,9 +208,11 @@ public static partial class UILevelLayout
         level.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), "5", 42, Color.White);
         Caption(lives, "Caption", new Vector2(-150, 0), new Vector2(170, 60), "LIVES", 36, Gold);
         var countdown = At(lives, "Countdown", new Vector2(110, 0), new Vector2(300, 70));
-        var countInner = At(countdown, "Count", new Vector2(40, 0), new Vector2(180, 60));
-        Caption(countdown, "Caption", new Vector2(-90, 0), new Vector2(150, 50), "NEXT LIFE", 26, Cream, "Fonts/BodyBold");
-        level.txtLifeCount = Text(countInner, "txtLifeCount", Vector2.Zero, new Vector2(180, 60), "06 : 00", 36, Color.White);
+        // The caption and the countdown side by side, their boxes apart: a caption aligned to its
+        // right edge (the right-to-left languages) still leaves a gap before the figures.
+        var countInner = At(countdown, "Count", new Vector2(60, 0), new Vector2(160, 60));
+        Caption(countdown, "Caption", new Vector2(-95, 0), new Vector2(140, 50), "NEXT LIFE", 26, Cream, "Fonts/BodyBold");
+        level.txtLifeCount = Text(countInner, "txtLifeCount", Vector2.Zero, new Vector2(160, 60), "06 : 00", 36, Color.White);
         var add = At(lives, "BtnAddLife", new Vector2(300, 0), new Vector2(80, 80));
         MakeButton(add, RangeArt.PlusButton(), level.OnBtnAddLife);
         level.BtnAddLife = add;

@@ -37,6 +37,15 @@ public static class UIShootLayout
     public static readonly Vector2 BonusCaptionBeside = new(-104, 21);
     public static readonly Vector2 BonusCaptionCentred = new(0, 21);
 
+    /// <summary>
+    /// The mission panel's hint under its diamond picture, and the hint moved right (and narrowed) to
+    /// make room for the small diamond beside it while the promotion clip fills the panel's middle.
+    /// </summary>
+    public static readonly Vector2 TaskHintCentred = new(0, -212);
+    public static readonly Vector2 TaskHintBeside = new(55, -212);
+    public const float TaskHintWidth = 680f;
+    public const float TaskHintBesideWidth = 560f;
+
     /// <summary>Adds the range screen, hidden, under the canvas and registers it with the screen manager.</summary>
     public static UIShoot AddTo(Node canvas, UIMgr mgr)
     {
@@ -244,8 +253,10 @@ public static class UIShootLayout
         shoot.txtTaskResultScore = yours;
         var ad = At(sheet, "adVideos", new Vector2(0, -40), new Vector2(600, 260));
         shoot.adVideos = ad;
-        Icon(sheet, "Diamond", new Vector2(0, -40), new Vector2(200, 200), UiArt.DiamondTarget());
-        Caption(sheet, "Hint", new Vector2(0, -190), new Vector2(680, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false);
+        shoot.TaskDiamond = Icon(sheet, "Diamond", new Vector2(0, -40), new Vector2(200, 200), UiArt.DiamondTarget());
+        shoot.TaskDiamondBeside = Icon(sheet, "DiamondBeside", new Vector2(-264, -212), new Vector2(76, 76), UiArt.DiamondTarget());
+        shoot.TaskDiamondBeside.SetActive(false);
+        shoot.TaskHint = Caption(sheet, "Hint", TaskHintCentred, new Vector2(TaskHintWidth, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false).Node;
         Wide(sheet, "BtnTaskChallenge", new Vector2(0, -320), ButtonColor.Green, "SHOOT IT", shoot.OnBtnTaskChallenge);
         panel.SetActive(false);
     }
