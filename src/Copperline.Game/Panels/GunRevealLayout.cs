@@ -33,9 +33,7 @@ public static class GunRevealLayout
         Caption(ribbon, "Title", new Vector2(0, 12), new Vector2(720, 100), title, 64, Color.White);
 
         var stage = At(card, "Stage", new Vector2(0, 230), new Vector2(800, 480));
-        var rays = At(stage, "Rays", Vector2.Zero, new Vector2(760, 760));
-        Decor(rays, PanelArt.Sunburst()).Color = epic ? new Color(1f, 0.8f, 1f, 0.8f) : new Color(0.85f, 0.95f, 1f, 0.75f);
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 20f, breath = 0.03f });
+        var rays = Sunburst(stage, "Rays", Vector2.Zero, 760, epic ? new Color(1f, 0.8f, 1f, 0.8f) : new Color(0.85f, 0.95f, 1f, 0.75f), 20f, 0.03f);
         var effNode = At(stage, "imgIconEff", Vector2.Zero, new Vector2(640, 320));
         var eff = Gun(effNode);
         eff.Color = new Color(1f, 0.95f, 0.75f, 0.8f);

@@ -108,9 +108,7 @@ public static class PanelEquipGunLayout
 
         var bay = Top(n, "Bay", new Vector2(-250, -160), new Vector2(420, 250));
         Sliced(bay, PanelArt.GunBay());
-        var rays = At(bay, "openEffect", Vector2.Zero, new Vector2(380, 380));
-        Decor(rays, PanelArt.Sunburst()).Color = new Color(1f, 0.95f, 0.7f, 0.55f);
-        rays.AddComponent(new GlowPulse { turnSpeed = 30f, breath = 0.05f });
+        var rays = Sunburst(bay, "openEffect", Vector2.Zero, 380, new Color(1f, 0.95f, 0.7f, 0.55f), 30f, 0.05f);
         row.openEffect = rays;
         var gunAni = At(bay, "gunAni", Vector2.Zero, DropMainGun.GunSize);
         var arrow = At(gunAni, "Arrow", Vector2.Zero, Vector2.Zero);

@@ -68,6 +68,16 @@ public static class LayoutKit
         return n;
     }
 
+    /// <summary>The sunburst behind a prize, slowly turning and breathing, tinted when a tint is given.</summary>
+    public static Node Sunburst(Node parent, string name, Vector2 pos, float size, Color? tint, float turnSpeed, float breath)
+    {
+        var rays = At(parent, name, pos, new Vector2(size, size));
+        var img = Decor(rays, PanelArt.Sunburst());
+        if (tint is { } t) img.Color = t;
+        rays.AddComponent(new GlowPulse { turnSpeed = turnSpeed, breath = breath });
+        return rays;
+    }
+
     /// <summary>A bar's fill: a picture centred in its frame, filled from the left by amount (0..1).</summary>
     public static Image HorizontalFill(Node frame, string name, Vector2 size, SvgArt art, float amount = 1f)
     {

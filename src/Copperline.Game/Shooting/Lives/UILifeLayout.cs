@@ -28,9 +28,7 @@ public static class UILifeLayout
         var win = PanelFrame.Window(content, "WinUI", LayoutKit.L(540, 980), new Vector2(820, 1000), "FREE LIVES");
         Fit(win);
         life.WinUI = win;
-        var glow = LayoutKit.At(win, "Glow", new Vector2(0, 250), new Vector2(520, 520));
-        LayoutKit.Decor(glow, PanelArt.Sunburst()).Color = new Color(1f, 0.85f, 0.6f, 0.5f);
-        glow.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 14f, breath = 0.04f });
+        LayoutKit.Sunburst(win, "Glow", new Vector2(0, 250), 520, new Color(1f, 0.85f, 0.6f, 0.5f), 14f, 0.04f);
         LayoutKit.Decor(win, "Heart", new Vector2(0, 250), new Vector2(300, 277), LevelArt.HeartBig()).PreserveAspect = true;
         ShootLayoutKit.Caption(win, "Hint", new Vector2(0, 60), new Vector2(700, 70), "Get an extra life!", 44, LayoutKit.Brown, "Fonts/BodyBold", outline: false);
 
