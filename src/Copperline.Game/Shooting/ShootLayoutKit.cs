@@ -6,6 +6,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core.Layout;
 using Copperline.Game.Presentation.Localization;
+using Copperline.Game.Promotion;
 using Copperline.Game.Shooting.FireControl;
 using static Copperline.Game.Core.Layout.LayoutKit;
 
@@ -67,6 +68,17 @@ internal static class ShootLayoutKit
         var b = MakeButton(n, UiArt.Button(ButtonColor.Yellow), handler, sliced: true);
         Caption(n, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
         return b;
+    }
+
+    /// <summary>
+    /// Where a result panel plays its promotion clip (600×260), with the gift picture that stands there
+    /// while no clip plays and steps aside while one does.
+    /// </summary>
+    public static Node ClipPlace(Node sheet, string name, Vector2 pos)
+    {
+        var place = At(sheet, name, pos, new Vector2(600, 260));
+        Icon(sheet, "Reel", pos, new Vector2(220, 220), UiArt.Icon(EntryIcon.Gift)).AddComponent<ClipStandIn>();
+        return place;
     }
 
     /// <summary>A dark HUD plate to put labels on.</summary>

@@ -79,18 +79,6 @@ public class MissionTests
         Assert.Equal(r.Gun.bulletCapacity, r.Fire.CurBulletCount);
     }
 
-    /// <summary>Runs frames until the condition holds, letting the loopback server and the clip decoder work in real time.</summary>
-    private static void UntilLive(RangeRun r, Func<bool> condition, string what)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(r.Host.Net.WaitForAnswers(TimeSpan.FromSeconds(r.Host.Net.DefaultTimeoutSeconds + 10)), "no answer waiting for " + what);
-            Assert.True(frame < 60 * 60, "Gave up waiting for " + what);
-            r.Host.Tick();
-            if (!condition()) Thread.Sleep(1);
-        }
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -103,20 +91,14 @@ public class MissionTests
             Promotion.PromoRun.WriteRemote(data.Path, new() { ["9p3Lag"] = clip ? "1" : "0" }, null);
             using var r = ShortGame(score: 200, promotionServer: promotion?.BaseAddress, dataDir: data.Path, beforeOpening: r =>
             {
-                if (!clip) return;
-                // The clips are in, and the one play skipped after a start is spent.
-                UntilLive(r, () => Game.Promotion.VideoResourceManager.VideoDataMap.Keys.Count(k =>
-                    !string.IsNullOrEmpty(Game.Promotion.VideoResourceManager.VideoDataMap[k].video_file_path)) >= 3, "the clips");
-                var panel = Game.Promotion.PromotionPanel.Instance!;
-                panel.ShowAD();
-                panel.StopAD();
+                if (clip) r.ReadyTheClips();
             });
             r.FireAt(Vector2.Zero);
             RunOutTheClock(r);
             r.Seconds(1.05);
             Assert.True(r.Shoot.TaskPanel!.ActiveSelf);
             var video = Game.Promotion.VideoPromotionController.Instance;
-            if (clip) UntilLive(r, () => video!.IsShowing, "the clip to show");
+            if (clip) r.UntilLive(() => video!.IsShowing, "the clip to show");
             r.Frames(2);
 
             Rect Bounds(Node n) => Engine.Rendering.FrameDrawer.WorldBounds(n, n.WorldMatrix);

@@ -57,5 +57,29 @@ public abstract class ShootingRun : IDisposable
     /// <summary>Puts the finger on the fire handle (it stays down).</summary>
     public void PressHandle() => Down(Centre(Knob));
 
+    // ---- the promotion clip ---------------------------------------------------------------------
+
+    /// <summary>Runs frames until the condition holds, letting the loopback server and the clip decoder work in real time.</summary>
+    public void UntilLive(Func<bool> condition, string what)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            Assert.True(Host.Net.WaitForAnswers(TimeSpan.FromSeconds(Host.Net.DefaultTimeoutSeconds + 10)), "no answer waiting for " + what);
+            Assert.True(frame < 60 * 60, "Gave up waiting for " + what);
+            Host.Tick();
+            if (!condition()) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Waits for the promotion clips to download and spends the one play skipped after a start.</summary>
+    public void ReadyTheClips()
+    {
+        var clips = Game.Promotion.VideoResourceManager.VideoDataMap;
+        UntilLive(() => clips.Keys.Count(k => !string.IsNullOrEmpty(clips[k].video_file_path)) >= 3, "the clips");
+        var panel = Game.Promotion.PromotionPanel.Instance!;
+        panel.ShowAD();
+        panel.StopAD();
+    }
+
     public void Dispose() => Run.Dispose();
 }

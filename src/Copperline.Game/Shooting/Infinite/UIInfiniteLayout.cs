@@ -189,8 +189,7 @@ public static class UIInfiniteLayout
         screen.txtPassBonus = UILevelLayout.RewardRow(sheet, "PassBonus", new Vector2(0, 220), "PASS BONUS");
         screen.txtHitBonus = UILevelLayout.RewardRow(sheet, "HitBonus", new Vector2(0, 120), "HIT MONEY");
 
-        screen.endVideos = At(sheet, "endVideos", new Vector2(0, -80), new Vector2(600, 260));
-        Icon(sheet, "Reel", new Vector2(0, -80), new Vector2(220, 220), UiArt.Icon(EntryIcon.Gift));
+        screen.endVideos = ClipPlace(sheet, "endVideos", new Vector2(0, -80));
 
         var watch = PanelFrame.Watch(sheet, "BtnClaimAd", new Vector2(0, -340), new Vector2(600, 150), "CLAIM", screen.OnBtnClaimAd);
         var claimCaption = watch.txtClaim!;

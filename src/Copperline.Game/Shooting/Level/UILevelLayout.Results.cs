@@ -33,9 +33,7 @@ public static partial class UILevelLayout
         level.txtPassBonus = RewardRow(sheet, "PassBonus", new Vector2(0, 240), "PASS BONUS");
         level.txtHitBonus = RewardRow(sheet, "HitBonus", new Vector2(0, 140), "HIT MONEY");
 
-        level.successVideos = At(sheet, "successVideos", new Vector2(0, -60), new Vector2(600, 260));
-        var reel = Icon(sheet, "Reel", new Vector2(0, -60), new Vector2(220, 220), UiArt.Icon(EntryIcon.Gift));
-        _ = reel;
+        level.successVideos = ClipPlace(sheet, "successVideos", new Vector2(0, -60));
         level.txtLevelDiamonds = Text(sheet, "txtLevelDiamonds", new Vector2(0, -220), new Vector2(800, 60), "", 36, Brown, "Fonts/BodyBold", outline: false, key: "Level {0}/{1} Get More Diamonds");
 
         var video = ClaimWatch(sheet, "BtnClaimAd", new Vector2(0, -370), level.OnBtnClaimAd, out var diamonds);
@@ -64,8 +62,7 @@ public static partial class UILevelLayout
         level.txtFailLevelBonus = RewardRow(sheet, "LevelBonus", new Vector2(0, 200), "PASS BONUS");
         level.txtFailHitBonus = RewardRow(sheet, "HitBonus", new Vector2(0, 100), "HIT MONEY");
 
-        level.failVideos = At(sheet, "failVideos", new Vector2(0, -90), new Vector2(600, 260));
-        Icon(sheet, "Reel", new Vector2(0, -90), new Vector2(220, 220), UiArt.Icon(EntryIcon.Gift));
+        level.failVideos = ClipPlace(sheet, "failVideos", new Vector2(0, -90));
 
         var video = ClaimWatch(sheet, "BtnFailClaimAd", new Vector2(0, -330), level.OnBtnFailClaim, out var diamonds);
         level.WatchFailClaim = video;

@@ -8,9 +8,9 @@ namespace Copperline.Game.Tests.Shooting.Level;
 public sealed class LevelResultTests
 {
     /// <summary>Level L with one paper target (a single shot of power 100 breaks it).</summary>
-    private static LevelRun AtLevel(int level, int diamonds = 0, Action<LevelRun>? before = null)
+    private static LevelRun AtLevel(int level, int diamonds = 0, Action<LevelRun>? before = null, Uri? promotionServer = null, string? dataDir = null)
     {
-        var r = LevelRun.Open(1, g => g.power = 100, lives: 5, seed: p =>
+        var r = LevelRun.Open(1, g => g.power = 100, lives: 5, promotionServer: promotionServer, dataDir: dataDir, seed: p =>
         {
             p.SetInt("CurLevel", level);
             p.SetString("TotalDiamond", diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -40,6 +40,40 @@ public sealed class LevelResultTests
         Assert.False(r.Level.FailPanel!.ActiveSelf);
         r.Seconds(0.1);
         Assert.True(r.Level.FailPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_gift_picture_of_a_result_panel_steps_aside_while_the_promotion_clip_plays_over_it(bool passed, bool clip)
+    {
+        using var data = new TempFolder();
+        var promotion = clip ? Platform.Servers.LoopbackServer.Start(Promotion.PromoRun.CreatePromotion(clips: true).Map) : null;
+        try
+        {
+            Promotion.PromoRun.WriteRemote(data.Path, new() { ["9p3Lag"] = clip ? "1" : "0" }, null);
+            using var r = AtLevel(3, promotionServer: promotion?.BaseAddress, dataDir: data.Path, before: r =>
+            {
+                if (clip) r.ReadyTheClips();
+            });
+            if (passed) Pass(r);
+            else Fail(r);
+            var video = Game.Promotion.VideoPromotionController.Instance;
+            if (clip) r.UntilLive(() => video!.IsShowing, "the clip to show");
+            r.Frames(2);
+
+            var panel = passed ? r.Level.NextPanel! : r.Level.FailPanel!;
+            var gift = panel.GetComponentsInChildren<Engine.UI.Image>().Single(i => i.Node.Name == "Reel");
+            // The clip plays where the gift picture stands: only one of them is drawn.
+            Assert.Equal(!clip, gift.Enabled);
+            if (!clip) Assert.True(video == null || !video.IsShowing);
+        }
+        finally
+        {
+            promotion?.Dispose();
+        }
     }
 
     private static string[] Numbers(Engine.UI.Label[] labels) => labels.Select(l => l.Text).ToArray();

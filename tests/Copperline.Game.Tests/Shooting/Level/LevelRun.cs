@@ -30,9 +30,9 @@ public sealed class LevelRun : ShootingRun
 
     /// <summary>Starts the game with gun gunId equipped and, unless open is false, opens the level preview.</summary>
     public static LevelRun Open(int gunId = 1, Action<GunType>? gun = null, Action<PreferenceStore>? seed = null, bool tutorialDone = true,
-        bool open = true, int lives = 10, int rngSeed = 7, Vector2? screen = null)
+        bool open = true, int lives = 10, int rngSeed = 7, Vector2? screen = null, Uri? promotionServer = null, string? dataDir = null)
     {
-        var run = GameRun.Start(rngSeed: rngSeed, screen: screen, seed: p =>
+        var run = GameRun.Start(rngSeed: rngSeed, screen: screen, promotionServer: promotionServer, dataDir: dataDir, seed: p =>
         {
             p.SetInt("MainGunInfo", gunId);
             p.SetInt("GunInfo0", 0);
