@@ -5,9 +5,9 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.Preferences;
 using Copperline.Engine.Rendering;
 using Copperline.Engine.Skia.Text;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game;
 using Copperline.Game.Core;
+using Copperline.Testing;
 
 namespace Copperline.Bench;
 
@@ -24,10 +24,12 @@ public sealed class BenchGame : IDisposable
         _data = data;
         Host = host;
         Input = input;
+        Finger = new ScriptedFinger(host, input);
     }
 
     public Host Host { get; }
     public ScriptedInput Input { get; }
+    public ScriptedFinger Finger { get; }
 
     /// <summary>The root of the source tree (the folder that holds Copperline.slnx).</summary>
     public static string RepoRoot { get; } = FindRoot();
@@ -80,39 +82,12 @@ public sealed class BenchGame : IDisposable
             p.SetInt(key, 1);
     }
 
-    public static Vector2 Centre(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+    public static Vector2 Centre(Node node) => ScriptedFinger.Centre(node);
 
-    public void Down(Vector2 world)
-    {
-        Input.Pointer = world;
-        Input.PointerDown = true;
-        Host.Tick();
-    }
-
-    public void Up()
-    {
-        Input.PointerDown = false;
-        Host.Tick();
-        Input.Pointer = null;
-    }
-
-    public void Tap(Node node)
-    {
-        Down(Centre(node));
-        Up();
-    }
+    public void Down(Vector2 world) => Finger.Down(world);
 
     /// <summary>Taps the pressable button whose handler is named so (as a script's press does).</summary>
-    public void Press(string handler)
-    {
-        foreach (var b in Host.Scene!.FindComponents<Button>(includeInactive: true))
-        {
-            if (!b.CanBePressed) continue;
-            foreach (var n in b.HandlerNames)
-                if (n == handler) { Tap(b.Node); return; }
-        }
-        throw new InvalidOperationException($"no pressable button with {handler}");
-    }
+    public void Press(string handler) => Finger.Press(handler);
 
     public void Dispose()
     {

@@ -5,20 +5,7 @@ namespace Copperline.Desktop.Tests;
 /// <summary>The real game driven by scripts, headless, as a reviewer drives it.</summary>
 public class GameScriptTests
 {
-    private static List<JsonElement> Run(string script, string dataDir)
-    {
-        var file = Path.Combine(dataDir, "script.txt");
-        File.WriteAllText(file, script);
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = DesktopApp.Run(["--headless", "--script", file, "--data-dir", dataDir, "--clock", "2026-03-14T10:00:00", "--lang", "en-US"],
-            output, errors, Program.CreateAdapter);
-        Assert.True(code == 0, errors.ToString());
-        return output.ToString().Split('\n')
-            .Where(l => l.StartsWith('{'))
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone())
-            .ToList();
-    }
+    private static List<JsonElement> Run(string script, string dataDir) => ScriptStates.Run(script, dataDir);
 
     [Fact]
     public void A_bought_gun_survives_a_restart_and_hours_away_pay_the_board()

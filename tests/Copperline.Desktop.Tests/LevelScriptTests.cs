@@ -5,17 +5,7 @@ namespace Copperline.Desktop.Tests;
 /// <summary>The level mode played by a script, headless, as a reviewer follows it in the state's <c>level</c> object.</summary>
 public class LevelScriptTests
 {
-    private static List<JsonElement> Run(string script, string dataDir)
-    {
-        var file = Path.Combine(dataDir, "script.txt");
-        File.WriteAllText(file, script);
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = DesktopApp.Run(["--headless", "--script", file, "--data-dir", dataDir, "--clock", "2026-03-14T10:00:00", "--lang", "en-US"],
-            output, errors, Program.CreateAdapter);
-        Assert.True(code == 0, errors.ToString());
-        return output.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-    }
+    private static List<JsonElement> Run(string script, string dataDir) => ScriptStates.Run(script, dataDir);
 
     [Fact]
     public void A_script_follows_the_level_from_preview_to_play_to_pause_and_aims_by_the_targets_and_the_crosshair()

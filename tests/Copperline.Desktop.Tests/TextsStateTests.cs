@@ -19,14 +19,7 @@ public partial class TextsStateTests
         try
         {
             if (prefs != null) File.WriteAllText(Path.Combine(dir, "prefs.json"), prefs);
-            var file = Path.Combine(dir, "script.txt");
-            File.WriteAllText(file, script);
-            var output = new StringWriter();
-            var errors = new StringWriter();
-            var code = DesktopApp.Run(["--headless", "--script", file, "--data-dir", dir, "--clock", "2026-03-14T10:00:00", "--lang", language],
-                output, errors, Program.CreateAdapter);
-            Assert.True(code == 0, errors.ToString());
-            return output.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+            return ScriptStates.Run(script, dir, language);
         }
         finally
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Copperline.Engine.Nodes;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.UI.Controls;
 
 namespace Copperline.Game.Tests;
@@ -10,7 +9,7 @@ public static class Finger
 {
     public const int DragFrames = 8;
 
-    public static Vector2 CentreOf(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+    public static Vector2 CentreOf(Node node) => ScriptedFinger.Centre(node);
 
     /// <summary>The front-most pressable button bound to handler ("UIGDPR.OnBtnStart"), or none.</summary>
     public static Button? FindButton(this GameRun run, string handler)
@@ -28,16 +27,8 @@ public static class Finger
         run.Tap(CentreOf(b.Node));
     }
 
-    public static void Tap(this GameRun run, Vector2 at)
-    {
-        var input = run.Input;
-        input.Pointer = at;
-        input.PointerDown = true;
-        run.Host.Tick();
-        input.PointerDown = false;
-        run.Host.Tick();
-        input.Pointer = null;
-    }
+    /// <summary>Finger down and up at a point, a frame each.</summary>
+    public static void Tap(this GameRun run, Vector2 at) => new ScriptedFinger(run.Host, run.Input).Tap(at);
 
     /// <summary>Presses at from, moves to to over a few frames and releases.</summary>
     public static void Drag(this GameRun run, Vector2 from, Vector2 to)

@@ -18,6 +18,7 @@ public sealed class HttpService : IDisposable
     private readonly EngineLog _log;
     private readonly HttpClient _client;
     private readonly ConcurrentQueue<(HttpRequest Request, HttpOutcome Outcome)> _finished = new();
+    private readonly object _answered = new();
     private int _inFlight;
 
     public HttpService(EngineLog log)
@@ -83,6 +84,26 @@ public sealed class HttpService : IDisposable
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(json ?? ""));
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
         return Start(new HttpRequest("POST", url, null), content, timeoutSeconds);
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until every request in flight has its answer waiting for the next
+    /// poll, woken by each answer as it comes (no polling); false when the limit passed first. For
+    /// callers that run frames faster than real time and want an answer after the same frame every run.
+    /// </summary>
+    public bool WaitForAnswers(TimeSpan limit)
+    {
+        var until = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        lock (_answered)
+        {
+            while (Running > 0)
+            {
+                var left = until - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_answered, (int)Math.Min(left, int.MaxValue));
+            }
+        }
+        return true;
     }
 
     /// <summary>Hands finished requests over and fires their callbacks. Called by the host every frame.</summary>
@@ -184,6 +205,7 @@ public sealed class HttpService : IDisposable
 
         if (wroteFile && outcome.Error != null) TryDelete(req.FilePath!);
         _finished.Enqueue((req, outcome));
+        lock (_answered) Monitor.PulseAll(_answered);
     }
 
     private static async Task CopyCappedAsync(Stream from, Stream to, long maxBytes, CancellationToken ct)

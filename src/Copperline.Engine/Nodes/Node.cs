@@ -346,43 +346,23 @@ public sealed class Node
         if (should)
         {
             // Awake and enable this node's components first, then the children, as a tree walk.
-            var count = _components.Count;
-            if (count > 0)
+            if (_components.Count > 0)
             {
-                var comps = Scratch<Component>.Rent(count);
-                _components.CopyTo(comps);
-                try
+                using var comps = Scratch<Component>.Of(_components);
+                for (var i = 0; i < comps.Count; i++)
                 {
-                    for (var i = 0; i < count; i++)
-                    {
-                        if (!_activeInHierarchy) break;
-                        comps[i].HandleActivated();
-                    }
-                }
-                finally
-                {
-                    Array.Clear(comps, 0, count);
-                    Scratch<Component>.Return(comps, 0);
+                    if (!_activeInHierarchy) break;
+                    comps[i].HandleActivated();
                 }
             }
             RefreshChildren(stopWhenInactive: true);
         }
         else
         {
-            var count = _components.Count;
-            if (count > 0)
+            if (_components.Count > 0)
             {
-                var comps = Scratch<Component>.Rent(count);
-                _components.CopyTo(comps);
-                try
-                {
-                    for (var i = 0; i < count; i++) comps[i].HandleDeactivated();
-                }
-                finally
-                {
-                    Array.Clear(comps, 0, count);
-                    Scratch<Component>.Return(comps, 0);
-                }
+                using var comps = Scratch<Component>.Of(_components);
+                for (var i = 0; i < comps.Count; i++) comps[i].HandleDeactivated();
             }
             RefreshChildren(stopWhenInactive: false);
         }
@@ -390,22 +370,12 @@ public sealed class Node
 
     private void RefreshChildren(bool stopWhenInactive)
     {
-        var count = _children.Count;
-        if (count == 0) return;
-        var kids = Scratch<Node>.Rent(count);
-        _children.CopyTo(kids);
-        try
+        if (_children.Count == 0) return;
+        using var kids = Scratch<Node>.Of(_children);
+        for (var i = 0; i < kids.Count; i++)
         {
-            for (var i = 0; i < count; i++)
-            {
-                if (stopWhenInactive && !_activeInHierarchy) break;
-                kids[i].RefreshActive();
-            }
-        }
-        finally
-        {
-            Array.Clear(kids, 0, count);
-            Scratch<Node>.Return(kids, 0);
+            if (stopWhenInactive && !_activeInHierarchy) break;
+            kids[i].RefreshActive();
         }
     }
 
@@ -496,39 +466,19 @@ public sealed class Node
     {
         if (IsGone) return;
         IsDestroyed = true;
-        var kidCount = _children.Count;
-        if (kidCount > 0)
+        if (_children.Count > 0)
         {
-            var kids = Scratch<Node>.Rent(kidCount);
-            _children.CopyTo(kids);
-            try
-            {
-                for (var i = 0; i < kidCount; i++) kids[i].DestroyImmediate();
-            }
-            finally
-            {
-                Array.Clear(kids, 0, kidCount);
-                Scratch<Node>.Return(kids, 0);
-            }
+            using var kids = Scratch<Node>.Of(_children);
+            for (var i = 0; i < kids.Count; i++) kids[i].DestroyImmediate();
         }
         var wasActive = _activeInHierarchy;
-        var count = _components.Count;
-        if (count > 0)
+        if (_components.Count > 0)
         {
-            var comps = Scratch<Component>.Rent(count);
-            _components.CopyTo(comps);
-            try
+            using var comps = Scratch<Component>.Of(_components);
+            for (var i = 0; i < comps.Count; i++)
             {
-                for (var i = 0; i < count; i++)
-                {
-                    if (wasActive) comps[i].HandleDeactivated();
-                    comps[i].HandleDestroyed();
-                }
-            }
-            finally
-            {
-                Array.Clear(comps, 0, count);
-                Scratch<Component>.Return(comps, 0);
+                if (wasActive) comps[i].HandleDeactivated();
+                comps[i].HandleDestroyed();
             }
         }
         _activeInHierarchy = false;

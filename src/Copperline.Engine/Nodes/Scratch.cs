@@ -25,4 +25,19 @@ internal static class Scratch<T> where T : class
         Array.Clear(array, 0, Math.Min(used, array.Length));
         (_free ??= new Stack<T[]>()).Push(array);
     }
+
+    /// <summary>A copy of <paramref name="list"/> to walk; disposing it gives the array back, cleared.</summary>
+    public static Copy Of(List<T> list)
+    {
+        var items = Rent(list.Count);
+        list.CopyTo(items);
+        return new Copy(items, list.Count);
+    }
+
+    public readonly struct Copy(T[] items, int count) : IDisposable
+    {
+        public int Count => count;
+        public T this[int i] => items[i];
+        public void Dispose() => Return(items, count);
+    }
 }

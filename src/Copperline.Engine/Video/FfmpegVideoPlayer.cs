@@ -10,20 +10,17 @@ namespace Copperline.Engine.Video;
 /// <summary>
 /// Plays local MP4 clips with pictures: an <c>ffmpeg</c> process (started with an argument list, never
 /// through a shell) decodes the clip into raw RGBA frames at <see cref="FramesPerSecond"/>, a worker
-/// thread reads them ahead (a few frames at most), and every <see cref="Step"/> puts the frame that is
+/// thread reads them ahead (a few frames at most), and every <see cref="ClockedVideoPlayer.Step"/> puts the frame that is
 /// due into <see cref="Texture"/>. The clock is the host's: the player's time moves by the frame time
 /// exactly like <see cref="NullVideoPlayer"/>, and a decoder that falls behind only shows an older
 /// frame, so events come at the same moments with or without pictures. Preparing reads the clip's
 /// length and size from its header on the next frame.
 /// </summary>
-public sealed class FfmpegVideoPlayer : IVideoPlayer
+public sealed class FfmpegVideoPlayer : ClockedVideoPlayer
 {
     public const int DefaultMaxSize = 480;
 
     private readonly EngineLog _log;
-    private bool _preparing;
-    private bool _playWhenPrepared;
-    private double _length;
     private int _width;
     private int _height;
     private Texture? _texture;
@@ -45,102 +42,19 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     /// <summary>Largest side of the decoded picture in pixels (clips are scaled down to it).</summary>
     public int MaxSize { get; init; } = DefaultMaxSize;
 
-    public string? Url { get; set; }
-    public bool IsPrepared { get; private set; }
-    public bool IsPlaying { get; private set; }
-    public bool IsLooping { get; set; }
-    public double Time { get; set; }
-    public double Length => IsPrepared ? _length : 0;
-
     /// <summary>The frame on show; none until the first one is decoded.</summary>
-    public Texture? Texture => _hasFrame ? _texture : null;
-
-    public bool IsDisposed { get; private set; }
+    public override Texture? Texture => _hasFrame ? _texture : null;
 
     /// <summary>Frames put on show since the player was made.</summary>
     public int FramesShown { get; private set; }
 
-    public event Action<IVideoPlayer>? Prepared;
-    public event Action<IVideoPlayer>? LoopPointReached;
-    public event Action<IVideoPlayer, string>? ErrorReceived;
-
-    public void Prepare()
+    protected override bool TryOpen(out double length)
     {
-        if (IsPrepared || IsDisposed) return;
-        _preparing = true;
-    }
-
-    public void Play()
-    {
-        if (IsDisposed) return;
-        if (IsPrepared)
-        {
-            IsPlaying = true;
-            _decoder ??= StartDecoder(Time);
-            return;
-        }
-        _playWhenPrepared = true;
-        Prepare();
-    }
-
-    public void Pause()
-    {
-        IsPlaying = false;
-        _playWhenPrepared = false;
-        StopDecoder();
-    }
-
-    public void Stop()
-    {
-        IsPlaying = false;
-        IsPrepared = false;
-        _preparing = false;
-        _playWhenPrepared = false;
-        _hasFrame = false;
-        StopDecoder();
-        Time = 0;
-    }
-
-    public void Step(double unscaledDeltaTime)
-    {
-        if (IsDisposed) return;
-        if (_preparing)
-        {
-            _preparing = false;
-            FinishPreparing();
-            return; // playback starts counting on the next frame
-        }
-        if (!IsPlaying) return;
-        Time += unscaledDeltaTime;
-        if (Time >= _length)
-        {
-            StopDecoder();
-            if (IsLooping)
-            {
-                Time = _length > 0 ? Time % _length : 0;
-                _decoder = StartDecoder(Time);
-            }
-            else
-            {
-                Time = _length;
-                IsPlaying = false;
-            }
-            LoopPointReached?.Invoke(this);
-            return;
-        }
-        ShowDueFrame();
-    }
-
-    private void FinishPreparing()
-    {
+        length = 0;
         var path = LocalPath(Url);
         if (path == null || !File.Exists(path) || !Mp4Header.TryRead(path, out var header) || header.Width <= 0 || header.DurationSeconds <= 0)
-        {
-            _playWhenPrepared = false;
-            ErrorReceived?.Invoke(this, $"Cannot open the video \"{Url}\".");
-            return;
-        }
-        _length = header.DurationSeconds;
+            return false;
+        length = header.DurationSeconds;
         var scale = Math.Min(1.0, MaxSize / (double)Math.Max(header.Width, header.Height));
         var w = Math.Max(2, (int)Math.Round(header.Width * scale / 2) * 2);
         var h = Math.Max(2, (int)Math.Round(header.Height * scale / 2) * 2);
@@ -151,13 +65,26 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             _texture = new Texture("video:" + Path.GetFileName(path), w, h);
         }
         _hasFrame = false;
-        IsPrepared = true;
-        Prepared?.Invoke(this);
-        if (!_playWhenPrepared) return;
-        _playWhenPrepared = false;
-        IsPlaying = true;
-        _decoder ??= StartDecoder(Time);
+        return true;
     }
+
+    protected override void OnPlaying() => _decoder ??= StartDecoder(Time);
+
+    protected override void OnHalted(bool stopped)
+    {
+        if (stopped) _hasFrame = false;
+        StopDecoder();
+    }
+
+    protected override void OnEndReached()
+    {
+        StopDecoder();
+        if (IsLooping) _decoder = StartDecoder(Time);
+    }
+
+    protected override void OnAdvanced() => ShowDueFrame();
+
+    protected override void OnDisposed() => StopDecoder();
 
     private void ShowDueFrame()
     {
@@ -199,23 +126,6 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     {
         _decoder?.Dispose();
         _decoder = null;
-    }
-
-    private static string? LocalPath(string? url)
-    {
-        if (string.IsNullOrWhiteSpace(url)) return null;
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) return uri.IsFile ? uri.LocalPath : null;
-        return url;
-    }
-
-    public void Dispose()
-    {
-        IsDisposed = true;
-        IsPlaying = false;
-        StopDecoder();
-        Prepared = null;
-        LoopPointReached = null;
-        ErrorReceived = null;
     }
 
     /// <summary>True when the decoder program answers; the answer is for the caller to keep.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using Copperline.Game.Core.Layout;
 using Copperline.Game.Panels;
 
 namespace Copperline.Game.Ads;
@@ -12,11 +13,11 @@ public static class TestCaseLayout
     {
         var (root, content) = PanelFrame.Screen(canvas, "TestCase", reference);
         var screen = root.AddComponent<TestCase>();
-        var window = PanelFrame.Window(content, "Window", PanelFrame.L(540, 980), new Vector2(860, 1120), "SDK TEST");
-        screen.gdpr = PanelFrame.Text(window, "gdpr", new Vector2(0, 430), new Vector2(700, 70), "GDPR:", 48, PanelFrame.Gold);
+        var window = PanelFrame.Window(content, "Window", LayoutKit.L(540, 980), new Vector2(860, 1120), "SDK TEST");
+        screen.gdpr = PanelFrame.Text(window, "gdpr", new Vector2(0, 430), new Vector2(700, 70), "GDPR:", 48, LayoutKit.Gold);
         screen.btnReward = PanelFrame.Wide(window, "btnReward", new Vector2(0, 290), new Vector2(620, 130), ButtonColor.Green, "REWARDED VIDEO", screen.OnBtnReward, 48);
         screen.btnIntersitial = PanelFrame.Wide(window, "btnIntersitial", new Vector2(0, 130), new Vector2(620, 130), ButtonColor.Blue, "INTERSTITIAL", screen.OnBtnIntersitial, 48);
-        PanelFrame.Hint(window, "Vibration", new Vector2(0, -10), new Vector2(700, 60), "VIBRATION", 40, PanelFrame.Brown);
+        PanelFrame.Hint(window, "Vibration", new Vector2(0, -10), new Vector2(700, 60), "VIBRATION", 40, LayoutKit.Brown);
         PanelFrame.Wide(window, "btnVibrateSmall", new Vector2(-250, -120), new Vector2(230, 110), ButtonColor.Yellow, "SMALL", screen.OnBtnVibrateSmall, 40);
         PanelFrame.Wide(window, "btnVibrateMedium", new Vector2(0, -120), new Vector2(230, 110), ButtonColor.Yellow, "MEDIUM", screen.OnBtnVibrateMedium, 40);
         PanelFrame.Wide(window, "btnVibrateLarge", new Vector2(250, -120), new Vector2(230, 110), ButtonColor.Yellow, "LARGE", screen.OnBtnVibrateLarge, 40);

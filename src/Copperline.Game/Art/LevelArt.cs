@@ -213,14 +213,6 @@ public static class LevelArt
         d.Path(arrow, "none", "#ffffff", 9);
     });
 
-    private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = UiArt.Stroke)
-    {
-        var d = new SvgDoc(w, h);
-        if (shadow) d.Open(filter: d.Shadow(0, Math.Max(stroke, 3) * 0.7f, Math.Max(stroke, 3) * 0.5f, 0.32f));
-        d.OpenInk(stroke);
-        draw(d);
-        d.Close();
-        if (shadow) d.Close();
-        return new SvgArt(name, d.ToString(), w, h, nineSlice);
-    }
+    private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = UiArt.Stroke) =>
+        new(name, SvgDoc.Outlined(w, h, draw, shadow, stroke), w, h, nineSlice);
 }

@@ -27,16 +27,8 @@ public static partial class PanelArt
         return list;
     }
 
-    private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = UiArt.Stroke)
-    {
-        var d = new SvgDoc(w, h);
-        if (shadow) d.Open(filter: d.Shadow(0, Math.Max(stroke, 3) * 0.7f, Math.Max(stroke, 3) * 0.5f, 0.32f));
-        d.OpenInk(stroke);
-        draw(d);
-        d.Close();
-        if (shadow) d.Close();
-        return new SvgArt(name, d.ToString(), w, h, nineSlice);
-    }
+    private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = UiArt.Stroke) =>
+        new(name, SvgDoc.Outlined(w, h, draw, shadow, stroke), w, h, nineSlice);
 
     /// <summary>A point at a distance from (cx, cy), at an angle in degrees clockwise from straight up.</summary>
     private static (float X, float Y) Polar(float cx, float cy, float r, float degreesCw)

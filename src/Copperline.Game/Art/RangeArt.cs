@@ -183,18 +183,7 @@ public static class RangeArt
         return p.ToString();
     }
 
-    private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = UiArt.Stroke)
-    {
+    private static SvgArt Make(string name, float w, float h, Action<SvgDoc> draw, Border? nineSlice = null, bool shadow = true, float stroke = UiArt.Stroke) =>
         // The text is written when first asked for (never in a run that draws nothing).
-        return new SvgArt(name, () =>
-        {
-            var d = new SvgDoc(w, h);
-            if (shadow) d.Open(filter: d.Shadow(0, Math.Max(stroke, 3) * 0.7f, Math.Max(stroke, 3) * 0.5f, 0.32f));
-            d.OpenInk(stroke);
-            draw(d);
-            d.Close();
-            if (shadow) d.Close();
-            return d.ToString();
-        }, w, h, nineSlice);
-    }
+        new(name, () => SvgDoc.Outlined(w, h, draw, shadow, stroke), w, h, nineSlice);
 }

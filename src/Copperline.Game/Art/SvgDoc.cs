@@ -22,6 +22,21 @@ internal sealed class SvgDoc
     public float Width { get; }
     public float Height { get; }
 
+    /// <summary>
+    /// The text of a piece in the house look: drawn inside one outline weight, over a soft drop shadow
+    /// whose offset and blur follow the stroke (never thinner than for a 3-unit outline).
+    /// </summary>
+    public static string Outlined(float w, float h, Action<SvgDoc> draw, bool shadow, float stroke)
+    {
+        var d = new SvgDoc(w, h);
+        if (shadow) d.Open(filter: d.Shadow(0, Math.Max(stroke, 3) * 0.7f, Math.Max(stroke, 3) * 0.5f, 0.32f));
+        d.OpenInk(stroke);
+        draw(d);
+        d.Close();
+        if (shadow) d.Close();
+        return d.ToString();
+    }
+
     // ---- definitions -------------------------------------------------------------------------------
 
     /// <summary>The house bevel: a top-lit vertical gradient around a base colour.</summary>

@@ -38,8 +38,9 @@ public static partial class UiArt
         for (int gy = 0; gy < 13; gy++)
             for (int gx = 0; gx < 18; gx++)
                 d.Circle(124 + gx * 49, 322 + gy * 49, 5.5f, "#6e3c18", "none", 0, 0.55f);
-        Wrench(d, 170, 360, 0.9f);
-        Wrench(d, 930, 380, -1.1f);
+        // The wrenches hang in the strips between the button columns and the gun, clear of the captions.
+        Wrench(d, 262, 330, 0.45f, 0.72f);
+        Wrench(d, 818, 340, -0.5f, 0.72f);
         d.Open(transform: "rotate(-18 250 820)");
         d.Rect(236, 700, 28, 210, 8, d.Bevel("#a8642e"));
         d.Rect(196, 676, 108, 46, 10, d.Bevel("#8a96a3"));
@@ -133,9 +134,9 @@ public static partial class UiArt
         d.Rect(0, 0, 1080, 1920, 0, d.Radial("rvignette", 0.5f, 0.45f, 0.75f, (0.55f, "#000000@0"), (1f, "#000000@0.45")), "none");
     }, shadow: false, stroke: 5);
 
-    private static void Wrench(SvgDoc d, float x, float y, float turn)
+    private static void Wrench(SvgDoc d, float x, float y, float turn, float scale = 1f)
     {
-        d.Open(transform: "translate(" + Ink.F(x) + " " + Ink.F(y) + ") rotate(" + Ink.F(turn * 20) + ")");
+        d.Open(transform: "translate(" + Ink.F(x) + " " + Ink.F(y) + ") rotate(" + Ink.F(turn * 20) + ") scale(" + Ink.F(scale) + ")");
         d.Rect(-14, 20, 28, 200, 12, d.Bevel("#b8c2cc", 0.4f, 0.35f));
         d.Path(new PathBuilder().M(-34, 26).Q(-40, -20, 0, -24).Q(40, -20, 34, 26).L(14, 26).L(14, 0).L(-14, 0).L(-14, 26).Z().ToString(), d.Bevel("#b8c2cc", 0.4f, 0.35f));
         d.Circle(0, 220, 18, d.Bevel("#b8c2cc", 0.4f, 0.35f));

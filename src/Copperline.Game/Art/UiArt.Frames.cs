@@ -4,17 +4,20 @@ namespace Copperline.Game.Art;
 
 public static partial class UiArt
 {
+    /// <summary>The face colour of a generic button (grey for the off look).</summary>
+    private static string ButtonFace(ButtonColor color) => color switch
+    {
+        ButtonColor.Green => "#5fcf3a",
+        ButtonColor.Yellow => "#ffc52e",
+        ButtonColor.Blue => "#3aa0ff",
+        ButtonColor.Red => "#ff5a45",
+        _ => "#a3acb6",
+    };
+
     /// <summary>A generic rounded button for 9-slice stretching: a thick lip below, a shine on top.</summary>
     public static SvgArt Button(ButtonColor color)
     {
-        string face = color switch
-        {
-            ButtonColor.Green => "#5fcf3a",
-            ButtonColor.Yellow => "#ffc52e",
-            ButtonColor.Blue => "#3aa0ff",
-            ButtonColor.Red => "#ff5a45",
-            _ => "#a3acb6",
-        };
+        string face = ButtonFace(color);
         return Make("Button" + color, 240, 120, d =>
         {
             d.Rect(5, 14, 230, 100, 38, Ink.Darken(face, 0.42f));

@@ -52,14 +52,7 @@ public static partial class UiArt
     /// <summary>A generic button pushed in: the lip gone, the face lower and a shade darker (stretch like the button).</summary>
     public static SvgArt ButtonPressed(ButtonColor color)
     {
-        string face = color switch
-        {
-            ButtonColor.Green => "#5fcf3a",
-            ButtonColor.Yellow => "#ffc52e",
-            ButtonColor.Blue => "#3aa0ff",
-            ButtonColor.Red => "#ff5a45",
-            _ => "#a3acb6",
-        };
+        string face = ButtonFace(color);
         return Make("ButtonPressed" + color, 240, 120, d =>
         {
             d.Rect(5, 14, 230, 100, 38, Ink.Darken(face, 0.5f));

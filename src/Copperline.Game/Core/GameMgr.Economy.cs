@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Copperline.Engine.Routines;
 using Copperline.Game.Presentation;
+using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Core;
 
@@ -52,6 +53,21 @@ public sealed partial class GameMgr
             bigDiamond = value;
             UIMgr.Instance?.UpdateUIDiamond();
         }
+    }
+
+    /// <summary>
+    /// Pays price diamonds when the balance holds them; with fewer nothing is taken, the diamond bar's
+    /// record goes out and the answer is false (the offer stays open).
+    /// </summary>
+    public bool SpendDiamonds(long price)
+    {
+        if (BigDiamond < price)
+        {
+            QuillmarMgr.Click(QuillmarMgr._00036);
+            return false;
+        }
+        BigDiamond -= price;
+        return true;
     }
 
     /// <summary>Adds money as a short count-up: at most 20 steps, 0.02 s apart, each onto the balance of that moment.</summary>

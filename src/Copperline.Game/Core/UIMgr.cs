@@ -77,6 +77,14 @@ public sealed class UIMgr : Component
 
     // ---- screens --------------------------------------------------------------------------------
 
+    /// <summary>The main screen back with its music (<see cref="ShowMainUI"/>); without a screen manager it is only marked uncovered.</summary>
+    public static void BackToMain()
+    {
+        var ui = Instance;
+        if (ui != null) ui.ShowMainUI();
+        else UIMain.SetMainUI();
+    }
+
     public void ShowMainUI()
     {
         UIMainMgr?.Node.SetActive(true);

@@ -57,13 +57,13 @@ public static class RateCanvasLayout
     /// <summary>Builds the panel for a canvas of the given size (the frame keeps 1080 units across it).</summary>
     public static Node Build(Vector2 canvas)
     {
-        var root = CanvasLayout.Stretch(new Node(RatePanelController.TemplatePath));
+        var root = LayoutKit.Stretch(new Node(RatePanelController.TemplatePath));
         var panel = root.AddComponent<RatePanelController>();
         var skin = root.AddComponent<ImageLoad>();
         panel.productID = ProductId;
         panel.height = 0;
 
-        var veilNode = root.AddChild(CanvasLayout.Stretch(new Node("Veil")));
+        var veilNode = root.AddChild(LayoutKit.Stretch(new Node("Veil")));
         var veil = veilNode.AddComponent<Image>();
         veil.Color = new Color(0.08f, 0.04f, 0.02f, 0f);
         panel.Veil = veil;
@@ -98,7 +98,7 @@ public static class RateCanvasLayout
 
     private static void BuildRatingPage(Node sheet, RatePanelController panel, ImageLoad skin)
     {
-        var page = sheet.AddChild(CanvasLayout.Stretch(new Node("RatePanel")));
+        var page = sheet.AddChild(LayoutKit.Stretch(new Node("RatePanel")));
         panel.RatePanel = page;
         panel.title = Title(page, "RATE US");
 
@@ -157,7 +157,7 @@ public static class RateCanvasLayout
 
     private static void BuildSuggestionPage(Node sheet, RatePanelController panel, ImageLoad skin)
     {
-        var page = sheet.AddChild(CanvasLayout.Stretch(new Node("Suggestion")));
+        var page = sheet.AddChild(LayoutKit.Stretch(new Node("Suggestion")));
         panel.Suggestion = page;
         Title(page, "FEEDBACK");
 
@@ -173,7 +173,7 @@ public static class RateCanvasLayout
         Img(icon, sliced: false).Sprite = GameArt.Sprite(UiArt.SendIcon());
         icon.GetComponent<Image>()!.RaycastTarget = false;
         var caption = Text(send, "Caption", 270, 74, 300, 100, "Fonts/Display", 56, Color.White, "SEND");
-        CanvasLayout.Display(caption, 56, Color.White);
+        LayoutKit.Display(caption, 56, Color.White);
         panel.SendButton = send.AddComponent<Button>();
         panel.SendButton.Transition = SelectableTransition.Scale;
         page.SetActive(false);
@@ -182,7 +182,7 @@ public static class RateCanvasLayout
     /// <summary>The ribbon's text: chunky white display type.</summary>
     private static Label Title(Node page, string english)
     {
-        var label = CanvasLayout.Display(At(page, "title", 540, 66, 560, 90).AddComponent<Label>(), 58, Color.White);
+        var label = LayoutKit.Display(At(page, "title", 540, 66, 560, 90).AddComponent<Label>(), 58, Color.White);
         label.BestFit = true;
         label.MinSize = 30;
         label.MaxSize = 58;
@@ -198,7 +198,7 @@ public static class RateCanvasLayout
         var faceNode = At(n, "Face", 78, 74, 92, 92);
         face = Img(faceNode, sliced: false);
         face.RaycastTarget = false;
-        caption = CanvasLayout.Display(At(n, "Caption", 264, 72, 268, 96).AddComponent<Label>(), 48, Color.White);
+        caption = LayoutKit.Display(At(n, "Caption", 264, 72, 268, 96).AddComponent<Label>(), 48, Color.White);
         caption.BestFit = true;
         caption.MinSize = 26;
         caption.MaxSize = 48;
@@ -219,7 +219,7 @@ public static class RateCanvasLayout
             SizeDelta = new Vector2(-56, multi ? -48 : -24),
         });
         viewport.AddComponent<RectMask>();
-        var textNode = viewport.AddChild(CanvasLayout.Stretch(new Node("Text")));
+        var textNode = viewport.AddChild(LayoutKit.Stretch(new Node("Text")));
         var text = textNode.AddComponent<Label>();
         text.FontName = "Fonts/Body";
         text.FontSize = 42;
@@ -230,7 +230,7 @@ public static class RateCanvasLayout
         text.LineSpacing = 1.05f;
         text.RaycastTarget = false;
 
-        var placeholderNode = viewport.AddChild(CanvasLayout.Stretch(new Node("Placeholder")));
+        var placeholderNode = viewport.AddChild(LayoutKit.Stretch(new Node("Placeholder")));
         var placeholder = placeholderNode.AddComponent<Label>();
         placeholder.FontName = "Fonts/Body";
         placeholder.FontSize = 40;

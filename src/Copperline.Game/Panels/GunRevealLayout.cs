@@ -4,6 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -32,9 +33,7 @@ public static class GunRevealLayout
         Caption(ribbon, "Title", new Vector2(0, 12), new Vector2(720, 100), title, 64, Color.White);
 
         var stage = At(card, "Stage", new Vector2(0, 230), new Vector2(800, 480));
-        var rays = At(stage, "Rays", Vector2.Zero, new Vector2(760, 760));
-        Decor(rays, PanelArt.Sunburst()).Color = epic ? new Color(1f, 0.8f, 1f, 0.8f) : new Color(0.85f, 0.95f, 1f, 0.75f);
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 20f, breath = 0.03f });
+        var rays = Sunburst(stage, "Rays", Vector2.Zero, 760, epic ? new Color(1f, 0.8f, 1f, 0.8f) : new Color(0.85f, 0.95f, 1f, 0.75f), 20f, 0.03f);
         var effNode = At(stage, "imgIconEff", Vector2.Zero, new Vector2(640, 320));
         var eff = Gun(effNode);
         eff.Color = new Color(1f, 0.95f, 0.75f, 0.8f);
@@ -79,11 +78,7 @@ public static class GunRevealLayout
         label.Alignment = TextAnchor.MiddleLeft;
         var frame = At(row, "Bar", new Vector2(40, 0), new Vector2(380, 44));
         Sliced(frame, PanelArt.StatFrame());
-        var fill = At(frame, "img" + name, Vector2.Zero, new Vector2(368, 32));
-        var img = Decor(fill, PanelArt.StatFill());
-        img.Type = ImageType.Filled;
-        img.FillMethod = FillMethod.Horizontal;
-        img.FillAmount = 0f;
+        var img = HorizontalFill(frame, "img" + name, new Vector2(368, 32), PanelArt.StatFill(), 0f);
         var value = Text(row, "txt" + name, new Vector2(310, 0), new Vector2(150, 60), "0", 44, Color.White);
         value.Alignment = TextAnchor.MiddleRight;
         return (img, value);

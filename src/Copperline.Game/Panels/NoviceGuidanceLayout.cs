@@ -2,10 +2,10 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core.Layout;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Panels;
 
@@ -39,7 +39,7 @@ public static class NoviceGuidanceLayout
 
     public static UINoviceGuidance AddTo(Node canvas, Vector2 reference)
     {
-        var root = CanvasLayout.Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
+        var root = Stretch(canvas.AddChild(new Node("UINoviceGuidance")));
         var guide = root.AddComponent<UINoviceGuidance>();
         var scale = CanvasLayout.Scale(reference);
         for (var i = 0; i < Steps.Length; i++)
@@ -85,9 +85,9 @@ public static class NoviceGuidanceLayout
 
     private static GuideOverlay Overlay(Node root, string name, int index, GuideOverlay.Pointing kind, string[] handlers, float dim, float scale, Vector2 bubbleSize)
     {
-        var node = CanvasLayout.Stretch(root.AddChild(new Node(name)));
+        var node = Stretch(root.AddChild(new Node(name)));
         var overlay = node.AddComponent(new GuideOverlay { Index = index, Kind = kind, Handlers = handlers, DimShare = dim, Scale = scale });
-        var visual = CanvasLayout.Stretch(node.AddChild(new Node("Visual")));
+        var visual = Stretch(node.AddChild(new Node("Visual")));
         overlay.Visual = visual;
         overlay.DimLeft = Plain(visual, "DimLeft");
         overlay.DimRight = Plain(visual, "DimRight");
@@ -117,7 +117,7 @@ public static class NoviceGuidanceLayout
     /// <summary>A page of a bubble with several texts (only one is shown at a time).</summary>
     private static Node Page(Node bubble, string name, string caption)
     {
-        var page = CanvasLayout.Stretch(bubble.AddChild(new Node(name)));
+        var page = Stretch(bubble.AddChild(new Node(name)));
         Hint(page, caption, Vector2.Zero, new Vector2(600, 120));
         return page;
     }
@@ -141,20 +141,14 @@ public static class NoviceGuidanceLayout
     {
         var n = Piece(bubble, "BtnGo", new Vector2(260, 96));
         n.AnchoredPosition = new Vector2(0, -62);
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(UiArt.Button(ButtonColor.Green));
-        img.Type = ImageType.Sliced;
-        var b = n.AddComponent<Button>();
-        b.Transition = SelectableTransition.Scale;
-        b.OnClick(guide.OnBtnFirstNewShoot);
-        var label = CanvasLayout.Display(Piece(n, "Caption", new Vector2(220, 70)).AddComponent<Label>(), 46, Color.White);
+        MakeButton(n, UiArt.Button(ButtonColor.Green), guide.OnBtnFirstNewShoot, sliced: true);
+        var label = Display(Piece(n, "Caption", new Vector2(220, 70)).AddComponent<Label>(), 46, Color.White);
         label.Node.AnchoredPosition = new Vector2(0, 6);
         Captions.Bind(label, "OK");
         return n;
     }
 
-    private static Node Piece(Node parent, string name, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), SizeDelta = size });
+    private static Node Piece(Node parent, string name, Vector2 size) => At(parent, name, Vector2.Zero, size);
 
     private static Image Plain(Node parent, string name)
     {
@@ -163,11 +157,5 @@ public static class NoviceGuidanceLayout
         return img;
     }
 
-    private static Image Picture(Node parent, string name, SvgArt art, Vector2 size)
-    {
-        var img = Piece(parent, name, size).AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.RaycastTarget = false;
-        return img;
-    }
+    private static Image Picture(Node parent, string name, SvgArt art, Vector2 size) => Decor(Piece(parent, name, size), art);
 }

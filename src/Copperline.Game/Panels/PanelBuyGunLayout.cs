@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -20,9 +21,7 @@ public static class PanelBuyGunLayout
         var window = Window(content, "WinUI", L(540, 960), new Vector2(860, 1000), "FREE MONEY");
         panel.WinUI = window;
 
-        var rays = At(window, "Rays", new Vector2(0, 200), new Vector2(620, 620));
-        Decor(rays, PanelArt.Sunburst()).Color = new Color(1f, 0.85f, 0.4f, 0.7f);
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 20f, breath = 0.03f });
+        Sunburst(window, "Rays", new Vector2(0, 200), 620, new Color(1f, 0.85f, 0.4f, 0.7f), 20f, 0.03f);
         Decor(window, "Icon", new Vector2(0, 210), new Vector2(360, 306), PanelArt.CoinPile());
         panel.txtNum = Text(window, "txtNum", new Vector2(0, -20), new Vector2(760, 130), "+0", 104, Gold);
         Hint(window, "Hint", new Vector2(0, -120), new Vector2(720, 100), "Watch a video to get money for this gun!", 38, Brown);

@@ -6,6 +6,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Layout;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -29,7 +30,7 @@ public static class PanelEquipGunLayout
 
     public static Node Build(Vector2 canvas)
     {
-        var root = CanvasLayout.Stretch(new Node(UIMain.EquipGunPanelPath["UI/".Length..]));
+        var root = LayoutKit.Stretch(new Node(UIMain.EquipGunPanelPath["UI/".Length..]));
         var wall = root.AddComponent<Image>();
         wall.Sprite = GameArt.Sprite(PanelArt.ShopWall());
         var panel = root.AddComponent<PanelEquipGun>();
@@ -43,7 +44,7 @@ public static class PanelEquipGunLayout
         var listHeight = height - ListTop - BackBarHeight - 20;
         var list = Pinned(root, "Scroll View", ListTop, new Vector2(1040, listHeight), s);
         Sliced(list, PanelArt.ListFrame());
-        var view = CanvasLayout.Stretch(list.AddChild(new Node("Viewport")));
+        var view = LayoutKit.Stretch(list.AddChild(new Node("Viewport")));
         view.SizeDelta = new Vector2(-40, -40);
         view.AddComponent<Image>().Color = Color.Clear;
         view.AddComponent<RectMask>();
@@ -90,12 +91,12 @@ public static class PanelEquipGunLayout
         var n = root.AddChild(new Node("ItemEquip") { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), SizeDelta = RowSize });
         var row = n.AddComponent<ItemEquip>();
 
-        var glow = CanvasLayout.Stretch(n.AddChild(new Node("effect")));
+        var glow = LayoutKit.Stretch(n.AddChild(new Node("effect")));
         glow.SizeDelta = new Vector2(30, 6);
         Sliced(glow, PanelArt.RowGlow());
         row.effect = glow;
 
-        var card = CanvasLayout.Stretch(n.AddChild(new Node("bg")));
+        var card = LayoutKit.Stretch(n.AddChild(new Node("bg")));
         card.SizeDelta = new Vector2(0, -20);
         row.bgUnSelected = GameArt.Sprite(PanelArt.EquipRow(false, false));
         row.bgSelected = GameArt.Sprite(PanelArt.EquipRow(true, false));
@@ -107,9 +108,7 @@ public static class PanelEquipGunLayout
 
         var bay = Top(n, "Bay", new Vector2(-250, -160), new Vector2(420, 250));
         Sliced(bay, PanelArt.GunBay());
-        var rays = At(bay, "openEffect", Vector2.Zero, new Vector2(380, 380));
-        Decor(rays, PanelArt.Sunburst()).Color = new Color(1f, 0.95f, 0.7f, 0.55f);
-        rays.AddComponent(new GlowPulse { turnSpeed = 30f, breath = 0.05f });
+        var rays = Sunburst(bay, "openEffect", Vector2.Zero, 380, new Color(1f, 0.95f, 0.7f, 0.55f), 30f, 0.05f);
         row.openEffect = rays;
         var gunAni = At(bay, "gunAni", Vector2.Zero, DropMainGun.GunSize);
         var arrow = At(gunAni, "Arrow", Vector2.Zero, Vector2.Zero);
@@ -126,8 +125,9 @@ public static class PanelEquipGunLayout
         Sliced(tag, UiArt.Button(ButtonColor.Red));
         row.txtLevel = Text(tag, "txtLevel", new Vector2(0, 5), new Vector2(150, 50), "LV.1", 38, Color.White, key: "LEVEL {0}-1");
 
-        row.txtName = Text(n, "txtName", Vector2.Zero, new Vector2(440, 84), "", 50, Brown);
-        Reanchor(row.txtName.Node, new Vector2(235, -100));
+        // The name keeps clear of the card's right border: a long one shrinks instead of touching it.
+        row.txtName = Text(n, "txtName", Vector2.Zero, new Vector2(400, 84), "", 50, Brown);
+        Reanchor(row.txtName.Node, new Vector2(230, -100));
         row.txtName.OutlineWidth = 0;
         row.txtName.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 

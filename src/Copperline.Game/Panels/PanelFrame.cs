@@ -6,6 +6,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core.Layout;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Panels;
 
@@ -13,16 +14,12 @@ namespace Copperline.Game.Panels;
 /// The pieces every panel's layout builder puts together, so the panels share one look: a dimmed screen
 /// holding a 1080×1920 content frame (scaled with the canvas, centred), the wooden window with its ribbon
 /// title, the watch-video button, plain buttons, the round close button, the balance header, and labels
-/// in the house display face. Positions given to <see cref="L"/> are layout coordinates of the content
-/// frame (origin top-left, y down); <see cref="At"/> takes offsets from the parent's middle (y up).
+/// in the house display face, on the primitives of <see cref="LayoutKit"/>. Positions given to
+/// <see cref="LayoutKit.L"/> are layout coordinates of the content frame (origin top-left, y down);
+/// <see cref="LayoutKit.At"/> takes offsets from the parent's middle (y up).
 /// </summary>
 public static class PanelFrame
 {
-    public static readonly Color Ink = CanvasLayout.Ink;
-    public static readonly Color Cream = Color.Hex("#fff6e4");
-    public static readonly Color Gold = Color.Hex("#ffd23f");
-    public static readonly Color Brown = Color.Hex("#6e3c18");
-
     /// <summary>The colour of a watch button's label and video icon while a video is ready.</summary>
     public static readonly Color AdTint = Color.Hex("#fff6c8");
 
@@ -35,7 +32,7 @@ public static class PanelFrame
     /// </summary>
     public static (Node Root, Node Content) Screen(Node parent, string name, Vector2 reference, float dim = DimAlpha)
     {
-        var root = CanvasLayout.Stretch(parent.AddChild(new Node(name)));
+        var root = LayoutKit.Stretch(parent.AddChild(new Node(name)));
         var shade = root.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.03f, 0.02f, dim);
         shade.RaycastTarget = true;
@@ -120,18 +117,6 @@ public static class PanelFrame
     public static Button Close(Node parent, string name, Vector2 pos, Action handler, float size = 110) =>
         MakeButton(At(parent, name, pos, new Vector2(size, size)), UiArt.CloseButton(), handler);
 
-    /// <summary>A button over a piece of art.</summary>
-    public static Button MakeButton(Node n, SvgArt art, Action handler, bool sliced = false)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        if (sliced) img.Type = ImageType.Sliced;
-        var b = n.AddComponent<Button>();
-        b.Transition = SelectableTransition.Scale;
-        b.OnClick(handler);
-        return b;
-    }
-
     /// <summary>
     /// The balance and lives header on a top band: money, diamonds, lives with the countdown group, the
     /// add-life button and the settings button, bound to the panel's handlers.
@@ -191,7 +176,7 @@ public static class PanelFrame
         Captions.Bind(Display(parent, name, pos, size, fontSize, color), key);
 
     private static Label Display(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color) =>
-        CanvasLayout.Display(At(parent, name, pos, size).AddComponent<Label>(), fontSize, color);
+        LayoutKit.Display(At(parent, name, pos, size).AddComponent<Label>(), fontSize, color);
 
     /// <summary>A body-face caption without an outline (hints on the cream sheet), bound to its key.</summary>
     public static Label Hint(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color)
@@ -206,33 +191,6 @@ public static class PanelFrame
         l.RaycastTarget = false;
         return Captions.Bind(l, key);
     }
-
-    /// <summary>A picture that takes no touch.</summary>
-    public static Image Decor(Node n, SvgArt art)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.RaycastTarget = false;
-        return img;
-    }
-
-    public static Image Decor(Node parent, string name, Vector2 pos, Vector2 size, SvgArt art) => Decor(At(parent, name, pos, size), art);
-
-    public static Image Sliced(Node n, SvgArt art)
-    {
-        var img = Decor(n, art);
-        img.Type = ImageType.Sliced;
-        return img;
-    }
-
-    // ---- placing ------------------------------------------------------------------------------------
-
-    /// <summary>A node anchored at its parent's middle, at an offset (y up).</summary>
-    public static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
-
-    /// <summary>Layout coordinates of the 1080×1920 content frame (top-left origin, y down) as an offset from its middle.</summary>
-    public static Vector2 L(float x, float y) => new(x - CanvasLayout.Reference.X / 2, CanvasLayout.Reference.Y / 2 - y);
 
     /// <summary>Coordinates on a top band (top-left origin, y down) as an offset from its middle.</summary>
     public static Vector2 BandL(Node band, float x, float y) => new(x - band.SizeDelta.X / 2, band.SizeDelta.Y / 2 - y);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -19,9 +20,7 @@ public static class PanelGiftLayout
         var panel = root.AddComponent<PanelGift>();
         var window = Window(content, "Window", L(540, 960), new Vector2(860, 1020), "DAILY GIFT");
 
-        var rays = At(window, "Rays", new Vector2(0, 170), new Vector2(620, 620));
-        Decor(rays, PanelArt.Sunburst()).Color = new Color(1f, 0.85f, 0.45f, 0.7f);
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 16f, breath = 0.03f });
+        Sunburst(window, "Rays", new Vector2(0, 170), 620, new Color(1f, 0.85f, 0.45f, 0.7f), 16f, 0.03f);
 
         var waiting = At(window, "Waiting", Vector2.Zero, new Vector2(860, 1020));
         Decor(waiting, "Box", new Vector2(0, 190), new Vector2(340, 340), PanelArt.GiftBox(false));

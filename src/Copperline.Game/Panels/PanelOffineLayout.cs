@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -22,9 +23,7 @@ public static class PanelOffineLayout
         Caption(window, "Subtitle", new Vector2(0, 400), new Vector2(760, 80), "OFFLINE EARNINGS", 54, Gold);
         Hint(window, "Hint", new Vector2(0, 320), new Vector2(780, 100), "Your guns earned money while you were away!", 35, Brown);
 
-        var rays = At(window, "Rays", new Vector2(0, 120), new Vector2(600, 600));
-        Decor(rays, PanelArt.Sunburst()).Color = new Color(1f, 0.85f, 0.4f, 0.75f);
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 18f, breath = 0.03f });
+        var rays = Sunburst(window, "Rays", new Vector2(0, 120), 600, new Color(1f, 0.85f, 0.4f, 0.75f), 18f, 0.03f);
         Decor(window, "Sack", new Vector2(0, 130), new Vector2(300, 300), PanelArt.CoinSack());
 
         var plate = At(window, "Money", new Vector2(0, -80), new Vector2(560, 110));

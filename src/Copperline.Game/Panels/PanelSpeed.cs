@@ -147,15 +147,7 @@ public sealed class PanelSpeed : RewardPanel<PanelSpeed>
     public void OnBtnAddSpeedByDia()
     {
         if (Refused) return;
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        if (gm.BigDiamond < dianum)
-        {
-            QuillmarMgr.Click(QuillmarMgr._00036);
-            return;
-        }
-        gm.BigDiamond -= dianum;
-        AddTime();
+        if (GameMgr.Instance?.SpendDiamonds(dianum) == true) AddTime();
     }
 
     public void OnBtnBack()

@@ -4,6 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -50,12 +51,7 @@ public static class PanelSpeedLayout
 
         var bar = At(window, "Bar", new Vector2(30, -180), new Vector2(620, 64));
         Sliced(bar, UiArt.ProgressFrame());
-        var barFill = At(bar, "imgProcess", Vector2.Zero, new Vector2(596, 40));
-        var barImg = Decor(barFill, UiArt.ProgressFill());
-        barImg.Type = ImageType.Filled;
-        barImg.FillMethod = FillMethod.Horizontal;
-        barImg.FillAmount = 0f;
-        panel.imgProcess = barImg;
+        panel.imgProcess = HorizontalFill(bar, "imgProcess", new Vector2(596, 40), UiArt.ProgressFill(), 0f);
         panel.txtTime = Text(bar, "txtTime", new Vector2(0, 2), new Vector2(300, 60), "00:00", 44, Color.White);
         Decor(window, "Clock", new Vector2(-300, -180), new Vector2(96, 96), RangeArt.ClockIcon());
 

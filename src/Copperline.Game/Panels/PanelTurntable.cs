@@ -163,15 +163,7 @@ public sealed class PanelTurntable : RewardPanel<PanelTurntable>
     {
         if (Refused) return;
         AudioMgr.Instance?.PlayBtnClick();
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        if (gm.BigDiamond < dianum)
-        {
-            QuillmarMgr.Click(QuillmarMgr._00036);
-            return;
-        }
-        gm.BigDiamond -= dianum;
-        StartSpin();
+        if (GameMgr.Instance?.SpendDiamonds(dianum) == true) StartSpin();
     }
 
     public void OnBtnBack()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -28,9 +29,7 @@ public static class PanelTurntableLayout
         Sliced(title, UiArt.PanelRibbon());
         Caption(title, "Text", new Vector2(0, 12), new Vector2(660, 100), "LUCKY WHEEL", 66, Color.White);
 
-        var glow = At(content, "Glow", L(WheelCentre.X, WheelCentre.Y), new Vector2(1150, 1150));
-        Decor(glow, PanelArt.Sunburst()).Color = new Color(1f, 0.9f, 0.6f, 0.45f);
-        glow.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 12f, breath = 0.03f });
+        Sunburst(content, "Glow", L(WheelCentre.X, WheelCentre.Y), 1150, new Color(1f, 0.9f, 0.6f, 0.45f), 12f, 0.03f);
 
         Decor(content, "Stand", L(WheelCentre.X, WheelCentre.Y + 470), new Vector2(520, 300), PanelArt.WheelStand());
 

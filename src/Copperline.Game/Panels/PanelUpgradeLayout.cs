@@ -4,6 +4,7 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -30,9 +31,7 @@ public static class PanelUpgradeLayout
         Decor(window, "Arrow", new Vector2(0, 170), new Vector2(160, 120), PanelArt.UpgradeArrow());
 
         var highTile = At(window, "High", new Vector2(250, 170), new Vector2(320, 320));
-        var rays = At(highTile, "Rays", Vector2.Zero, new Vector2(520, 520));
-        Decor(rays, PanelArt.Sunburst()).Color = new Color(1f, 0.85f, 0.4f, 0.8f);
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 25f, breath = 0.04f });
+        Sunburst(highTile, "Rays", Vector2.Zero, 520, new Color(1f, 0.85f, 0.4f, 0.8f), 25f, 0.04f);
         Sliced(At(highTile, "Tile", Vector2.Zero, new Vector2(320, 320)), PanelArt.GunTile());
         var effNode = At(highTile, "imgHightIconEff", new Vector2(0, 10), new Vector2(340, 170));
         var eff = Gun(effNode);

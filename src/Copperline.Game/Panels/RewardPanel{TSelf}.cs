@@ -1,3 +1,5 @@
+using Copperline.Game.Core;
+
 namespace Copperline.Game.Panels;
 
 /// <summary>
@@ -6,18 +8,11 @@ namespace Copperline.Game.Panels;
 /// </summary>
 public abstract class RewardPanel<TSelf> : RewardPanel where TSelf : RewardPanel<TSelf>
 {
-    private sealed class PerRun
-    {
-        public bool isPlayAd;
-    }
-
-    private static PerRun Run => GameHost.PerRun<PerRun>();
-
     /// <summary>A rewarded video of this visit has paid.</summary>
     public static bool isPlayAd
     {
-        get => Run.isPlayAd;
-        set => Run.isPlayAd = value;
+        get => PlayedAd<TSelf>.Value;
+        set => PlayedAd<TSelf>.Value = value;
     }
 
     protected sealed override bool PlayedAd

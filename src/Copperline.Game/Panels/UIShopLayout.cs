@@ -5,6 +5,7 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core.Layout;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -24,7 +25,7 @@ public static class UIShopLayout
 
     public static UIShop Build(Node parent, Vector2 reference)
     {
-        var root = CanvasLayout.Stretch(parent.AddChild(new Node("UIShop")));
+        var root = LayoutKit.Stretch(parent.AddChild(new Node("UIShop")));
         var wall = root.AddComponent<Image>();
         wall.Sprite = GameArt.Sprite(PanelArt.ShopWall());
         wall.RaycastTarget = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Game.Art;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Panels.PanelFrame;
 
 namespace Copperline.Game.Panels;
@@ -25,9 +26,7 @@ public static class UISplashLayout
 
         var pop = At(content, "Pop", L(540, 930), new Vector2(1080, 720));
         splash.Pop = pop;
-        var rays = At(pop, "Rays", new Vector2(0, -20), new Vector2(820, 820));
-        Decor(rays, PanelArt.Sunburst());
-        rays.AddComponent(new Core.Layout.GlowPulse { turnSpeed = 30f, breath = 0.04f });
+        var rays = Sunburst(pop, "Rays", new Vector2(0, -20), 820, null, 30f, 0.04f);
 
         var ribbon = At(pop, "Ribbon", new Vector2(0, 330), new Vector2(860, 150));
         Sliced(ribbon, UiArt.PanelRibbon());

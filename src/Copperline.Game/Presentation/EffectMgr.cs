@@ -523,7 +523,7 @@ public sealed class EffectMgr : Component
     {
         var layer = Layer();
         var name = level.ToString();
-        return layer.Find(name) ?? layer.AddChild(Core.Layout.CanvasLayout.Stretch(new Node(name)), (int)level);
+        return layer.Find(name) ?? layer.AddChild(Core.Layout.LayoutKit.Stretch(new Node(name)), (int)level);
     }
 
     /// <summary>The effects layer: a node filling the canvas, kept as its last child so it draws on top.</summary>
@@ -533,15 +533,15 @@ public sealed class EffectMgr : Component
         var canvas = UIMgr.Instance?.Node;
         if (canvas != null)
         {
-            _layer = canvas.Find(LayerName) ?? canvas.AddChild(Core.Layout.CanvasLayout.Stretch(new Node(LayerName)));
+            _layer = canvas.Find(LayerName) ?? canvas.AddChild(Core.Layout.LayoutKit.Stretch(new Node(LayerName)));
         }
         else
         {
-            _layer = Core.Layout.CanvasLayout.Stretch(new Node(LayerName));
+            _layer = Core.Layout.LayoutKit.Stretch(new Node(LayerName));
             Node.Scene!.Add(_layer);
         }
         foreach (var level in Enum.GetValues<Level>())
-            if (_layer.Find(level.ToString()) == null) _layer.AddChild(Core.Layout.CanvasLayout.Stretch(new Node(level.ToString())));
+            if (_layer.Find(level.ToString()) == null) _layer.AddChild(Core.Layout.LayoutKit.Stretch(new Node(level.ToString())));
         BringLayerToFront();
         return _layer;
     }

@@ -6,6 +6,7 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core.Layout;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Promotion;
 
@@ -42,7 +43,7 @@ public static class PromotionLayout
         var button = root.AddComponent<Button>();
         button.Transition = SelectableTransition.Scale;
 
-        var content = CanvasLayout.Stretch(root.AddChild(new Node("VideoContent")));
+        var content = Stretch(root.AddChild(new Node("VideoContent")));
         Sliced(content, UiArt.VideoFrame()).RaycastTarget = true;
         var screen = Inset(content.AddChild(new Node("Screen")), 16);
         var picture = screen.AddComponent<RawImage>();
@@ -125,9 +126,9 @@ public static class PromotionLayout
 
     private static void BuildInterstitial(Node canvas, float scale)
     {
-        var root = CanvasLayout.Stretch(canvas.AddChild(new Node("InterstitialVideo")));
+        var root = Stretch(canvas.AddChild(new Node("InterstitialVideo")));
         var controller = root.AddComponent<InterstitialVideoController>();
-        var view = CanvasLayout.Stretch(root.AddChild(new Node("VideoCanvas")));
+        var view = Stretch(root.AddChild(new Node("VideoCanvas")));
         var dim = view.AddComponent<Image>();
         dim.Color = new Color(0.04f, 0.03f, 0.1f, 0.94f);
         dim.RaycastTarget = true;
@@ -156,7 +157,7 @@ public static class PromotionLayout
         controller.IconRoundImage = icon;
         var name = At(info, "Name", new Vector2(90, 40), new Vector2(600, 90));
         var nameLabel = name.AddComponent<Label>();
-        CanvasLayout.Display(nameLabel, 58, Color.Hex("#ffd23f"));
+        Display(nameLabel, 58, Color.Hex("#ffd23f"));
         nameLabel.Alignment = TextAnchor.MiddleLeft;
         controller.NameText = Captions.Value(nameLabel, "", fit: true);
 
@@ -208,10 +209,10 @@ public static class PromotionLayout
     /// <summary>A caption of the promotion pieces, bound to its key.</summary>
     private static Label Caption(Node parent, string key, float size, Color color, bool outline = true)
     {
-        var n = CanvasLayout.Stretch(parent.AddChild(new Node("Text")));
+        var n = Stretch(parent.AddChild(new Node("Text")));
         n.AnchoredPosition = new Vector2(0, 3);
         var l = n.AddComponent<Label>();
-        if (outline) CanvasLayout.Display(l, size, color);
+        if (outline) Display(l, size, color);
         else
         {
             l.FontName = "Fonts/BodyBold";
@@ -223,29 +224,11 @@ public static class PromotionLayout
         return Captions.Bind(l, key);
     }
 
-    private static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
-
     private static Node Inset(Node n, float by)
     {
         n.AnchorMin = Vector2.Zero;
         n.AnchorMax = Vector2.One;
         n.SizeDelta = new Vector2(-2 * by, -2 * by);
         return n;
-    }
-
-    private static Image Decor(Node n, SvgArt art)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.RaycastTarget = false;
-        return img;
-    }
-
-    private static Image Sliced(Node n, SvgArt art)
-    {
-        var img = Decor(n, art);
-        img.Type = ImageType.Sliced;
-        return img;
     }
 }

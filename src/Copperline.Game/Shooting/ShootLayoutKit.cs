@@ -4,60 +4,21 @@ using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
+using Copperline.Game.Core.Layout;
 using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Shooting;
 
 /// <summary>
-/// The pieces the level screen and the free-lives popup are built from at the 1080×1920 reference:
-/// nodes placed from their parent's middle (y up), labels in the house look, captions bound to their
+/// The pieces the shooting screens and the free-lives popup are built from at the 1080×1920 reference,
+/// on the primitives of <see cref="LayoutKit"/>: labels in the house look, captions bound to their
 /// localization key, buttons bound to their handler, modal panels with a ribbon title.
 /// </summary>
 internal static class ShootLayoutKit
 {
-    public static readonly Color Ink = Color.Hex("#2b1d14");
-    public static readonly Color Cream = Color.Hex("#fff6e4");
-    public static readonly Color Gold = Color.Hex("#ffd23f");
-    public static readonly Color Brown = Color.Hex("#6e3c18");
     public static readonly Color DiamondBlue = Color.Hex("#3aa0ff");
-
-    /// <summary>A node anchored at its parent's middle, at an offset (y up).</summary>
-    public static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
-
-    /// <summary>Layout coordinates (top-left origin, y down) as an offset from the screen's middle.</summary>
-    public static Vector2 L(float x, float y) => new(x - UiArt.ScreenWidth / 2, UiArt.ScreenHeight / 2 - y);
-
-    public static Node Stretch(Node n)
-    {
-        n.AnchorMin = Vector2.Zero;
-        n.AnchorMax = Vector2.One;
-        n.SizeDelta = Vector2.Zero;
-        return n;
-    }
-
-    public static Image Decor(Node n, SvgArt art)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.RaycastTarget = false;
-        return img;
-    }
-
-    public static Image Sliced(Node n, SvgArt art)
-    {
-        var img = Decor(n, art);
-        img.Type = ImageType.Sliced;
-        return img;
-    }
-
-    public static Node Icon(Node parent, string name, Vector2 pos, Vector2 size, SvgArt art)
-    {
-        var n = At(parent, name, pos, size);
-        Decor(n, art).PreserveAspect = true;
-        return n;
-    }
 
     /// <summary>A label for a figure the code writes (not a caption); key names the string entry it is localized through, when it is.</summary>
     public static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font = "Fonts/Display", bool outline = true, string? key = null)
@@ -77,7 +38,7 @@ internal static class ShootLayoutKit
         l.RaycastTarget = false;
         if (outline)
         {
-            l.OutlineColor = Ink;
+            l.OutlineColor = LayoutKit.Ink;
             l.OutlineWidth = Math.Clamp(fontSize / 12f, 2f, 8f);
         }
         return l;
@@ -90,23 +51,21 @@ internal static class ShootLayoutKit
         return Captions.Bind(l, key);
     }
 
-    public static Button Button(Node n, SvgArt art, Action handler, bool sliced = false)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        if (sliced) img.Type = ImageType.Sliced;
-        var b = n.AddComponent<Button>();
-        b.Transition = SelectableTransition.Scale;
-        b.OnClick(handler);
-        return b;
-    }
-
     /// <summary>A wide coloured button with a caption.</summary>
     public static Button Wide(Node parent, string name, Vector2 pos, ButtonColor color, string caption, Action handler, float width = 480, float height = 130, float fontSize = 54)
     {
         var n = At(parent, name, pos, new Vector2(width, height));
-        var b = Button(n, UiArt.Button(color), handler, sliced: true);
+        var b = MakeButton(n, UiArt.Button(color), handler, sliced: true);
         Caption(n, "Text", new Vector2(0, 6), new Vector2(width - 40, height - 30), caption, fontSize, Color.White);
+        return b;
+    }
+
+    /// <summary>The plain yellow "CLAIM" of a result panel.</summary>
+    public static Button Claim(Node sheet, string name, Vector2 pos, Action handler)
+    {
+        var n = At(sheet, name, pos, new Vector2(380, 110));
+        var b = MakeButton(n, UiArt.Button(ButtonColor.Yellow), handler, sliced: true);
+        Caption(n, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
         return b;
     }
 
@@ -139,19 +98,32 @@ internal static class ShootLayoutKit
         return content;
     }
 
-    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside.</summary>
+    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside, in the scaled frame.</summary>
     public static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size, float scale, Vector2? offset = null)
+    {
+        var panel = Dimmed(root, name);
+        return (panel, Sheet(Frame(panel, scale), title, size, offset ?? new Vector2(0, -20)));
+    }
+
+    /// <summary>A screen-filling node that dims what is under it and takes every touch.</summary>
+    public static Node Dimmed(Node root, string name)
     {
         var panel = Stretch(root.AddChild(new Node(name)));
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
         dim.RaycastTarget = true;
-        var sheet = At(Frame(panel, scale), "Sheet", offset ?? new Vector2(0, -20), size);
+        return panel;
+    }
+
+    /// <summary>The wooden sheet of a modal panel with its ribbon title.</summary>
+    public static Node Sheet(Node parent, string title, Vector2 size, Vector2 pos)
+    {
+        var sheet = At(parent, "Sheet", pos, size);
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
         Sliced(ribbon, UiArt.PanelRibbon());
         Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White);
-        return (panel, sheet);
+        return sheet;
     }
 
     /// <summary>The hint finger on a button, pointing at it from below right (hidden).</summary>
@@ -164,10 +136,68 @@ internal static class ShootLayoutKit
         return finger;
     }
 
-    /// <summary>The five crosshairs of the fire control under parent, with their boosted looks.</summary>
-    public static void Crosshairs(Node parent, FireController fire)
+    /// <summary>
+    /// The counter under a shooting screen's lane: the gun with its muzzle flash, the fire button and the
+    /// hold-and-pull handle (hidden), the magazine to tap for a reload and the reload bar.
+    /// </summary>
+    public static void Counter(Node root, FireController fire, Action onShoot, Action onUpdateBullet)
     {
-        var arrows = Stretch(parent.AddChild(new Node("Arrows")));
+        var gun = At(root, "imgGun", L(380, 1690), new Vector2(600, 300));
+        var gunImg = gun.AddComponent<Image>();
+        gunImg.PreserveAspect = true;
+        gunImg.RaycastTarget = false;
+        gun.Rotation = 12;
+        fire.imgGun = gunImg;
+        var flash = At(gun, "MuzzleFlash", new Vector2(300, 10), new Vector2(200, 120));
+        var flashImg = Decor(flash, UiArt.MuzzleFlash(0));
+        flash.Pivot = new Vector2(0, 0.5f);
+        flash.AddComponent(new FlashEffect
+        {
+            image = flashImg,
+            frames = [GameArt.Sprite(UiArt.MuzzleFlash(0)), GameArt.Sprite(UiArt.MuzzleFlash(1)), GameArt.Sprite(UiArt.MuzzleFlash(2))],
+            Duration = 0.1f,
+            StartScale = 0.8f,
+            EndScale = 1.2f,
+        });
+        flash.SetActive(false);
+        fire.MuzzleFlash = flash;
+
+        var btn = At(root, "BtnShoot", L(880, 1730), new Vector2(250, 250));
+        fire.BtnShoot = MakeButton(btn, UiArt.FireButton(), onShoot);
+
+        var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 270));
+        Sliced(track, UiArt.FireHandleTrack());
+        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
+        var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
+        knob.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.FireKnob());
+        fire.BtnShootDrag = knob.AddComponent<BtnDrag>();
+        track.SetActive(false);
+
+        // Magazine: tap it to reload.
+        var mag = At(root, "Magazine", L(170, 1850), new Vector2(290, 110));
+        var magBtn = MakeButton(mag, RangeArt.HudBar(), onUpdateBullet, sliced: true);
+        magBtn.Transition = SelectableTransition.Scale;
+        Icon(mag, "BulletIcon", new Vector2(-108, 0), new Vector2(36, 90), UiArt.BulletIcon());
+        fire.txtCurBullet = Text(mag, "txtCurBullet", new Vector2(-30, 4), new Vector2(110, 80), "0", 60, Color.White);
+        fire.txtCurBullet.Alignment = TextAnchor.MiddleRight;
+        fire.txtBullet = Text(mag, "txtBullet", new Vector2(70, -4), new Vector2(110, 60), "/0", 38, Cream);
+        fire.txtBullet.Alignment = TextAnchor.MiddleLeft;
+
+        // The reload indicator is the bar's frame: the fill's parent, shown while a reload runs.
+        var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
+        Sliced(reload, UiArt.ProgressFrame());
+        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold);
+        fire.imgResetProcess = HorizontalFill(reload, "imgResetProcess", new Vector2(340, 26), UiArt.ProgressFill(), 0);
+        reload.AddComponent<BulletReload>();
+        reload.SetActive(false);
+    }
+
+    /// <summary>The five crosshairs of the fire control under parent, with their boosted looks.</summary>
+    public static void Crosshairs(Node parent, FireController fire) => CrosshairsIn(Stretch(parent.AddChild(new Node("Arrows"))), fire);
+
+    /// <summary>The five crosshairs of the fire control in the node that holds them.</summary>
+    public static void CrosshairsIn(Node arrows, FireController fire)
+    {
         // Slot by crosshair index: pistol, automatics, rifles and machine guns, shotgun, sniper and heavy.
         int[] looks = { 0, 1, 4, 2, 3 };
         fire.ArrowTypes = new Node[looks.Length];

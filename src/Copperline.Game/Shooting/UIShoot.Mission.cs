@@ -28,6 +28,11 @@ public sealed partial class UIShoot
     public Label? txtTaskTarget;
     public Label? txtTaskResultScore;
     public Toggle? toggleMissionTarget;
+
+    /// <summary>The mission panel's diamond picture, the small one beside the hint, and the hint.</summary>
+    public Node? TaskDiamond;
+    public Node? TaskDiamondBeside;
+    public Node? TaskHint;
     public ShootDiamond? ShootDiamond;
     public Image? ShootDiamondLife;
     public Node? adVideos;
@@ -146,6 +151,28 @@ public sealed partial class UIShoot
         {
             ShootDiamondLife.KillTweens();
             ShootDiamondLife.FillAmount = 1f;
+        }
+    }
+
+    private bool _taskDiamondBeside;
+
+    /// <summary>
+    /// The promotion clip plays over the mission panel's middle, where the diamond picture stands:
+    /// while it shows, the picture gives way to a small diamond beside the hint, and comes back when
+    /// the clip stops (or never starts: the first plays after a start are skipped).
+    /// </summary>
+    private void PlaceTaskDiamond()
+    {
+        if (TaskPanel is not { ActiveSelf: true } || TaskDiamond == null) return;
+        var beside = VideoPromotionController.Instance is { IsShowing: true };
+        if (beside == _taskDiamondBeside && TaskDiamond.ActiveSelf != beside) return;
+        _taskDiamondBeside = beside;
+        TaskDiamond.SetActive(!beside);
+        TaskDiamondBeside?.SetActive(beside);
+        if (TaskHint != null)
+        {
+            TaskHint.AnchoredPosition = beside ? UIShootLayout.TaskHintBeside : UIShootLayout.TaskHintCentred;
+            TaskHint.SizeDelta = new Vector2(beside ? UIShootLayout.TaskHintBesideWidth : UIShootLayout.TaskHintWidth, TaskHint.SizeDelta.Y);
         }
     }
 

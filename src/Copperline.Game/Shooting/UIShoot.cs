@@ -161,14 +161,12 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         var f = Fire;
         if (f != null)
         {
-            f.Wobble();
-            f.UpdateDragShoot();
-            f.UpdateGameTimer();
-            f.UpdateBullet();
+            f.StepControls();
             f.UpdateShoot();
         }
         UpdateAd();
         UpdateLevelLife();
+        PlaceTaskDiamond();
     }
 
     // ---- fire handlers --------------------------------------------------------------------------
@@ -674,9 +672,7 @@ public sealed partial class UIShoot : Component, IFireMode, IApplicationPauseHan
         Node.SetActive(false);
         var gm = GameMgr.Instance;
         gm?.CheckVipGetDia();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        UIMgr.BackToMain();
         QuillmarMgr.Click(QuillmarMgr._00066);
     }
 

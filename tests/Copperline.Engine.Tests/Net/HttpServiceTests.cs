@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Net;
 
@@ -20,15 +19,20 @@ public class HttpServiceTests : IDisposable
         _dir.Dispose();
     }
 
-    /// <summary>Polls as the host would until the request is done; fails after a bound instead of hanging.</summary>
-    private static void PumpUntilDone(HttpService net, HttpRequest req, double limitSeconds = 10)
+    /// <summary>
+    /// A bound for a wait on loopback answers: the requests' own time-out and a little more. On a
+    /// machine busy with other tests an answer can take seconds; one that outlives its request's
+    /// time-out means the service hangs.
+    /// </summary>
+    internal static TimeSpan AnswerLimit(HttpService net) => TimeSpan.FromSeconds(net.DefaultTimeoutSeconds + 10);
+
+    /// <summary>Waits for the answer, then polls as the host would until the request is done.</summary>
+    internal static void PumpUntilDone(HttpService net, HttpRequest req)
     {
-        var watch = Stopwatch.StartNew();
         while (!req.IsDone)
         {
-            if (watch.Elapsed.TotalSeconds > limitSeconds) throw new TimeoutException($"{req} did not finish within {limitSeconds} s.");
+            if (!net.WaitForAnswers(AnswerLimit(net))) throw new TimeoutException($"{req} had no answer within {AnswerLimit(net).TotalSeconds:0} s.");
             net.Poll();
-            if (!req.IsDone) Thread.Sleep(2);
         }
     }
 
@@ -118,7 +122,7 @@ public class HttpServiceTests : IDisposable
     public void GetToFile_writes_the_body_into_the_file_and_its_folder()
     {
         var path = _dir.File("Videos/abc.mp4");
-        var req = _net.GetToFile(_server.Url("/file"), path, 30);
+        var req = _net.GetToFile(_server.Url("/file"), path, _net.DefaultTimeoutSeconds);
         PumpUntilDone(_net, req);
 
         Assert.True(req.Succeeded, req.Error);
@@ -142,7 +146,7 @@ public class HttpServiceTests : IDisposable
     public void GetToFile_of_an_error_status_leaves_no_file()
     {
         var path = _dir.File("missing.mp4");
-        var req = _net.GetToFile(_server.Url("/missing"), path, 30);
+        var req = _net.GetToFile(_server.Url("/missing"), path, _net.DefaultTimeoutSeconds);
         PumpUntilDone(_net, req);
 
         Assert.Equal(404, req.StatusCode);
@@ -161,10 +165,26 @@ public class HttpServiceTests : IDisposable
         Assert.Equal("Request aborted.", req.Error);
         Assert.Equal(1, fired);
 
-        var watch = Stopwatch.StartNew();
-        while (_net.InFlight > 0 && watch.Elapsed.TotalSeconds < 10) { _net.Poll(); Thread.Sleep(2); }
+        Assert.True(_net.WaitForAnswers(AnswerLimit(_net)));
+        _net.Poll();
         Assert.Equal(0, _net.InFlight);
         Assert.Equal(1, fired); // the worker's late answer changes nothing
+    }
+
+    [Fact]
+    public void Waiting_for_answers_ends_with_the_last_answer_or_at_its_limit()
+    {
+        var slow = _net.Get(_server.Url("/slow"));
+        var hello = _net.Get(_server.Url("/hello"));
+        Assert.False(_net.WaitForAnswers(TimeSpan.FromMilliseconds(300))); // /slow holds its answer back
+
+        slow.Abort(); // cancels the worker, whose late answer is the last one out
+        Assert.True(_net.WaitForAnswers(AnswerLimit(_net)));
+        Assert.Equal(0, _net.Running);
+        Assert.False(hello.IsDone); // answered, handed over only by the next poll
+        _net.Poll();
+        Assert.Equal("hi ✓", hello.Text);
+        Assert.True(_net.WaitForAnswers(TimeSpan.Zero));
     }
 
     [Theory]
@@ -196,9 +216,8 @@ public class HttpServiceTests : IDisposable
     [Fact]
     public void A_refused_connection_is_a_network_error()
     {
-        var closed = new LoopbackServer();
-        var url = closed.Url("/hello");
-        closed.Dispose();
+        var (url, hold) = LoopbackServer.RefusingAddress();
+        using var _ = hold;
 
         var req = _net.Get(url, timeoutSeconds: 5);
         PumpUntilDone(_net, req);
@@ -215,8 +234,11 @@ public class HttpServiceTests : IDisposable
         string? seen = null;
         req.Completed += r => seen = r.Text;
 
-        var watch = Stopwatch.StartNew();
-        while (!req.IsDone && watch.Elapsed.TotalSeconds < 10) { host.Tick(); Thread.Sleep(1); }
+        for (var frame = 0; !req.IsDone && frame < 10; frame++)
+        {
+            Assert.True(host.Net.WaitForAnswers(AnswerLimit(host.Net)));
+            host.Tick();
+        }
 
         Assert.Equal("hi ✓", seen);
     }
@@ -248,16 +270,6 @@ public class HttpServiceCapTests : IDisposable
         _dir.Dispose();
     }
 
-    private void Pump(HttpRequest req)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!req.IsDone && DateTime.UtcNow < until)
-        {
-            _net.Poll();
-            Thread.Sleep(2);
-        }
-        Assert.True(req.IsDone);
-    }
 
     [Theory]
     [InlineData(64 * 1024, true)]
@@ -265,10 +277,11 @@ public class HttpServiceCapTests : IDisposable
     public void A_body_longer_than_its_cap_fails_and_leaves_no_file(long cap, bool ok)
     {
         var path = _dir.File("clip.bin");
-        var toFile = _net.GetToFile(_server.Url("/file"), path, 10, cap);
-        var toMemory = _net.GetImage(_server.Url("/file"), 10, cap);
-        Pump(toFile);
-        Pump(toMemory);
+        // No time-out of their own but the service's: the cap alone decides, however slow the answer.
+        var toFile = _net.GetToFile(_server.Url("/file"), path, _net.DefaultTimeoutSeconds, cap);
+        var toMemory = _net.GetImage(_server.Url("/file"), 0, cap);
+        HttpServiceTests.PumpUntilDone(_net, toFile);
+        HttpServiceTests.PumpUntilDone(_net, toMemory);
         Assert.Equal(ok, toFile.Succeeded);
         Assert.Equal(ok, toMemory.Succeeded);
         Assert.Equal(ok, File.Exists(path));

@@ -117,6 +117,21 @@ public class GunArtTests
         }
     }
 
+    /// <summary>A piece parses as an SVG of its declared size, its references resolve, and its 9-slice insets leave a middle.</summary>
+    internal static void AssertWellFormed(SvgArt art)
+    {
+        var root = XDocument.Parse(art.Svg).Root!;
+        Assert.Equal("svg", root.Name.LocalName);
+        Assert.Equal(art.Width, float.Parse((string)root.Attribute("width")!, CultureInfo.InvariantCulture));
+        Assert.Equal(art.Height, float.Parse((string)root.Attribute("height")!, CultureInfo.InvariantCulture));
+        AssertReferencesResolve(root);
+        if (art.NineSlice is { } b)
+        {
+            Assert.True(b.Left + b.Right < art.Width);
+            Assert.True(b.Top + b.Bottom < art.Height);
+        }
+    }
+
     /// <summary>Every url(#id) points at a definition in the same document.</summary>
     internal static void AssertReferencesResolve(XElement root)
     {

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Preferences;
-using Copperline.Engine.Rendering;
 using Copperline.Game.Core;
 
 namespace Copperline.Game.Tests.Board;
@@ -52,23 +51,14 @@ public sealed class Board : IDisposable
 
     public int MainId => ItemGun.GunId(Main.MainGun?.IconInfo);
 
-    public static Vector2 CentreOf(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+    public static Vector2 CentreOf(Node node) => Finger.CentreOf(node);
 
     public Vector2 SlotPoint(int i) => CentreOf(Slot(i).Node);
     public Vector2 MainPoint => CentreOf(Main.MainGun!.Node);
     public Vector2 BinPoint => CentreOf(Main.BtnResolveMgr!.Node);
 
     /// <summary>Finger down and up at a point.</summary>
-    public void Tap(Vector2 at)
-    {
-        var input = Run.Input;
-        input.Pointer = at;
-        input.PointerDown = true;
-        Run.Host.Tick();
-        input.PointerDown = false;
-        Run.Host.Tick();
-        input.Pointer = null;
-    }
+    public void Tap(Vector2 at) => Run.Tap(at);
 
     public void Tap(Node node) => Tap(CentreOf(node));
 

@@ -1,9 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Preferences;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Feedback;
 using Copperline.Platform.Servers;
@@ -66,21 +64,12 @@ public sealed class RateRun : IDisposable
     private void OnLike() => Likes.Add("like");
     private void OnDislike() => Likes.Add("dislike");
 
-    public static Vector2 CentreOf(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
+    public static Vector2 CentreOf(Node node) => Finger.CentreOf(node);
 
     /// <summary>Finger down and up at the node's centre.</summary>
     public void Tap(Node node) => Tap(CentreOf(node));
 
-    public void Tap(Vector2 at)
-    {
-        var input = Run.Input;
-        input.Pointer = at;
-        input.PointerDown = true;
-        Run.Host.Tick();
-        input.PointerDown = false;
-        Run.Host.Tick();
-        input.Pointer = null;
-    }
+    public void Tap(Vector2 at) => Run.Tap(at);
 
     public void Tap(Button? button) => Tap(button?.Node ?? throw new InvalidOperationException("No such button."));
 
@@ -101,15 +90,22 @@ public sealed class RateRun : IDisposable
         Run.Host.Advance(0.8);
     }
 
-    /// <summary>Runs frames until the condition holds, giving the network real time (at most 10 s).</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. While a request is out, no frame runs: the wait blocks
+    /// until its answer is in, as a headless run does, so the panel sees it after the same frame on a
+    /// busy machine as on an idle one. A loopback answer can take seconds while every core runs other
+    /// tests, so the only bound is the request's own time-out (after which the game itself gives up
+    /// and fails the upload) and a little more: past that, the network layer has hung.
+    /// </summary>
     public void WaitFor(Func<bool> condition, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        var net = Run.Host.Net;
+        var limit = TimeSpan.FromSeconds(net.DefaultTimeoutSeconds + 10);
+        for (var frame = 0; !condition(); frame++)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("Timed out waiting for " + what);
+            if (!net.WaitForAnswers(limit)) throw new TimeoutException($"No answer within {limit.TotalSeconds:0} s waiting for {what}");
+            if (frame > 600) throw new TimeoutException($"Ten seconds of frames with every answer in, still waiting for {what}");
             Run.Host.Tick();
-            Thread.Sleep(2);
         }
     }
 

@@ -19,16 +19,7 @@ public class PanelArtTests
     public void Every_panel_piece_is_well_formed_with_its_declared_size(string name)
     {
         var art = PanelArt.All().Single(a => a.Name == name);
-        var root = XDocument.Parse(art.Svg).Root!;
-        Assert.Equal("svg", root.Name.LocalName);
-        Assert.Equal(art.Width, float.Parse((string)root.Attribute("width")!, CultureInfo.InvariantCulture));
-        Assert.Equal(art.Height, float.Parse((string)root.Attribute("height")!, CultureInfo.InvariantCulture));
-        GunArtTests.AssertReferencesResolve(root);
-        if (art.NineSlice is { } b)
-        {
-            Assert.True(b.Left + b.Right < art.Width);
-            Assert.True(b.Top + b.Bottom < art.Height);
-        }
+        GunArtTests.AssertWellFormed(art);
     }
 
     [Fact]

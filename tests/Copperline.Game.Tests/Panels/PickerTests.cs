@@ -140,6 +140,21 @@ public class PickerTests
         Assert.DoesNotContain("newgun", b.Run.Host.AudioLog.TakeStarted());
     }
 
+    [Fact]
+    public void Every_gun_name_keeps_clear_of_its_card_s_border()
+    {
+        using var b = Start(unlock: 10);
+        var picker = Open(b);
+        foreach (var row in picker.ItemList)
+        {
+            var card = FrameDrawer.WorldBounds(row.Node, row.Node.WorldMatrix);
+            var name = FrameDrawer.WorldBounds(row.txtName!.Node, row.txtName.Node.WorldMatrix);
+            // The card's rim is about 24 units of frame; a name needs a little air inside it as well.
+            Assert.True(card.XMax - name.XMax >= 40, $"{row.txtName.Text}: {card.XMax - name.XMax:0} units from the card's right edge");
+            Assert.True(name.X > card.Center.X, $"{row.txtName.Text} reaches over the gun's bay");
+        }
+    }
+
     // ---- opening and closing rows -----------------------------------------------------------------
 
     [Fact]
@@ -341,7 +356,7 @@ public class PickerTests
         Assert.False(UIMain.MainUI);
     }
 
-    private static Node CanvasLayoutStretch(Node n) => Game.Core.Layout.CanvasLayout.Stretch(n);
+    private static Node CanvasLayoutStretch(Node n) => Game.Core.Layout.LayoutKit.Stretch(n);
 
     [Fact]
     public void The_level_screen_s_picker_rebuilds_the_preview_for_the_new_gun_and_hands_the_preview_back_on_closing()

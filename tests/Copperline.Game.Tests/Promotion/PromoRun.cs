@@ -45,7 +45,7 @@ public sealed class PromoRun : IDisposable
     }
 
     /// <summary>The promotion stand-in as the program makes it: the shipped clips, icons rasterised from their SVG.</summary>
-    private static PromotionService CreatePromotion(bool clips)
+    public static PromotionService CreatePromotion(bool clips)
     {
         var art = new Engine.Skia.Vector.SvgRasterizer(null, null);
         var size = Platform.Promotion.PromoArt.IconSize;
@@ -90,11 +90,15 @@ public sealed class PromoRun : IDisposable
         }
     }
 
-    /// <summary>Waits (real time, at most 5 s) until every request in flight has its answer for the next frame.</summary>
+    /// <summary>
+    /// Blocks until every request in flight has its answer for the next frame, however long a busy
+    /// machine takes to answer on loopback; only a request outliving its own time-out fails the wait.
+    /// </summary>
     public void Settle()
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (Host.Net.Running > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
+        var limit = TimeSpan.FromSeconds(Host.Net.DefaultTimeoutSeconds + 10);
+        if (!Host.Net.WaitForAnswers(limit))
+            throw new TimeoutException($"A request had no answer within {limit.TotalSeconds:0} s. Log:\n" + string.Join("\n", Run.Log.Recent.Select(l => l.Text).TakeLast(30)));
     }
 
     /// <summary>The cards with their icons in place: the request answered and the icons in.</summary>

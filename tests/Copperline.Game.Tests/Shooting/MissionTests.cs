@@ -1,5 +1,6 @@
 using System.Numerics;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Core;
 
@@ -10,9 +11,12 @@ public class MissionTests
 {
     /// <summary>A short game: the target stands in the middle after 2 s; the clock ends at 3 s.</summary>
     private static RangeRun ShortGame(long score = 100, double hitMoney = 10, float shootSpeed = 1f, int gun = 1,
-        Action<Game.Core.Config.GunType>? stats = null, Action<Engine.Preferences.PreferenceStore>? seed = null, float diamondLife = 300)
+        Action<Game.Core.Config.GunType>? stats = null, Action<Engine.Preferences.PreferenceStore>? seed = null, float diamondLife = 300,
+        Uri? promotionServer = null, string? dataDir = null, Action<RangeRun>? beforeOpening = null)
     {
-        var r = RangeRun.Open(gun, stats, e => { e.score = score; e.critScore = score; e.hitMoney = hitMoney; e.shootSpeed = shootSpeed; }, seed, open: false);
+        var r = RangeRun.Open(gun, stats, e => { e.score = score; e.critScore = score; e.hitMoney = hitMoney; e.shootSpeed = shootSpeed; }, seed, open: false,
+            promotionServer: promotionServer, dataDir: dataDir);
+        beforeOpening?.Invoke(r);
         var g = Global.Instance;
         g.LoadTaskData(0);
         foreach (var t in g.taskDatas!.tasks!) t.diamondLife = diamondLife;
@@ -73,6 +77,75 @@ public class MissionTests
         Assert.Equal("200", r.Shoot.txtTaskTarget!.Text);
         Assert.Equal("200", r.Shoot.txtTaskResultScore!.Text);
         Assert.Equal(r.Gun.bulletCapacity, r.Fire.CurBulletCount);
+    }
+
+    /// <summary>Runs frames until the condition holds, letting the loopback server and the clip decoder work in real time.</summary>
+    private static void UntilLive(RangeRun r, Func<bool> condition, string what)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            Assert.True(r.Host.Net.WaitForAnswers(TimeSpan.FromSeconds(r.Host.Net.DefaultTimeoutSeconds + 10)), "no answer waiting for " + what);
+            Assert.True(frame < 60 * 60, "Gave up waiting for " + what);
+            r.Host.Tick();
+            if (!condition()) Thread.Sleep(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_mission_panel_the_promotion_clip_never_covers_the_diamond_picture(bool clip)
+    {
+        using var data = new TempFolder();
+        var promotion = clip ? Platform.Servers.LoopbackServer.Start(Promotion.PromoRun.CreatePromotion(clips: true).Map) : null;
+        try
+        {
+            Promotion.PromoRun.WriteRemote(data.Path, new() { ["9p3Lag"] = clip ? "1" : "0" }, null);
+            using var r = ShortGame(score: 200, promotionServer: promotion?.BaseAddress, dataDir: data.Path, beforeOpening: r =>
+            {
+                if (!clip) return;
+                // The clips are in, and the one play skipped after a start is spent.
+                UntilLive(r, () => Game.Promotion.VideoResourceManager.VideoDataMap.Keys.Count(k =>
+                    !string.IsNullOrEmpty(Game.Promotion.VideoResourceManager.VideoDataMap[k].video_file_path)) >= 3, "the clips");
+                var panel = Game.Promotion.PromotionPanel.Instance!;
+                panel.ShowAD();
+                panel.StopAD();
+            });
+            r.FireAt(Vector2.Zero);
+            RunOutTheClock(r);
+            r.Seconds(1.05);
+            Assert.True(r.Shoot.TaskPanel!.ActiveSelf);
+            var video = Game.Promotion.VideoPromotionController.Instance;
+            if (clip) UntilLive(r, () => video!.IsShowing, "the clip to show");
+            r.Frames(2);
+
+            Rect Bounds(Node n) => Engine.Rendering.FrameDrawer.WorldBounds(n, n.WorldMatrix);
+            var hint = Bounds(r.Shoot.TaskHint!);
+            var diamonds = new[] { r.Shoot.TaskDiamond!, r.Shoot.TaskDiamondBeside! }.Where(d => d.ActiveInHierarchy).Select(Bounds).ToArray();
+            // One diamond picture shows, clear of the hint and of the clip; without a clip it is the big one in the middle.
+            var diamond = Assert.Single(diamonds);
+            Assert.False(diamond.Overlaps(hint));
+            if (clip)
+            {
+                var screen = Bounds(video!.VideoContent!);
+                Assert.False(screen.Overlaps(diamond));
+                Assert.False(screen.Overlaps(hint));
+            }
+            else
+            {
+                Assert.True(video == null || !video.IsShowing);
+                Assert.True(r.Shoot.TaskDiamond!.ActiveInHierarchy);
+            }
+
+            // The challenge takes the panel and its clip away.
+            r.Press("UIShoot.OnBtnTaskChallenge");
+            r.Frames(2);
+            Assert.False(r.Shoot.TaskPanel.ActiveSelf);
+        }
+        finally
+        {
+            promotion?.Dispose();
+        }
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Xml.Linq;
 using Copperline.Game.Art;
 using Copperline.Game.Tests.Art;
 
@@ -19,16 +17,7 @@ public class RangeArtTests
     public void Every_range_piece_is_well_formed_with_its_declared_size(string name)
     {
         var art = RangeArt.All().Single(a => a.Name == name);
-        var root = XDocument.Parse(art.Svg).Root!;
-        Assert.Equal("svg", root.Name.LocalName);
-        Assert.Equal(art.Width, float.Parse((string)root.Attribute("width")!, CultureInfo.InvariantCulture));
-        Assert.Equal(art.Height, float.Parse((string)root.Attribute("height")!, CultureInfo.InvariantCulture));
-        GunArtTests.AssertReferencesResolve(root);
-        if (art.NineSlice is { } b)
-        {
-            Assert.True(b.Left + b.Right < art.Width);
-            Assert.True(b.Top + b.Bottom < art.Height);
-        }
+        GunArtTests.AssertWellFormed(art);
     }
 
     [Fact]

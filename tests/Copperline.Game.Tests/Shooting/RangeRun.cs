@@ -1,10 +1,7 @@
 using System.Numerics;
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Nodes;
 using Copperline.Engine.Preferences;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.Tweening;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Config;
 using Copperline.Game.Shooting;
@@ -16,24 +13,18 @@ namespace Copperline.Game.Tests.Shooting;
 /// The real game with the shooting range open: the equipped gun chosen by id (its stats and economy
 /// row may be overridden before the game starts), and a finger on the range's real controls.
 /// </summary>
-public sealed class RangeRun : IDisposable
+public sealed class RangeRun : ShootingRun
 {
-    public const float Dt = 1f / 60f;
+    private RangeRun(GameRun run) : base(run) { }
 
-    private RangeRun(GameRun run) => Run = run;
-
-    public GameRun Run { get; }
-    public Host Host => Run.Host;
-    public GameMgr Gm => Run.Gm;
     public UIShoot Shoot => UIMgr.Instance!.UIShootMgr!;
-    public FireController Fire => Shoot.Fire!;
-    public GunType Gun => Gm.CurGunType!;
+    public override FireController Fire => Shoot.Fire!;
 
     /// <summary>Starts the game with gun gunId equipped and opens the range.</summary>
     public static RangeRun Open(int gunId = 1, Action<GunType>? gun = null, Action<GunDatas.GunData>? economy = null,
-        Action<PreferenceStore>? seed = null, bool open = true)
+        Action<PreferenceStore>? seed = null, bool open = true, Uri? promotionServer = null, string? dataDir = null)
     {
-        var run = GameRun.Start(seed: p =>
+        var run = GameRun.Start(promotionServer: promotionServer, dataDir: dataDir, seed: p =>
         {
             p.SetInt("MainGunInfo", gunId);
             // An empty board: no income ticks into the balances while the range is played.
@@ -45,9 +36,6 @@ public sealed class RangeRun : IDisposable
             seed?.Invoke(p);
         });
         var r = new RangeRun(run);
-        // The main position earns every 3 s as well; keep the balances to what the range pays.
-        var mainTicker = r.Gm.Node.Find("mainGunLogic")?.GetComponent<ItemGunLogic>();
-        if (mainTicker != null) mainTicker.Enabled = false;
         gun?.Invoke(r.Gun);
         var row = Global.Instance.GetGunData(gunId);
         if (row != null) economy?.Invoke(row);
@@ -61,53 +49,6 @@ public sealed class RangeRun : IDisposable
         Host.Tick();
     }
 
-    public void Frames(int n) => Host.RunFrames(n);
-
-    public void Seconds(double s) => Host.Advance(s);
-
-    // ---- the finger -----------------------------------------------------------------------------
-
-    public static Vector2 Centre(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
-
-    public void Down(Vector2 world)
-    {
-        Run.Input.Pointer = world;
-        Run.Input.PointerDown = true;
-        Host.Tick();
-    }
-
-    public void MoveTo(Vector2 world)
-    {
-        Run.Input.Pointer = world;
-        Run.Input.PointerDown = true;
-        Host.Tick();
-    }
-
-    public void Up()
-    {
-        Run.Input.PointerDown = false;
-        Host.Tick();
-        Run.Input.Pointer = null;
-    }
-
-    public void Tap(Node node)
-    {
-        Down(Centre(node));
-        Up();
-    }
-
-    /// <summary>Taps a button found by its handler name, as the script's press does.</summary>
-    public void Press(string handler)
-    {
-        foreach (var b in Host.Scene!.FindComponents<Button>(includeInactive: true))
-        {
-            if (!b.CanBePressed) continue;
-            foreach (var n in b.HandlerNames)
-                if (n == handler) { Tap(b.Node); return; }
-        }
-        throw new InvalidOperationException($"No pressable button with {handler}.");
-    }
-
     /// <summary>One tap of the fire button with the crosshair placed at aim just before the finger lifts.</summary>
     public void FireAt(Vector2 aim)
     {
@@ -118,11 +59,6 @@ public sealed class RangeRun : IDisposable
     }
 
     public Vector2 Arrow => Fire.ArrowPos;
-
-    public Node Knob => Fire.BtnShootDrag!.Node;
-
-    /// <summary>Puts the finger on the fire handle (it stays down).</summary>
-    public void PressHandle() => Down(Centre(Knob));
 
     /// <summary>Pulls the pressed handle down by dy units in one move.</summary>
     public void PullHandle(float dy)
@@ -150,6 +86,4 @@ public sealed class RangeRun : IDisposable
         Host.RunUntil(() => Math.Abs(Shoot.ShootTarget!.AnchoredPosition.X) < 0.01f, 10, "the target to stand in the middle");
         Frames(2);
     }
-
-    public void Dispose() => Run.Dispose();
 }

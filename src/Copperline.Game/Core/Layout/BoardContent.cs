@@ -28,10 +28,10 @@ public static class BoardContent
         var coinImage = coin.AddComponent<Image>();
         coinImage.Sprite = GameArt.Sprite(UiArt.Coin());
         coinImage.RaycastTarget = false;
-        var text = tip.AddChild(CanvasLayout.Stretch(new Node("Text")));
+        var text = tip.AddChild(LayoutKit.Stretch(new Node("Text")));
         text.AnchoredPosition = new Vector2(36, 0);
         var label = text.AddComponent<Label>();
-        CanvasLayout.Display(label, 54, Color.Hex("#ffe45c"));
+        LayoutKit.Display(label, 54, Color.Hex("#ffe45c"));
         label.Alignment = TextAnchor.MiddleCenter;
         return tip;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Copperline.Engine;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Core.Layout;
 
@@ -23,9 +23,6 @@ public static class CanvasLayout
     /// <summary>The layout of very tall screens (width / height 0.5 or less) and its reference size.</summary>
     public const string TallName = "Canvas1440x2880";
     public static readonly Vector2 TallReference = new(1440, 2880);
-
-    /// <summary>The dark brown of every outline.</summary>
-    public static readonly Color Ink = Color.Hex("#2b1d14");
 
     public static Node Build(Vector2 reference)
     {
@@ -94,28 +91,4 @@ public static class CanvasLayout
     /// <summary>How much larger than the reference canvas the layout draws its screens.</summary>
     public static float Scale(Vector2 reference) => MathF.Min(reference.X / Reference.X, reference.Y / Reference.Y);
 
-    /// <summary>Anchors a node to fill its parent.</summary>
-    public static Node Stretch(Node n)
-    {
-        n.AnchorMin = Vector2.Zero;
-        n.AnchorMax = Vector2.One;
-        n.SizeDelta = Vector2.Zero;
-        return n;
-    }
-
-    /// <summary>Chunky display text: the display face, a dark outline and a drop shadow.</summary>
-    public static Label Display(Label l, float size, Color color)
-    {
-        l.FontName = "Fonts/Display";
-        l.FontSize = size;
-        l.Color = color;
-        l.OutlineColor = Ink;
-        l.OutlineWidth = MathF.Max(3f, size * 0.09f);
-        l.ShadowColor = new Color(0.1f, 0.06f, 0.03f, 0.55f);
-        l.ShadowOffset = new Vector2(0, -MathF.Max(2f, size * 0.07f));
-        l.Alignment = TextAnchor.MiddleCenter;
-        l.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        l.RaycastTarget = false;
-        return l;
-    }
 }

@@ -5,6 +5,7 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 
 namespace Copperline.Game.Core.Layout;
 
@@ -21,10 +22,10 @@ public static class ConsentLayout
 
     public static UIGDPR AddTo(Node canvas, UIMgr mgr, Vector2 reference)
     {
-        var root = CanvasLayout.Stretch(new Node("UIGDPR"));
-        var back = CanvasLayout.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>();
+        var root = Stretch(new Node("UIGDPR"));
+        var back = Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>();
         back.Sprite = GameArt.Sprite(UiArt.MainBackdrop());
-        var veil = CanvasLayout.Stretch(root.AddChild(new Node("Veil"))).AddComponent<Image>();
+        var veil = Stretch(root.AddChild(new Node("Veil"))).AddComponent<Image>();
         veil.Color = new Color(0.06f, 0.03f, 0.02f, 0.72f);
         // The veil takes every touch: nothing of the game under the page can be reached.
         veil.RaycastTarget = true;
@@ -36,7 +37,7 @@ public static class ConsentLayout
         Sliced(sheet, UiArt.Panel());
         var ribbon = At(sheet, "Ribbon", new Vector2(0, 640), new Vector2(900, 160));
         Sliced(ribbon, UiArt.PanelRibbon());
-        var title = CanvasLayout.Display(At(ribbon, "Title", new Vector2(0, 12), new Vector2(700, 100)).AddComponent<Label>(), 64, Color.White);
+        var title = Display(At(ribbon, "Title", new Vector2(0, 12), new Vector2(700, 100)).AddComponent<Label>(), 64, Color.White);
         Captions.Bind(title, "YOUR PRIVACY");
 
         var shield = At(sheet, "Shield", new Vector2(0, 400), new Vector2(190, 216)).AddComponent<Image>();
@@ -94,25 +95,8 @@ public static class ConsentLayout
     private static void Wide(Node parent, string name, Vector2 pos, Vector2 size, ButtonColor color, string caption, float fontSize, Action handler)
     {
         var n = At(parent, name, pos, size);
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(UiArt.Button(color));
-        img.Type = ImageType.Sliced;
-        var b = n.AddComponent<Button>();
-        b.Transition = SelectableTransition.Scale;
-        b.OnClick(handler);
-        var label = CanvasLayout.Display(At(n, "Text", new Vector2(0, 8), size - new Vector2(60, 40)).AddComponent<Label>(), fontSize, Color.White);
+        MakeButton(n, UiArt.Button(color), handler, sliced: true);
+        var label = Display(At(n, "Text", new Vector2(0, 8), size - new Vector2(60, 40)).AddComponent<Label>(), fontSize, Color.White);
         Captions.Bind(label, caption);
     }
-
-    private static void Sliced(Node n, SvgArt art)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.Type = ImageType.Sliced;
-        img.RaycastTarget = false;
-    }
-
-    /// <summary>A node anchored at its parent's middle, at an offset (y up).</summary>
-    private static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
 }

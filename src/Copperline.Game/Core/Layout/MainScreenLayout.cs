@@ -32,7 +32,7 @@ public static class MainScreenLayout
     public static void Build(Node main, UIMain ui, Vector2 reference)
     {
         var s = CanvasLayout.Scale(reference);
-        var backdrop = main.AddChild(CanvasLayout.Stretch(new Node("Backdrop")));
+        var backdrop = main.AddChild(LayoutKit.Stretch(new Node("Backdrop")));
         var back = backdrop.AddComponent<Image>();
         back.Sprite = GameArt.Sprite(UiArt.MainBackdrop());
         back.RaycastTarget = false;
@@ -68,7 +68,7 @@ public static class MainScreenLayout
         ui.txtMoney = Value(Text(money, "txtMoney", new Vector2(34, 2), new Vector2(270, 80), 52, Color.White), "");
 
         var dpsNode = top.At("Dps", 218, 140, 330, 46);
-        ui.txtDps = Value(CanvasLayout.Display(dpsNode.AddComponent<Label>(), 34, Gold), "0/s");
+        ui.txtDps = Value(LayoutKit.Display(dpsNode.AddComponent<Label>(), 34, Gold), "0/s");
 
         var diamond = Pill(top, "Diamond", 545, 70, 250);
         Icon(diamond, "Diamond", UiArt.Diamond(), new Vector2(-125 + 38, 2), 84);
@@ -302,7 +302,7 @@ public static class MainScreenLayout
 
         // The income tip copied over a slot each time it pays.
         var tipNode = board.At("txtTipMoney", 540, 1080, 260, 70);
-        var tip = Value(CanvasLayout.Display(tipNode.AddComponent<Label>(), 46, Gold), "+0");
+        var tip = Value(LayoutKit.Display(tipNode.AddComponent<Label>(), 46, Gold), "+0");
         tipNode.SetActive(false);
         ui.txtTipMoney = tip;
 
@@ -371,7 +371,7 @@ public static class MainScreenLayout
         var root = hint.Node;
         var target = hint.At("FingerTarget", 560, 590, 10, 10);
         var say = hint.At("Say", 540, 400, 600, 70);
-        Captions.Bind(CanvasLayout.Display(say.AddComponent<Label>(), 44, Cream), "Drag a gun here!");
+        Captions.Bind(LayoutKit.Display(say.AddComponent<Label>(), 44, Cream), "Drag a gun here!");
         var finger = hint.At("Finger", 560, 590, 110, 128);
         var image = finger.AddComponent<Image>();
         image.Sprite = GameArt.Sprite(UiArt.Finger());
@@ -402,7 +402,7 @@ public static class MainScreenLayout
     private static Label Text(Node parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
     {
         var n = Child(parent, name, offset, size);
-        return CanvasLayout.Display(n.AddComponent<Label>(), fontSize, color);
+        return LayoutKit.Display(n.AddComponent<Label>(), fontSize, color);
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public static class SplashLayout
     {
         var root = new Node("SplashCanvas") { SizeDelta = CanvasLayout.Reference, Anchor = Vector2.Zero, Pivot = Vector2.Zero };
 
-        var back = CanvasLayout.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>();
+        var back = LayoutKit.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>();
         back.RaycastTarget = false;
         back.Node.AddComponent<UiGradient>().gradient = ColorGradient.Of(Color.Hex("#3a1d0e"), Color.Hex("#f0a040"));
 
@@ -27,16 +27,16 @@ public static class SplashLayout
         ribbonImage.RaycastTarget = false;
         ribbon.AddComponent<UiGradient>().gradient = ColorGradient.Of(Color.Hex("#8a3f16"), Color.Hex("#e07a32"));
         var edge = ribbon.AddChild(new Node("Edge") { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0, 18) });
-        edge.AddComponent<Image>().Color = CanvasLayout.Ink;
+        edge.AddComponent<Image>().Color = LayoutKit.Ink;
 
         var title = root.AddChild(new Node("Title") { Anchor = new Vector2(0.5f, 0.6f), SizeDelta = new Vector2(1000, 180), Rotation = -4f });
         // The game's name is the same in every language: a value, not a caption to translate.
-        Captions.Value(CanvasLayout.Display(title.AddComponent<Label>(), 128, Color.Hex("#ffe27a")), "COPPERLINE");
+        Captions.Value(LayoutKit.Display(title.AddComponent<Label>(), 128, Color.Hex("#ffe27a")), "COPPERLINE");
         var sub = root.AddChild(new Node("Subtitle") { Anchor = new Vector2(0.5f, 0.52f), SizeDelta = new Vector2(800, 120), Rotation = -4f });
-        Captions.Value(CanvasLayout.Display(sub.AddComponent<Label>(), 92, Color.White), "RANGE");
+        Captions.Value(LayoutKit.Display(sub.AddComponent<Label>(), 92, Color.White), "RANGE");
 
         var track = root.AddChild(new Node("LoadTrack") { Anchor = new Vector2(0.5f, 0.16f), SizeDelta = new Vector2(640, 44) });
-        track.AddComponent<Image>().Color = CanvasLayout.Ink;
+        track.AddComponent<Image>().Color = LayoutKit.Ink;
         var fill = track.AddChild(new Node("LoadFill") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-12, -12) });
         var fillImage = fill.AddComponent<Image>();
         fillImage.Type = ImageType.Filled;

@@ -6,6 +6,7 @@ using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Layout;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Chooser;

@@ -132,15 +132,7 @@ public abstract partial class ConveyorScreen
     /// <summary>Revive for 10 diamonds; with fewer only the record goes out and the offer stays.</summary>
     protected void ReviveByDiamonds()
     {
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        if (gm.BigDiamond < ReviveDiamonds)
-        {
-            QuillmarMgr.Click(QuillmarMgr._00036);
-            return;
-        }
-        gm.BigDiamond -= ReviveDiamonds;
-        GrantRevive();
+        if (GameMgr.Instance?.SpendDiamonds(ReviveDiamonds) == true) GrantRevive();
     }
 
     /// <summary>
@@ -182,6 +174,16 @@ public abstract partial class ConveyorScreen
         UIMgr.Instance?.HideLog();
         if (Fire != null) Fire.CanStartGame = false;
         Row?.PauseAtk(true);
+    }
+
+    /// <summary>Home from the pause panel: the panels and the screen go, the VIP diamonds are looked at, the main screen comes back.</summary>
+    protected void DropPlayForMain()
+    {
+        PausePanel?.SetActive(false);
+        ShootPanel?.SetActive(false);
+        Node.SetActive(false);
+        GameMgr.Instance?.CheckVipGetDia();
+        UIMgr.BackToMain();
     }
 
     /// <summary>Play goes on where it stopped.</summary>

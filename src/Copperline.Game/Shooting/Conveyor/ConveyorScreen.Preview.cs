@@ -110,6 +110,16 @@ public abstract partial class ConveyorScreen
             });
     }
 
+    /// <summary>Off the screen to the main screen with its music: the click, the shooting face, the screen and the chooser go.</summary>
+    protected void LeaveScreen()
+    {
+        AudioMgr.Instance?.PlayBtnClick();
+        ShootPanel?.SetActive(false);
+        Node.SetActive(false);
+        UIMgr.Instance?.HideLevelModeUI();
+        UIMgr.BackToMain();
+    }
+
     // ---- popups ---------------------------------------------------------------------------------
 
     /// <summary>The click and the lives popup.</summary>

@@ -86,6 +86,10 @@ public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowO
     {
         ImgGunData = (Image[])ImgGunData.Clone();
         _livesRow.Forget();
+        // The cached delegates were bound to the original.
+        _showReviveBack = null;
+        _onReviveVideo = null;
+        _showPlainClaim = null;
     }
 
     /// <summary>How the screen's fire control differs from the range's.</summary>
@@ -126,13 +130,7 @@ public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowO
     protected override void Update()
     {
         var f = Fire;
-        if (f != null)
-        {
-            f.Wobble();
-            f.UpdateDragShoot();
-            f.UpdateGameTimer();
-            f.UpdateBullet();
-        }
+        f?.StepControls();
         UpdateLevelLife();
         Row?.UpdateTargetTrans();
         f?.UpdateShoot();
@@ -158,6 +156,12 @@ public abstract partial class ConveyorScreen : Component, IFireMode, ITargetRowO
 
     /// <summary>The magazine: a reload unless it is full.</summary>
     public abstract void OnBtnUpdateBullet();
+
+    public void PointDownEvent() => Fire?.PointDownEvent();
+
+    public void PointUpEvent() => Fire?.PointUpEvent();
+
+    public void PointClickEvent() => Fire?.PointClickEvent();
 
     /// <summary>One tapped shot; returns true when a bullet went.</summary>
     protected bool TapShot()

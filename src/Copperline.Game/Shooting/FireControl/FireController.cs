@@ -242,6 +242,18 @@ public sealed class FireController : Component
 
     // ---- per-frame steps ------------------------------------------------------------------------
 
+    /// <summary>
+    /// The steps every shooting screen runs first in its frame, in this order: the drift, the held fire,
+    /// the clock and the reload. The screen runs the tap fire itself, where its frame needs it.
+    /// </summary>
+    public void StepControls()
+    {
+        Wobble();
+        UpdateDragShoot();
+        UpdateGameTimer();
+        UpdateBullet();
+    }
+
     /// <summary>The drift around the middle; first of the frame's steps.</summary>
     public void Wobble()
     {

@@ -142,13 +142,7 @@ public sealed partial class UIInfinite
         if (Host.Input.IsMultiTouch) return;
         GameHost.Log.Info("Back");
         AudioMgr.Instance?.PlayBtnClick();
-        PausePanel?.SetActive(false);
-        ShootPanel?.SetActive(false);
-        Node.SetActive(false);
-        GameMgr.Instance?.CheckVipGetDia();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        DropPlayForMain();
         Row?.RemoveAtk();
         InfiniteLevel = 1;
         QuillmarMgr.PlayIntersitialAdByIndex(20, isPlayAd, QuillmarMgr._50021);

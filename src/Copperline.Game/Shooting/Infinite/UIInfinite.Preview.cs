@@ -140,13 +140,7 @@ public sealed partial class UIInfinite
     /// <summary>The back key on the preview: the main screen with its music, the chooser gone, the interstitial.</summary>
     public override void OnBtnBack()
     {
-        AudioMgr.Instance?.PlayBtnClick();
-        ShootPanel?.SetActive(false);
-        Node.SetActive(false);
-        var ui = UIMgr.Instance;
-        ui?.HideLevelModeUI();
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        LeaveScreen();
         QuillmarMgr.PlayIntersitialAdByIndex(19, isPlayAd, QuillmarMgr._50020);
         QuillmarMgr.Click(QuillmarMgr._00073);
     }
@@ -162,10 +156,8 @@ public sealed partial class UIInfinite
         Node.SetActive(false);
         GameMgr.Instance?.CheckVipGetDia();
         isPlayAd = false;
-        var ui = UIMgr.Instance;
-        ui?.HideLevelModeUI();
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        UIMgr.Instance?.HideLevelModeUI();
+        UIMgr.BackToMain();
     }
 
     public override void OnBtnAddLife() => OpenLives();

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Copperline.Engine.Nodes;
-using Copperline.Engine.Tweening;
 using Copperline.Engine.UI;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
@@ -32,16 +29,8 @@ public sealed partial class UIInfinite
 
     // ---- layout ---------------------------------------------------------------------------------
 
-    public Label? txtNextPass;
     public Node? ImageNew;
-    public Label? txtLevelDiamonds;
-    public Label? txtPassBonus;
-    public Label? txtHitBonus;
     public Label? txtNextAdNum;
-
-    /// <summary>The claim by video (its glow, icon, label and two faces).</summary>
-    public WatchButton? WatchClaim;
-    public Button? BtnClaim;
     public Node? endVideos;
 
     /// <summary>The diamonds a milestone paid at this run end ("+N"), hidden when none.</summary>
@@ -49,8 +38,6 @@ public sealed partial class UIInfinite
 
     /// <summary>The epic-gun reveal that shows the unlocked reward guns one after another.</summary>
     public PanelRareGun? PanelRareGunMgr;
-
-    public Button? BtnClaimAd => WatchClaim?.Btn;
 
     // ---- state ----------------------------------------------------------------------------------
 
@@ -69,7 +56,6 @@ public sealed partial class UIInfinite
     /// <summary>The diamonds the last run end's milestone paid (0 for none).</summary>
     public long milestoneDiamonds;
 
-    private Action? _showPlainClaim;
     private Action? _revealFirst;
     private Action<bool>? _onClaimVideo;
 
@@ -78,11 +64,9 @@ public sealed partial class UIInfinite
     /// <summary>The run is over: the panel with the best level, the count-up, the bonuses and claims, the milestones; the next run starts at level 1.</summary>
     public void ShowSuccessPanel()
     {
-        Row?.CloseTargetAudio();
-        Fire?.EndTimeEff?.SetActive(false);
-        NextPanel?.SetActive(true);
+        OpenResult(NextPanel);
         AudioMgr.Instance?.PlayLevelPass();
-        ShowVideo();
+        ShowVideo(endVideos);
 
         var g = Global.Instance;
         if (InfiniteLevel >= g.HighestLevel) g.HighestLevel = InfiniteLevel;
@@ -99,30 +83,20 @@ public sealed partial class UIInfinite
 
         var pass = GameMgr.Share(rewardMoney);
         var hit = GameMgr.Share(allHitMoney);
-        if (txtPassBonus != null) txtPassBonus.Text = UIMgr.GetStrValue(pass);
-        if (txtHitBonus != null) txtHitBonus.Text = UIMgr.GetStrValue(hit);
-        SlideIn(txtPassBonus?.Node.Parent, 0f);
-        SlideIn(txtHitBonus?.Node.Parent, 0.5f);
+        ShowBonuses(pass, hit);
 
         if (WatchClaim != null)
         {
-            var n = WatchClaim.Node;
-            if (pass + hit <= 0)
+            // Nothing earned: nothing to multiply, so no claim by video.
+            var earned = pass + hit > 0;
+            WatchClaim.Node.SetActive(earned);
+            if (earned)
             {
-                n.SetActive(false);
-            }
-            else
-            {
-                n.SetActive(true);
-                n.KillTweens();
-                n.LocalScale = Vector2.Zero;
-                n.ScaleTo(1f, 0.5f).WithEase(Ease.OutBack).WithDelay(1f);
+                PopInClaim(1f);
                 QuillmarSDK.OnRewardRequest(QuillmarMgr._60015, QuillmarMgr.IsRewardAdReady());
             }
         }
-        BtnClaim?.Node.SetActive(false);
-        _showPlainClaim ??= ShowPlainClaim;
-        DelayExec(2f, _showPlainClaim);
+        HoldPlainClaim();
 
         QuillmarMgr.ClickRecordInt(QuillmarMgr._00054, InfiniteLevel);
         ClaimAdNum = ClaimMultipliers[GameHost.Random.Range(0, ClaimMultipliers.Length)];
@@ -131,28 +105,6 @@ public sealed partial class UIInfinite
         CheckMilestones();
         Row?.RemoveAtk();
         InfiniteLevel = 1;
-    }
-
-    private void ShowPlainClaim() => BtnClaim?.Node.SetActive(true);
-
-    private static void SlideIn(Node? row, float delay)
-    {
-        if (row == null) return;
-        row.KillTweens();
-        var p = row.LocalPosition;
-        row.LocalPosition = new Vector2(-1000, p.Y);
-        row.MoveLocalX(0, 0.5f).WithDelay(delay);
-    }
-
-    private void ShowVideo()
-    {
-        var promo = PromotionPanel.Instance;
-        if (promo == null) return;
-        promo.ShowAD();
-        if (endVideos == null) return;
-        var p = endVideos.Position;
-        promo.SetPosition(p.X, p.Y, 0);
-        promo.SetScale(endVideos.LocalScale.X, endVideos.LocalScale.Y, 1);
     }
 
     /// <summary>"PASS LEVEL {0} UNLOCK" with the coloured "levels/milestone", translated when the table has it.</summary>
@@ -288,7 +240,7 @@ public sealed partial class UIInfinite
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm != null) gm.BigMoney += RunMoney;
-        BackToPreview();
+        BackToPreview(NextPanel);
         QuillmarMgr.PlayIntersitialAdByIndex(18, isPlayAd, QuillmarMgr._50019);
         QuillmarMgr.Click(QuillmarMgr._00074);
     }
@@ -306,39 +258,18 @@ public sealed partial class UIInfinite
         if (!ok || NextPanel is not { ActiveInHierarchy: true }) return;
         // The amount is fixed now: a run started during the 2 s gain effect sets the run's money back to 0.
         var amount = RunMoney * ClaimAdNum;
-        BackToPreview();
+        BackToPreview(NextPanel);
         RewardGrant.Money(amount);
         isPlayAd = true;
-    }
-
-    private void BackToPreview()
-    {
-        NextPanel?.SetActive(false);
-        PromotionPanel.Instance?.StopAD();
-        ShootPanel?.SetActive(false);
-        ShowPrviewPanel(true);
-        InitPrview();
     }
 
     /// <summary>For layouts that carry it: the next level at once, without a claim.</summary>
     public void OnBtnNext()
     {
-        AudioMgr.Instance?.PlayBtnClick();
-        NextPanel?.SetActive(false);
-        PromotionPanel.Instance?.StopAD();
+        CloseResult();
         NextLevel(false);
     }
 
     /// <summary>For layouts that carry it: back to the preview without a claim.</summary>
-    public void OnBtnNextBack()
-    {
-        AudioMgr.Instance?.PlayBtnClick();
-        NextPanel?.SetActive(false);
-        PromotionPanel.Instance?.StopAD();
-        Row?.Clear();
-        Fire?.Arrow?.SetActive(false);
-        CanStartGame = false;
-        ShowPrviewPanel(true);
-        InitPrview();
-    }
+    public void OnBtnNextBack() => SkipToPreview();
 }

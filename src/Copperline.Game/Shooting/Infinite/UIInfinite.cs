@@ -59,19 +59,11 @@ public sealed partial class UIInfinite : ConveyorScreen
     public bool enableAd1 = true;
     public bool enableAd2 = true;
 
-    /// <summary>The mode's video flag of one run of the game (a run-end payout by video).</summary>
-    private sealed class PerRun
-    {
-        public bool isPlayAd;
-    }
-
-    private static PerRun Run => GameHost.PerRun<PerRun>();
-
     /// <summary>A run-end payout was paid by a rewarded video; handed to the mode's interstitial requests.</summary>
     public static bool isPlayAd
     {
-        get => Run.isPlayAd;
-        set => Run.isPlayAd = value;
+        get => PlayedAd<UIInfinite>.Value;
+        set => PlayedAd<UIInfinite>.Value = value;
     }
 
     protected override FirePolicy Policy => FirePolicy.Infinite;
@@ -99,7 +91,6 @@ public sealed partial class UIInfinite : ConveyorScreen
         base.OnCloned();
         unlockEpicGuns = new();
         _showPass = _hidePass = _nextLevel = null;
-        _showPlainClaim = null;
         _revealFirst = null;
         _runMoneyShown = null;
     }
@@ -161,12 +152,6 @@ public sealed partial class UIInfinite : ConveyorScreen
     public override void OnBtnShoot() => TapShot();
 
     public override void OnBtnUpdateBullet() => Fire?.OnBtnUpdateBullet();
-
-    public void PointDownEvent() => Fire?.PointDownEvent();
-
-    public void PointUpEvent() => Fire?.PointUpEvent();
-
-    public void PointClickEvent() => Fire?.PointClickEvent();
 
     /// <summary>
     /// Arming the gun leaves the row as the level start set it: a level of a run sets off at once

@@ -10,6 +10,7 @@ using Copperline.Game.Promotion;
 using Copperline.Game.Shooting.FireControl;
 using Copperline.Game.Shooting.Level;
 using Copperline.Game.Shooting.Targets;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Infinite;
@@ -125,7 +126,7 @@ public static class UIInfiniteLayout
 
         // The start (a challenge), the start by video (no challenge left) and the lock note (no level-15 gun yet).
         var start = At(board, "BtnStart", new Vector2(0, -390), new Vector2(560, 150));
-        screen.BtnStart = Button(start, UiArt.Button(ButtonColor.Green), screen.OnBtnStart, sliced: true);
+        screen.BtnStart = MakeButton(start, UiArt.Button(ButtonColor.Green), screen.OnBtnStart, sliced: true);
         Caption(start, "Text", new Vector2(-40, 6), new Vector2(380, 110), "START", 66, Color.White);
         var cost = Icon(start, "Cost", new Vector2(200, 4), new Vector2(100, 76), InfiniteArt.Ticket());
         Text(cost, "Minus", new Vector2(0, 2), new Vector2(90, 60), "-1", 36, Color.White);
@@ -148,10 +149,10 @@ public static class UIInfiniteLayout
         screen.LockNote = note;
 
         var back = At(board, "BtnReturn", new Vector2(-200, -560), new Vector2(340, 120));
-        Button(back, UiArt.Button(ButtonColor.Red), screen.OnBtnPrviewReturn, sliced: true);
+        MakeButton(back, UiArt.Button(ButtonColor.Red), screen.OnBtnPrviewReturn, sliced: true);
         Caption(back, "Text", new Vector2(0, 6), new Vector2(300, 90), "BACK", 54, Color.White);
         var equip = At(board, "BtnEquip", new Vector2(200, -560), new Vector2(340, 120));
-        Button(equip, UiArt.Button(ButtonColor.Blue), screen.OnBtnEquip, sliced: true);
+        MakeButton(equip, UiArt.Button(ButtonColor.Blue), screen.OnBtnEquip, sliced: true);
         Caption(equip, "Text", new Vector2(0, 6), new Vector2(300, 90), "EQUIP", 54, Color.White);
     }
 
@@ -199,9 +200,7 @@ public static class UIInfiniteLayout
         screen.txtNextAdNum = Text(times, "txtNextAdNum", new Vector2(0, 2), new Vector2(120, 90), "X2", 54, Gold);
         screen.WatchClaim = watch;
 
-        var claim = At(sheet, "BtnClaim", new Vector2(0, -520), new Vector2(380, 110));
-        screen.BtnClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), screen.OnBtnClaim, sliced: true);
-        Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
+        screen.BtnClaim = Claim(sheet, "BtnClaim", new Vector2(0, -520), screen.OnBtnClaim);
         panel.SetActive(false);
     }
 }

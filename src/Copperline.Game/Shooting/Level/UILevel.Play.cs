@@ -24,12 +24,7 @@ public sealed partial class UILevel
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (gm.LevelLife <= 0)
-        {
-            UIMgr.Instance?.ShowLifeUI(true);
-            return;
-        }
-        SpendLife(gm);
+        if (!TakeLife(gm)) return;
         UIMgr.Instance?.UIMainMgr?.Node.SetActive(false);
         PausePanel?.SetActive(false);
         ShowShootPanel();
@@ -63,11 +58,20 @@ public sealed partial class UILevel
         QuillmarMgr.ClickLevelCountByFirstDay();
     }
 
-    /// <summary>One life goes; from full lives the regeneration countdown starts now.</summary>
-    private static void SpendLife(GameMgr gm)
+    /// <summary>
+    /// One life goes (from full lives the regeneration countdown starts now); with none left the lives
+    /// popup opens instead. True when a life was spent.
+    /// </summary>
+    private static bool TakeLife(GameMgr gm)
     {
+        if (gm.LevelLife <= 0)
+        {
+            UIMgr.Instance?.ShowLifeUI(true);
+            return false;
+        }
         if (gm.LevelLife >= gm.AddLifeMax) gm.LifeCount = GameMgr.SecondsPerLife;
         gm.LevelLife -= 1;
+        return true;
     }
 
     /// <summary>Sets up the selected level: its clock and rewards, its row, the armed gun and the title.</summary>
@@ -181,13 +185,8 @@ public sealed partial class UILevel
         AudioMgr.Instance?.PlayBtnClick();
         var gm = GameMgr.Instance;
         if (gm == null) return;
-        if (gm.LevelLife <= 0)
+        if (TakeLife(gm))
         {
-            UIMgr.Instance?.ShowLifeUI(true);
-        }
-        else
-        {
-            SpendLife(gm);
             if (Fire != null) Fire.CanStartGame = true;
             QuillmarMgr.PlayIntersitialAdByIndex(7, false, QuillmarMgr._50008);
             PausePanel?.SetActive(false);
@@ -203,13 +202,7 @@ public sealed partial class UILevel
         if (Host.Input.IsMultiTouch) return;
         AudioMgr.Instance?.PlayBtnClick();
         QuillmarMgr.PlayIntersitialAdByIndex(8, false, QuillmarMgr._50009);
-        PausePanel?.SetActive(false);
-        ShootPanel?.SetActive(false);
-        Node.SetActive(false);
-        GameMgr.Instance?.CheckVipGetDia();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
+        DropPlayForMain();
         UINoviceGuidance.Instance?.CheckFirstLevelShoot(true);
         QuillmarMgr.Click(QuillmarMgr._00064);
         Row?.RemoveAtk();

@@ -94,16 +94,7 @@ public sealed partial class UILevel
     /// The back key: the screen goes and the main screen comes back with its music. The main screen is
     /// shown and uncovered here, so leaving from any face never ends on an empty screen.
     /// </summary>
-    public override void OnBtnBack()
-    {
-        AudioMgr.Instance?.PlayBtnClick();
-        ShootPanel?.SetActive(false);
-        Node.SetActive(false);
-        UIMgr.Instance?.HideLevelModeUI();
-        var ui = UIMgr.Instance;
-        if (ui != null) ui.ShowMainUI();
-        else UIMain.SetMainUI();
-    }
+    public override void OnBtnBack() => LeaveScreen();
 
     public override void OnBtnAddLife() => OpenLives();
 

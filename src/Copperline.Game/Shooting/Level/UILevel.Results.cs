@@ -7,7 +7,6 @@ using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation;
-using Copperline.Game.Promotion;
 using Copperline.Game.Sdk;
 
 namespace Copperline.Game.Shooting.Level;
@@ -25,9 +24,6 @@ public sealed partial class UILevel
 
     // ---- success panel --------------------------------------------------------------------------
 
-    public Label? txtNextPass;
-    public Label? txtPassBonus;
-    public Label? txtHitBonus;
     public Label? txtNextDiaNum;
     public Label[] txtLevelProcess = [];
     public Label[] txtLevelProcessN = [];
@@ -36,10 +32,6 @@ public sealed partial class UILevel
     public Image? LevelSucessProcess2;
     public Node? icon;
     public Node? icon_d;
-    public Label? txtLevelDiamonds;
-    /// <summary>The success panel's claim by video (its glow, icon, label and two faces).</summary>
-    public WatchButton? WatchClaim;
-    public Button? BtnClaim;
     public Node? successVideos;
 
     // ---- fail panel -----------------------------------------------------------------------------
@@ -59,7 +51,6 @@ public sealed partial class UILevel
     /// <summary>The fail panel's claim by video.</summary>
     public WatchButton? WatchFailClaim;
 
-    public Button? BtnClaimAd => WatchClaim?.Btn;
     public Button? BtnFailClaimAd => WatchFailClaim?.Btn;
 
     /// <summary>The level whose result is on screen, and the amounts the panel shows (so its claims pay what it showed).</summary>
@@ -67,8 +58,6 @@ public sealed partial class UILevel
     public BigInteger passBonus;
     public BigInteger hitBonus;
     public long resultDiamonds;
-
-    private Action? _showPlainClaim;
 
     private Image?[] SuccessSegments => [LevelSucessProcess, LevelSucessProcess1, LevelSucessProcess2];
     private Image?[] FailSegments => [LevelFailProcess, LevelFailProcess1, LevelFailProcess2];
@@ -89,9 +78,7 @@ public sealed partial class UILevel
         var level = Global.Instance.CurLevel;
         resultLevel = level;
         Row?.RemoveAtk();
-        Row?.CloseTargetAudio();
-        Fire?.EndTimeEff?.SetActive(false);
-        NextPanel?.SetActive(true);
+        OpenResult(NextPanel);
         AudioMgr.Instance?.PlayLevelPass();
         if (txtNextPass != null) txtNextPass.Text = level.ToString(CultureInfo.InvariantCulture);
         ShowVideo(successVideos);
@@ -99,22 +86,10 @@ public sealed partial class UILevel
         passBonus = GameMgr.Share(PassBonusExact());
         hitBonus = GameMgr.Share(allHitMoney);
         resultDiamonds = (long)Math.Truncate(rewardDiamond);
-        if (txtPassBonus != null) txtPassBonus.Text = UIMgr.GetStrValue(passBonus);
-        if (txtHitBonus != null) txtHitBonus.Text = UIMgr.GetStrValue(hitBonus);
         if (txtNextDiaNum != null) txtNextDiaNum.Text = resultDiamonds.ToString(CultureInfo.InvariantCulture);
-
-        SlideIn(txtPassBonus?.Node.Parent, 0f);
-        SlideIn(txtHitBonus?.Node.Parent, 0.5f);
-        if (WatchClaim != null)
-        {
-            var n = WatchClaim.Node;
-            n.KillTweens();
-            n.LocalScale = Vector2.Zero;
-            n.ScaleTo(1.3f, 0.5f).WithEase(Ease.OutBack).WithDelay(1f);
-        }
-        BtnClaim?.Node.SetActive(false);
-        _showPlainClaim ??= ShowPlainClaim;
-        DelayExec(2f, _showPlainClaim);
+        ShowBonuses(passBonus, hitBonus);
+        PopInClaim(1.3f);
+        HoldPlainClaim();
 
         SuccessBar(level);
         QuillmarSDK.LogQuestCompleted(level);
@@ -132,17 +107,6 @@ public sealed partial class UILevel
         QuillmarSDK.OnRewardRequest(QuillmarMgr._60006, QuillmarMgr.IsRewardAdReady());
         QuillmarMgr.ClickLevelByFirstDay(level + 1);
         CheckCheckFirstLevel2();
-    }
-
-    private void ShowPlainClaim() => BtnClaim?.Node.SetActive(true);
-
-    private static void SlideIn(Node? row, float delay)
-    {
-        if (row == null) return;
-        row.KillTweens();
-        var p = row.LocalPosition;
-        row.LocalPosition = new Vector2(-1000, p.Y);
-        row.MoveLocalX(0, 0.5f).WithDelay(delay);
     }
 
     /// <summary>"Level L/T Get More Diamonds": T the next multiple of ten; a translation when the table has one.</summary>
@@ -216,27 +180,6 @@ public sealed partial class UILevel
         if (k >= 0 && k < highlighted.Length) highlighted[k].Node.Parent?.SetActive(true);
     }
 
-    private static void ShowVideo(Node? place)
-    {
-        var promo = PromotionPanel.Instance;
-        if (promo == null) return;
-        promo.ShowAD();
-        if (place == null) return;
-        var p = place.Position;
-        promo.SetPosition(p.X, p.Y, 0);
-        promo.SetScale(place.LocalScale.X, place.LocalScale.Y, 1);
-    }
-
-    /// <summary>Back to the preview after a result panel.</summary>
-    private void BackToPreview(Node? panel)
-    {
-        panel?.SetActive(false);
-        PromotionPanel.Instance?.StopAD();
-        ShootPanel?.SetActive(false);
-        ShowPrviewPanel(true);
-        InitPrview();
-    }
-
     /// <summary>The plain claim: the pass bonus and the hit money at once.</summary>
     public void OnBtnClaim()
     {
@@ -271,24 +214,12 @@ public sealed partial class UILevel
     /// <summary>For layouts that carry it: the new stored level at once, without a life spent or a claim paid.</summary>
     public void OnBtnNext()
     {
-        AudioMgr.Instance?.PlayBtnClick();
-        NextPanel?.SetActive(false);
-        PromotionPanel.Instance?.StopAD();
+        CloseResult();
         NextLevel();
     }
 
     /// <summary>For layouts that carry it: back to the preview without a claim.</summary>
-    public void OnBtnNextBack()
-    {
-        AudioMgr.Instance?.PlayBtnClick();
-        NextPanel?.SetActive(false);
-        PromotionPanel.Instance?.StopAD();
-        Row?.Clear();
-        Fire?.Arrow?.SetActive(false);
-        if (Fire != null) Fire.CanStartGame = false;
-        ShowPrviewPanel(true);
-        InitPrview();
-    }
+    public void OnBtnNextBack() => SkipToPreview();
 
     // ---- fail -----------------------------------------------------------------------------------
 
@@ -305,9 +236,7 @@ public sealed partial class UILevel
     {
         var level = Global.Instance.CurLevel;
         resultLevel = level;
-        Row?.CloseTargetAudio();
-        Fire?.EndTimeEff?.SetActive(false);
-        FailPanel?.SetActive(true);
+        OpenResult(FailPanel);
         AudioMgr.Instance?.PlayLevelFail();
         ShowVideo(failVideos);
         if (txtFailTitle != null) txtFailTitle.Text = level.ToString(CultureInfo.InvariantCulture);

@@ -41,19 +41,11 @@ public sealed partial class UILevel : ConveyorScreen
     public bool enableAd1 = true;
     public bool enableAd2 = true;
 
-    /// <summary>The level mode's video flag of one run of the game (a result panel's video was watched).</summary>
-    private sealed class PerRun
-    {
-        public bool isPlayAd;
-    }
-
-    private static PerRun Run => GameHost.PerRun<PerRun>();
-
     /// <summary>A rewarded video was watched on this screen's result panels since the last level start.</summary>
     public static bool isPlayAd
     {
-        get => Run.isPlayAd;
-        set => Run.isPlayAd = value;
+        get => PlayedAd<UILevel>.Value;
+        set => PlayedAd<UILevel>.Value = value;
     }
 
     private Action? _showSuccess;
@@ -89,12 +81,6 @@ public sealed partial class UILevel : ConveyorScreen
     }
 
     public override void OnBtnUpdateBullet() => Fire?.OnBtnUpdateBullet();
-
-    public void PointDownEvent() => Fire?.PointDownEvent();
-
-    public void PointUpEvent() => Fire?.PointUpEvent();
-
-    public void PointClickEvent() => Fire?.PointClickEvent();
 
     // ---- hits -----------------------------------------------------------------------------------
 

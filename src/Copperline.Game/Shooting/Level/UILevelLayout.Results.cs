@@ -5,6 +5,7 @@ using Copperline.Engine.UI;
 using Copperline.Game.Art;
 using Copperline.Game.Panels;
 using Copperline.Game.Presentation.Localization;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Level;
@@ -41,10 +42,8 @@ public static partial class UILevelLayout
         level.WatchClaim = video;
         level.txtNextDiaNum = diamonds;
 
-        var claim = At(sheet, "BtnClaim", new Vector2(0, -540), new Vector2(380, 110));
-        level.BtnClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), level.OnBtnClaim, sliced: true);
-        Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
-        Finger(claim);
+        level.BtnClaim = Claim(sheet, "BtnClaim", new Vector2(0, -540), level.OnBtnClaim);
+        Finger(level.BtnClaim.Node);
         panel.SetActive(false);
     }
 
@@ -72,10 +71,7 @@ public static partial class UILevelLayout
         level.WatchFailClaim = video;
         level.txtFailDiamond = diamonds;
 
-        var back = At(sheet, "BtnBack", new Vector2(0, -500), new Vector2(380, 110));
-        Button(back, UiArt.Button(ButtonColor.Yellow), level.OnBtnFailBack, sliced: true);
-        Caption(back, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 46, Color.White);
-        Finger(back);
+        Finger(Claim(sheet, "BtnBack", new Vector2(0, -500), level.OnBtnFailBack).Node);
         panel.SetActive(false);
     }
 
@@ -120,12 +116,7 @@ public static partial class UILevelLayout
         {
             var frame = At(bar, "Segment" + s, new Vector2((BarStops[s] + BarStops[s + 1]) / 2, 0), new Vector2(300, 40));
             Sliced(frame, UiArt.ProgressFrame());
-            var fill = At(frame, "Fill", Vector2.Zero, new Vector2(284, 24));
-            var img = Decor(fill, UiArt.ProgressFill());
-            img.Type = ImageType.Filled;
-            img.FillMethod = FillMethod.Horizontal;
-            img.FillAmount = 0;
-            segments[s] = img;
+            segments[s] = HorizontalFill(frame, "Fill", new Vector2(284, 24), UiArt.ProgressFill(), 0);
         }
         highlighted = new Label[4];
         plain = new Label[4];

@@ -12,6 +12,7 @@ using Copperline.Game.Presentation.Motion;
 using Copperline.Game.Shooting.Conveyor;
 using Copperline.Game.Shooting.FireControl;
 using Copperline.Game.Shooting.Targets;
+using static Copperline.Game.Core.Layout.LayoutKit;
 using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Level;
@@ -83,7 +84,7 @@ public static partial class UILevelLayout
         Crosshairs(lane, fire);
 
         BuildHud(panel, level, fire, row);
-        BuildCounter(panel, level, fire);
+        Counter(panel, fire, level.OnBtnShoot, level.OnBtnUpdateBullet);
         BuildOverlays(panel, fire);
     }
 
@@ -121,7 +122,7 @@ public static partial class UILevelLayout
         level.txtDiamond = Text(dia, "txtDiamond", new Vector2(24, 0), new Vector2(170, 70), "0", 46, Color.White);
 
         var pause = At(panel, "BtnPause", L(1002, 90), new Vector2(110, 110));
-        Button(pause, RangeArt.PauseButton(), level.OnBtnPause);
+        MakeButton(pause, RangeArt.PauseButton(), level.OnBtnPause);
         level.BtnPauseTrans = pause;
 
         var clock = Plate(panel, "Clock", L(160, 255), new Vector2(250, 84));
@@ -142,60 +143,6 @@ public static partial class UILevelLayout
         row.txtGobalAll.Alignment = TextAnchor.MiddleLeft;
     }
 
-    private static void BuildCounter(Node panel, ConveyorScreen level, FireController fire)
-    {
-        var gun = At(panel, "imgGun", L(380, 1690), new Vector2(600, 300));
-        var gunImg = gun.AddComponent<Image>();
-        gunImg.PreserveAspect = true;
-        gunImg.RaycastTarget = false;
-        gun.Rotation = 12;
-        fire.imgGun = gunImg;
-        var flash = At(gun, "MuzzleFlash", new Vector2(300, 10), new Vector2(200, 120));
-        var flashImg = Decor(flash, UiArt.MuzzleFlash(0));
-        flash.Pivot = new Vector2(0, 0.5f);
-        flash.AddComponent(new FlashEffect
-        {
-            image = flashImg,
-            frames = [GameArt.Sprite(UiArt.MuzzleFlash(0)), GameArt.Sprite(UiArt.MuzzleFlash(1)), GameArt.Sprite(UiArt.MuzzleFlash(2))],
-            Duration = 0.1f,
-            StartScale = 0.8f,
-            EndScale = 1.2f,
-        });
-        flash.SetActive(false);
-        fire.MuzzleFlash = flash;
-
-        var btn = At(panel, "BtnShoot", L(880, 1730), new Vector2(250, 250));
-        fire.BtnShoot = Button(btn, UiArt.FireButton(), level.OnBtnShoot);
-
-        var track = At(panel, "ShootDrag", L(890, 1730), new Vector2(120, 270));
-        Sliced(track, UiArt.FireHandleTrack());
-        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
-        var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
-        knob.AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.FireKnob());
-        fire.BtnShootDrag = knob.AddComponent<BtnDrag>();
-        track.SetActive(false);
-
-        var mag = At(panel, "Magazine", L(170, 1850), new Vector2(290, 110));
-        var magBtn = Button(mag, RangeArt.HudBar(), level.OnBtnUpdateBullet, sliced: true);
-        magBtn.Transition = SelectableTransition.Scale;
-        Icon(mag, "BulletIcon", new Vector2(-108, 0), new Vector2(36, 90), UiArt.BulletIcon());
-        fire.txtCurBullet = Text(mag, "txtCurBullet", new Vector2(-30, 4), new Vector2(110, 80), "0", 60, Color.White);
-        fire.txtCurBullet.Alignment = TextAnchor.MiddleRight;
-        fire.txtBullet = Text(mag, "txtBullet", new Vector2(70, -4), new Vector2(110, 60), "/0", 38, Cream);
-        fire.txtBullet.Alignment = TextAnchor.MiddleLeft;
-
-        var reload = At(panel, "Reload", L(540, 1555), new Vector2(360, 44));
-        Sliced(reload, UiArt.ProgressFrame());
-        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold);
-        var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
-        var fillImg = Decor(fill, UiArt.ProgressFill());
-        fillImg.Type = ImageType.Filled;
-        fillImg.FillMethod = FillMethod.Horizontal;
-        fillImg.FillAmount = 0;
-        fire.imgResetProcess = fillImg;
-        reload.AddComponent<BulletReload>();
-        reload.SetActive(false);
-    }
 
     private static void BuildOverlays(Node panel, FireController fire)
     {
@@ -234,7 +181,7 @@ public static partial class UILevelLayout
         Sliced(ribbon, UiArt.PanelRibbon());
         Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(800, 100), "LEVEL MODE", 62, Color.White);
         var gear = At(board, "BtnSetting", new Vector2(380, 610), new Vector2(100, 100));
-        Button(gear, UiArt.Icon(EntryIcon.Settings), level.OnBtnSetting);
+        MakeButton(gear, UiArt.Icon(EntryIcon.Settings), level.OnBtnSetting);
 
         // The road of levels: the one before, this one (big), the next one.
         var road = At(board, "Road", new Vector2(0, 505), new Vector2(800, 220));
@@ -261,26 +208,28 @@ public static partial class UILevelLayout
         level.txtLevelLife = Text(heart, "txtLevelLife", new Vector2(0, 4), new Vector2(80, 60), "5", 42, Color.White);
         Caption(lives, "Caption", new Vector2(-150, 0), new Vector2(170, 60), "LIVES", 36, Gold);
         var countdown = At(lives, "Countdown", new Vector2(110, 0), new Vector2(300, 70));
-        var countInner = At(countdown, "Count", new Vector2(40, 0), new Vector2(180, 60));
-        Caption(countdown, "Caption", new Vector2(-90, 0), new Vector2(150, 50), "NEXT LIFE", 26, Cream, "Fonts/BodyBold");
-        level.txtLifeCount = Text(countInner, "txtLifeCount", Vector2.Zero, new Vector2(180, 60), "06 : 00", 36, Color.White);
+        // The caption and the countdown side by side, their boxes apart: a caption aligned to its
+        // right edge (the right-to-left languages) still leaves a gap before the figures.
+        var countInner = At(countdown, "Count", new Vector2(60, 0), new Vector2(160, 60));
+        Caption(countdown, "Caption", new Vector2(-95, 0), new Vector2(140, 50), "NEXT LIFE", 26, Cream, "Fonts/BodyBold");
+        level.txtLifeCount = Text(countInner, "txtLifeCount", Vector2.Zero, new Vector2(160, 60), "06 : 00", 36, Color.White);
         var add = At(lives, "BtnAddLife", new Vector2(300, 0), new Vector2(80, 80));
-        Button(add, RangeArt.PlusButton(), level.OnBtnAddLife);
+        MakeButton(add, RangeArt.PlusButton(), level.OnBtnAddLife);
         level.BtnAddLife = add;
         add.SetActive(false);
 
         // The ways on.
         var start = At(board, "BtnStart", new Vector2(0, -445), new Vector2(560, 150));
-        Button(start, UiArt.Button(ButtonColor.Green), level.OnBtnStart, sliced: true);
+        MakeButton(start, UiArt.Button(ButtonColor.Green), level.OnBtnStart, sliced: true);
         Caption(start, "Text", new Vector2(-40, 6), new Vector2(380, 110), "START", 66, Color.White);
         var cost = Icon(start, "Cost", new Vector2(190, 4), new Vector2(100, 92), UiArt.Heart());
         Text(cost, "Minus", new Vector2(0, 4), new Vector2(90, 60), "-1", 38, Color.White);
         var back = At(board, "BtnReturn", new Vector2(-200, -600), new Vector2(340, 120));
-        Button(back, UiArt.Button(ButtonColor.Red), level.OnBtnPrviewReturn, sliced: true);
+        MakeButton(back, UiArt.Button(ButtonColor.Red), level.OnBtnPrviewReturn, sliced: true);
         Caption(back, "Text", new Vector2(0, 6), new Vector2(300, 90), "BACK", 54, Color.White);
         Finger(back);
         var equip = At(board, "BtnEquip", new Vector2(200, -600), new Vector2(340, 120));
-        Button(equip, UiArt.Button(ButtonColor.Blue), level.OnBtnEquip, sliced: true);
+        MakeButton(equip, UiArt.Button(ButtonColor.Blue), level.OnBtnEquip, sliced: true);
         Caption(equip, "Text", new Vector2(0, 6), new Vector2(300, 90), "EQUIP", 54, Color.White);
     }
 
@@ -315,10 +264,7 @@ public static partial class UILevelLayout
             caption.Alignment = TextAnchor.MiddleLeft;
             var frame = At(rowNode, "Bar", new Vector2(90, 0), new Vector2(340, 40));
             Sliced(frame, UiArt.ProgressFrame());
-            var fill = At(frame, "Fill", Vector2.Zero, new Vector2(320, 24));
-            var fillImg = Decor(fill, UiArt.ProgressFill());
-            fillImg.Type = ImageType.Filled;
-            fillImg.FillMethod = FillMethod.Horizontal;
+            var fillImg = HorizontalFill(frame, "Fill", new Vector2(320, 24), UiArt.ProgressFill());
             fillImg.Color = i switch { 0 => Color.Hex("#ff7a3a"), 1 => Color.Hex("#ffd23f"), _ => Color.Hex("#5ab4ff") };
             bars[i] = fillImg;
             values[i] = Text(rowNode, "Value", new Vector2(330, 0), new Vector2(120, 60), "0", 40, Color.White);
@@ -345,7 +291,7 @@ public static partial class UILevelLayout
         }
         Wide(sheet, "BtnHome", new Vector2(0, -200), ButtonColor.Blue, "HOME", level.OnBtnPauseBack);
         var gear = At(sheet, "BtnSetting", new Vector2(280, 215), new Vector2(100, 100));
-        Button(gear, UiArt.Icon(EntryIcon.Settings), level.OnBtnSetting);
+        MakeButton(gear, UiArt.Icon(EntryIcon.Settings), level.OnBtnSetting);
         panel.SetActive(false);
     }
 
@@ -371,7 +317,7 @@ public static partial class UILevelLayout
         level.WatchResume = watch;
 
         var dia = At(win, "BtnResumeByDia", new Vector2(0, -280), new Vector2(460, 130));
-        Button(dia, UiArt.Button(ButtonColor.Blue), level.OnBtnResumeByDia, sliced: true);
+        MakeButton(dia, UiArt.Button(ButtonColor.Blue), level.OnBtnResumeByDia, sliced: true);
         Icon(dia, "Diamond", new Vector2(-60, 4), new Vector2(80, 80), UiArt.Diamond());
         level.txtResumeDia = Text(dia, "txtResumeDia", new Vector2(40, 4), new Vector2(140, 80), ConveyorScreen.ReviveDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Color.White);
 

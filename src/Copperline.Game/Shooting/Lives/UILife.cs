@@ -47,15 +47,7 @@ public sealed class UILife : RewardPanel<UILife>
     {
         if (Refused) return;
         AudioMgr.Instance?.PlayBtnClick();
-        var gm = GameMgr.Instance;
-        if (gm == null) return;
-        if (gm.BigDiamond < dianum)
-        {
-            QuillmarMgr.Click(QuillmarMgr._00036);
-            return;
-        }
-        gm.BigDiamond -= dianum;
-        GiveLife();
+        if (GameMgr.Instance?.SpendDiamonds(dianum) == true) GiveLife();
     }
 
     /// <summary>The life gain effect plays, the popup goes and the life is added at once.</summary>

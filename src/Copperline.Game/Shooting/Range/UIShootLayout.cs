@@ -6,10 +6,10 @@ using Copperline.Engine.UI;
 using Copperline.Engine.UI.Controls;
 using Copperline.Game.Art;
 using Copperline.Game.Core;
-using Copperline.Game.Core.Layout;
-using Copperline.Game.Presentation.Localization;
 using Copperline.Game.Promotion;
 using Copperline.Game.Shooting.FireControl;
+using static Copperline.Game.Core.Layout.LayoutKit;
+using static Copperline.Game.Shooting.ShootLayoutKit;
 
 namespace Copperline.Game.Shooting.Range;
 
@@ -21,11 +21,6 @@ namespace Copperline.Game.Shooting.Range;
 /// </summary>
 public static class UIShootLayout
 {
-    private static readonly Color Ink = Color.Hex("#2b1d14");
-    private static readonly Color Cream = Color.Hex("#fff6e4");
-    private static readonly Color Gold = Color.Hex("#ffd23f");
-    private static readonly Color Brown = Color.Hex("#6e3c18");
-
     /// <summary>The centre of the target's lane on the screen (layout units from the top-left).</summary>
     public static readonly Vector2 LaneCentre = new(540, 740);
 
@@ -42,17 +37,26 @@ public static class UIShootLayout
     public static readonly Vector2 BonusCaptionBeside = new(-104, 21);
     public static readonly Vector2 BonusCaptionCentred = new(0, 21);
 
+    /// <summary>
+    /// The mission panel's hint under its diamond picture, and the hint moved right (and narrowed) to
+    /// make room for the small diamond beside it while the promotion clip fills the panel's middle.
+    /// </summary>
+    public static readonly Vector2 TaskHintCentred = new(0, -212);
+    public static readonly Vector2 TaskHintBeside = new(55, -212);
+    public const float TaskHintWidth = 680f;
+    public const float TaskHintBesideWidth = 560f;
+
     /// <summary>Adds the range screen, hidden, under the canvas and registers it with the screen manager.</summary>
     public static UIShoot AddTo(Node canvas, UIMgr mgr)
     {
-        var root = canvas.AddChild(CanvasLayout.Stretch(new Node("UIShoot")));
+        var root = canvas.AddChild(Stretch(new Node("UIShoot")));
         var shoot = root.AddComponent<UIShoot>();
         var fire = root.AddComponent<FireController>();
         shoot.Fire = fire;
         fire.Policy = FirePolicy.Range;
         mgr.UIShootMgr = shoot;
 
-        CanvasLayout.Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.RangeBackdrop());
+        Stretch(root.AddChild(new Node("Backdrop"))).AddComponent<Image>().Sprite = GameArt.Sprite(UiArt.RangeBackdrop());
         AsDecor(root.Find("Backdrop")!);
 
         BuildLane(root, shoot, fire);
@@ -96,10 +100,7 @@ public static class UIShootLayout
         shoot.ShootDiamond = diamond.AddComponent<ShootDiamond>();
         var lifeFrame = At(diamond, "LifeFrame", new Vector2(0, 215), new Vector2(320, 48));
         Sliced(lifeFrame, UiArt.ProgressFrame());
-        var life = At(lifeFrame, "ShootDiamondLife", Vector2.Zero, new Vector2(300, 30));
-        var lifeImg = Decor(life, UiArt.ProgressFill());
-        lifeImg.Type = ImageType.Filled;
-        lifeImg.FillMethod = FillMethod.Horizontal;
+        var lifeImg = HorizontalFill(lifeFrame, "ShootDiamondLife", new Vector2(300, 30), UiArt.ProgressFill());
         lifeImg.Color = Color.Hex("#9fdcff");
         shoot.ShootDiamondLife = lifeImg;
         diamond.SetActive(false);
@@ -121,23 +122,7 @@ public static class UIShootLayout
         miss.Node.SetActive(false);
         fire.MissTemplate = miss.Node;
 
-        var arrows = At(panel, "Arrows", Vector2.Zero, new Vector2(1080, 900));
-        // Slot by crosshair index: pistol, automatics, rifles and machine guns, shotgun, sniper and heavy.
-        int[] looks = { 0, 1, 4, 2, 3 };
-        fire.ArrowTypes = new Node[looks.Length];
-        for (var i = 0; i < looks.Length; i++)
-        {
-            var arrow = At(arrows, "Arrow" + i, Vector2.Zero, new Vector2(160, 160));
-            var img = Decor(arrow, UiArt.Crosshair(looks[i], false));
-            arrow.AddComponent(new ArrowCtrl
-            {
-                normal_m = img.Sprite,
-                effect_m = GameArt.Sprite(UiArt.Crosshair(looks[i], true)),
-                images_m = new List<Image> { img },
-            });
-            arrow.SetActive(false);
-            fire.ArrowTypes[i] = arrow;
-        }
+        CrosshairsIn(At(panel, "Arrows", Vector2.Zero, new Vector2(1080, 900)), fire);
 
         // Combo: the badge pops at the lane's top left.
         var comboGroup = At(panel, "ComboGroup", new Vector2(-360, 330), new Vector2(260, 240));
@@ -184,11 +169,11 @@ public static class UIShootLayout
         var refillText = At(refill, "Count", Vector2.Zero, new Vector2(130, 60));
         shoot.txtLifeCount = Text(refillText, "txtLifeCount", Vector2.Zero, new Vector2(130, 60), "06 : 00", 30, Cream, "Fonts/BodyBold");
         var add = At(lives, "BtnAddLife", new Vector2(118, -26), new Vector2(62, 62));
-        Button(add, RangeArt.PlusButton(), shoot.OnBtnAddLife);
+        MakeButton(add, RangeArt.PlusButton(), shoot.OnBtnAddLife);
         shoot.BtnAddLife = add;
 
         var pause = At(root, "BtnPause", L(1002, 90), new Vector2(110, 110));
-        Button(pause, RangeArt.PauseButton(), shoot.OnBtnPause);
+        MakeButton(pause, RangeArt.PauseButton(), shoot.OnBtnPause);
         shoot.BtnPause = pause;
 
         // Score in the middle, the best score under it.
@@ -218,63 +203,8 @@ public static class UIShootLayout
 
     // ---- the counter: gun, fire controls, magazine ------------------------------------------------
 
-    private static void BuildCounter(Node root, UIShoot shoot, FireController fire)
-    {
-        var gun = At(root, "imgGun", L(380, 1690), new Vector2(600, 300));
-        var gunImg = gun.AddComponent<Image>();
-        gunImg.PreserveAspect = true;
-        gunImg.RaycastTarget = false;
-        gun.Rotation = 12;
-        fire.imgGun = gunImg;
-        var flash = At(gun, "MuzzleFlash", new Vector2(300, 10), new Vector2(200, 120));
-        var flashImg = Decor(flash, UiArt.MuzzleFlash(0));
-        flash.Pivot = new Vector2(0, 0.5f);
-        flash.AddComponent(new FlashEffect
-        {
-            image = flashImg,
-            frames = [GameArt.Sprite(UiArt.MuzzleFlash(0)), GameArt.Sprite(UiArt.MuzzleFlash(1)), GameArt.Sprite(UiArt.MuzzleFlash(2))],
-            Duration = 0.1f,
-            StartScale = 0.8f,
-            EndScale = 1.2f,
-        });
-        flash.SetActive(false);
-        fire.MuzzleFlash = flash;
-
-        var btn = At(root, "BtnShoot", L(880, 1730), new Vector2(250, 250));
-        fire.BtnShoot = Button(btn, UiArt.FireButton(), shoot.OnBtnShoot);
-
-        var track = At(root, "ShootDrag", L(890, 1730), new Vector2(120, 270));
-        Sliced(track, UiArt.FireHandleTrack());
-        Caption(track, "Hint", new Vector2(0, -168), new Vector2(260, 44), "HOLD & PULL", 28, Cream, "Fonts/BodyBold");
-        var knob = At(track, "BtnShootDrag", new Vector2(0, BtnDrag.RestY), new Vector2(150, 150));
-        var knobImg = knob.AddComponent<Image>();
-        knobImg.Sprite = GameArt.Sprite(UiArt.FireKnob());
-        fire.BtnShootDrag = knob.AddComponent<BtnDrag>();
-        track.SetActive(false);
-
-        // Magazine: tap it to reload.
-        var mag = At(root, "Magazine", L(170, 1850), new Vector2(290, 110));
-        var magBtn = Button(mag, RangeArt.HudBar(), shoot.OnBtnUpdateBullet, sliced: true);
-        magBtn.Transition = SelectableTransition.Scale;
-        Icon(mag, "BulletIcon", new Vector2(-108, 0), new Vector2(36, 90), UiArt.BulletIcon());
-        fire.txtCurBullet = Text(mag, "txtCurBullet", new Vector2(-30, 4), new Vector2(110, 80), "0", 60, Color.White, "Fonts/Display");
-        fire.txtCurBullet.Alignment = TextAnchor.MiddleRight;
-        fire.txtBullet = Text(mag, "txtBullet", new Vector2(70, -4), new Vector2(110, 60), "/0", 38, Cream, "Fonts/Display");
-        fire.txtBullet.Alignment = TextAnchor.MiddleLeft;
-
-        // The reload indicator is the bar's frame: the fill's parent, shown while a reload runs.
-        var reload = At(root, "Reload", L(540, 1555), new Vector2(360, 44));
-        Sliced(reload, UiArt.ProgressFrame());
-        Caption(reload, "Caption", new Vector2(0, 46), new Vector2(380, 44), "RELOADING", 32, Gold, "Fonts/Display");
-        var fill = At(reload, "imgResetProcess", Vector2.Zero, new Vector2(340, 26));
-        var fillImg = Decor(fill, UiArt.ProgressFill());
-        fillImg.Type = ImageType.Filled;
-        fillImg.FillMethod = FillMethod.Horizontal;
-        fillImg.FillAmount = 0;
-        fire.imgResetProcess = fillImg;
-        reload.AddComponent<BulletReload>();
-        reload.SetActive(false);
-    }
+    private static void BuildCounter(Node root, UIShoot shoot, FireController fire) =>
+        Counter(root, fire, shoot.OnBtnShoot, shoot.OnBtnUpdateBullet);
 
     // ---- flashes and the last seconds -------------------------------------------------------------
 
@@ -284,7 +214,7 @@ public static class UIShootLayout
         Effect(flash, RangeArt.HitFlash(), 0.16f, 0.7f, 0.9f, 1.1f);
         fire.ShootEffect = flash;
 
-        var edge = CanvasLayout.Stretch(root.AddChild(new Node("EndTimeEff")));
+        var edge = Stretch(root.AddChild(new Node("EndTimeEff")));
         Decor(edge, RangeArt.RedVignette());
         edge.SetActive(false);
         fire.EndTimeEff = edge;
@@ -306,7 +236,7 @@ public static class UIShootLayout
         Wide(sheet, "BtnRestart", new Vector2(0, -50), ButtonColor.Yellow, "RESTART", shoot.OnBtnPauseRestart);
         Wide(sheet, "BtnHome", new Vector2(0, -200), ButtonColor.Blue, "HOME", shoot.OnBtnBack);
         var gear = At(sheet, "BtnSetting", new Vector2(280, 215), new Vector2(100, 100));
-        Button(gear, UiArt.Icon(EntryIcon.Settings), shoot.OnBtnSetting);
+        MakeButton(gear, UiArt.Icon(EntryIcon.Settings), shoot.OnBtnSetting);
         panel.SetActive(false);
     }
 
@@ -323,8 +253,10 @@ public static class UIShootLayout
         shoot.txtTaskResultScore = yours;
         var ad = At(sheet, "adVideos", new Vector2(0, -40), new Vector2(600, 260));
         shoot.adVideos = ad;
-        Icon(sheet, "Diamond", new Vector2(0, -40), new Vector2(200, 200), UiArt.DiamondTarget());
-        Caption(sheet, "Hint", new Vector2(0, -190), new Vector2(680, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false);
+        shoot.TaskDiamond = Icon(sheet, "Diamond", new Vector2(0, -40), new Vector2(200, 200), UiArt.DiamondTarget());
+        shoot.TaskDiamondBeside = Icon(sheet, "DiamondBeside", new Vector2(-264, -212), new Vector2(76, 76), UiArt.DiamondTarget());
+        shoot.TaskDiamondBeside.SetActive(false);
+        shoot.TaskHint = Caption(sheet, "Hint", TaskHintCentred, new Vector2(TaskHintWidth, 60), "Break the bonus diamond!", 38, Brown, "Fonts/BodyBold", outline: false).Node;
         Wide(sheet, "BtnTaskChallenge", new Vector2(0, -320), ButtonColor.Green, "SHOOT IT", shoot.OnBtnTaskChallenge);
         panel.SetActive(false);
     }
@@ -378,7 +310,7 @@ public static class UIShootLayout
         glow.SetAsFirstSibling();
         shoot.BgHight = GameArt.Sprite(UiArt.Button(ButtonColor.Green));
         shoot.BgGray = GameArt.Sprite(UiArt.Button(ButtonColor.Grey));
-        shoot.BtnResultDouble = Button(dbl, UiArt.Button(ButtonColor.Green), shoot.OnBtnResultDouble, sliced: true);
+        shoot.BtnResultDouble = MakeButton(dbl, UiArt.Button(ButtonColor.Green), shoot.OnBtnResultDouble, sliced: true);
         shoot.EffAd = glow;
         var video = At(dbl, "imgAd", new Vector2(-170, 4), new Vector2(90, 70));
         shoot.imgAd = Decor(video, RangeArt.VideoIcon());
@@ -391,26 +323,18 @@ public static class UIShootLayout
         shoot.goNum = goNum;
 
         var claim = At(sheet, "BtnResultClaim", new Vector2(0, -420), new Vector2(380, 100));
-        shoot.BtnResultClaim = Button(claim, UiArt.Button(ButtonColor.Yellow), shoot.OnBtnResultBack, sliced: true);
+        shoot.BtnResultClaim = MakeButton(claim, UiArt.Button(ButtonColor.Yellow), shoot.OnBtnResultBack, sliced: true);
         Caption(claim, "Text", new Vector2(0, 4), new Vector2(340, 80), "CLAIM", 44, Color.White, "Fonts/Display");
         panel.SetActive(false);
     }
 
     // ---- pieces ---------------------------------------------------------------------------------
 
-    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside.</summary>
+    /// <summary>A dimmed screen with a wooden panel, its ribbon title, and the sheet inside (the range is not framed).</summary>
     private static (Node Panel, Node Sheet) Modal(Node root, string name, string title, Vector2 size)
     {
-        var panel = CanvasLayout.Stretch(root.AddChild(new Node(name)));
-        var dim = panel.AddComponent<Image>();
-        dim.Color = new Color(0.05f, 0.03f, 0.02f, 0.66f);
-        dim.RaycastTarget = true;
-        var sheet = At(panel, "Sheet", new Vector2(0, -20), size);
-        Sliced(sheet, UiArt.Panel());
-        var ribbon = At(sheet, "Ribbon", new Vector2(0, size.Y / 2 + 10), new Vector2(Math.Min(size.X + 60, 900), 150));
-        Sliced(ribbon, UiArt.PanelRibbon());
-        Caption(ribbon, "Title", new Vector2(0, 10), new Vector2(size.X - 120, 100), title, 62, Color.White, "Fonts/Display");
-        return (panel, sheet);
+        var panel = Dimmed(root, name);
+        return (panel, Sheet(panel, title, size, new Vector2(0, -20)));
     }
 
     private static void Row(Node sheet, string name, Vector2 pos, string caption, out Label value)
@@ -419,13 +343,6 @@ public static class UIShootLayout
         Caption(row, "Caption", new Vector2(-130, 0), new Vector2(340, 64), caption, 40, Brown, "Fonts/BodyBold", outline: false).Alignment = TextAnchor.MiddleLeft;
         value = Text(row, "Value", new Vector2(150, 0), new Vector2(300, 64), "0", 52, Color.White, "Fonts/Display");
         value.Alignment = TextAnchor.MiddleRight;
-    }
-
-    private static void Wide(Node parent, string name, Vector2 pos, ButtonColor color, string text, Action handler)
-    {
-        var n = At(parent, name, pos, new Vector2(480, 130));
-        Button(n, UiArt.Button(color), handler, sliced: true);
-        Caption(n, "Text", new Vector2(0, 6), new Vector2(440, 100), text, 54, Color.White, "Fonts/Display");
     }
 
     private static Toggle Tick(Node parent, string name, Vector2 pos, Vector2 size)
@@ -440,31 +357,6 @@ public static class UIShootLayout
         toggle.Transition = SelectableTransition.None;
         toggle.SetIsOnWithoutNotify(false);
         return toggle;
-    }
-
-    private static Node Plate(Node parent, string name, Vector2 pos, Vector2 size)
-    {
-        var n = At(parent, name, pos, size);
-        Sliced(n, RangeArt.HudBar());
-        return n;
-    }
-
-    private static Node Icon(Node parent, string name, Vector2 pos, Vector2 size, SvgArt art)
-    {
-        var n = At(parent, name, pos, size);
-        Decor(n, art).PreserveAspect = true;
-        return n;
-    }
-
-    private static Button Button(Node n, SvgArt art, Action handler, bool sliced = false)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        if (sliced) img.Type = ImageType.Sliced;
-        var b = n.AddComponent<Button>();
-        b.Transition = SelectableTransition.Scale;
-        b.OnClick(handler);
-        return b;
     }
 
     /// <summary>A hidden effect template that plays when a copy is shown.</summary>
@@ -482,51 +374,9 @@ public static class UIShootLayout
         n.SetActive(false);
     }
 
-    /// <summary>A caption of the layout: its English, bound to its key, shrinking to fit its box.</summary>
-    private static Label Caption(Node parent, string name, Vector2 pos, Vector2 size, string key, float fontSize, Color color, string font, bool outline = true) =>
-        Captions.Bind(Label(parent, name, pos, size, fontSize, color, font, outline), key);
-
-    /// <summary>A label the range writes (key: the string entry it localizes the text through).</summary>
-    private static Label Text(Node parent, string name, Vector2 pos, Vector2 size, string text, float fontSize, Color color, string font, bool outline = true, string? key = null) =>
-        Captions.Value(Label(parent, name, pos, size, fontSize, color, font, outline), text, key);
-
-    private static Label Label(Node parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string font, bool outline)
-    {
-        var n = At(parent, name, pos, size);
-        var l = n.AddComponent<Label>();
-        l.FontName = font;
-        l.FontSize = fontSize;
-        l.Color = color;
-        l.Alignment = TextAnchor.MiddleCenter;
-        l.RaycastTarget = false;
-        if (outline)
-        {
-            l.OutlineColor = Ink;
-            l.OutlineWidth = Math.Clamp(fontSize / 12f, 2f, 8f);
-        }
-        return l;
-    }
-
-    private static Image Decor(Node n, SvgArt art)
-    {
-        var img = n.AddComponent<Image>();
-        img.Sprite = GameArt.Sprite(art);
-        img.RaycastTarget = false;
-        return img;
-    }
-
-    private static void Sliced(Node n, SvgArt art) => Decor(n, art).Type = ImageType.Sliced;
-
     private static void AsDecor(Node n)
     {
         var img = n.GetComponent<Image>();
         if (img != null) img.RaycastTarget = false;
     }
-
-    /// <summary>A node anchored at its parent's middle, at an offset (y up).</summary>
-    private static Node At(Node parent, string name, Vector2 pos, Vector2 size) =>
-        parent.AddChild(new Node(name) { Anchor = new Vector2(0.5f, 0.5f), Pivot = new Vector2(0.5f, 0.5f), AnchoredPosition = pos, SizeDelta = size });
-
-    /// <summary>Layout coordinates (top-left origin, y down) as an offset from the screen's middle.</summary>
-    private static Vector2 L(float x, float y) => new(x - UiArt.ScreenWidth / 2, UiArt.ScreenHeight / 2 - y);
 }

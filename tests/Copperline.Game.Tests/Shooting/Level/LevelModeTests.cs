@@ -1,3 +1,4 @@
+using Copperline.Engine.Nodes;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Config;
 using Copperline.Game.Sdk;
@@ -25,6 +26,18 @@ public sealed class LevelModeTests
         Assert.False(r.Level.Node.ActiveInHierarchy);
         Assert.True(UIMain.MainUI);
         Assert.Contains(LevelRun.Records(), n => n == QuillmarMgr._00058);
+    }
+
+    [Fact]
+    public void The_next_life_caption_and_its_countdown_never_share_room_on_the_preview()
+    {
+        using var r = LevelRun.Open(1, seed: p => p.SetInt("LevelLife", 3));
+        var count = r.Level.txtLifeCount!.Node;
+        var caption = count.Parent!.Parent!.Find("Caption")!;
+        Assert.True(count.ActiveInHierarchy && caption.ActiveInHierarchy);
+        Rect Bounds(Engine.Nodes.Node n) => Engine.Rendering.FrameDrawer.WorldBounds(n, n.WorldMatrix);
+        // A right-aligned caption (Arabic) ends at its box's edge: the figures' box must start after it.
+        Assert.True(Bounds(caption).XMax < Bounds(count).X, $"caption ends at {Bounds(caption).XMax:0}, countdown starts at {Bounds(count).X:0}");
     }
 
     [Fact]

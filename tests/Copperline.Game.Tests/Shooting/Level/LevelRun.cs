@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Copperline.Engine.Hosting;
-using Copperline.Engine.Nodes;
 using Copperline.Engine.Preferences;
-using Copperline.Engine.Rendering;
 using Copperline.Engine.Tweening;
-using Copperline.Engine.UI.Controls;
 using Copperline.Game.Core;
 using Copperline.Game.Core.Config;
 using Copperline.Game.Shooting.FireControl;
@@ -20,22 +17,16 @@ namespace Copperline.Game.Tests.Shooting.Level;
 /// by id (its stats may be overridden), an empty board (no income), the tutorial's first-level steps
 /// done unless asked otherwise, and a finger on the level screen's real controls.
 /// </summary>
-public sealed class LevelRun : IDisposable
+public sealed class LevelRun : ShootingRun
 {
-    public const float Dt = 1f / 60f;
+    private LevelRun(GameRun run) : base(run) { }
 
-    private LevelRun(GameRun run) => Run = run;
-
-    public GameRun Run { get; }
-    public Host Host => Run.Host;
-    public GameMgr Gm => Run.Gm;
     public UILevel Level => UIMgr.Instance!.UILevelMgr!;
     /// <summary>The conveyor screen the finger plays on: the level screen unless another was put here.</summary>
     public Game.Shooting.Conveyor.ConveyorScreen? Playing { get; set; }
 
-    public FireController Fire => (Playing ?? Level).Fire!;
+    public override FireController Fire => (Playing ?? Level).Fire!;
     public TargetRow Row => (Playing ?? Level).Row!;
-    public GunType Gun => Gm.CurGunType!;
 
     /// <summary>Starts the game with gun gunId equipped and, unless open is false, opens the level preview.</summary>
     public static LevelRun Open(int gunId = 1, Action<GunType>? gun = null, Action<PreferenceStore>? seed = null, bool tutorialDone = true,
@@ -55,17 +46,10 @@ public sealed class LevelRun : IDisposable
             seed?.Invoke(p);
         });
         var r = new LevelRun(run);
-        // The main position earns every 3 s; keep the balances to what the level pays.
-        var mainTicker = r.Gm.Node.Find("mainGunLogic")?.GetComponent<ItemGunLogic>();
-        if (mainTicker != null) mainTicker.Enabled = false;
         gun?.Invoke(r.Gun);
         if (open) r.Press("UIMain.OnBtnShootLevel");
         return r;
     }
-
-    public void Frames(int n) => Host.RunFrames(n);
-
-    public void Seconds(double s) => Host.Advance(s);
 
     // ---- the level's row ------------------------------------------------------------------------
 
@@ -107,54 +91,6 @@ public sealed class LevelRun : IDisposable
 
     // ---- the finger -----------------------------------------------------------------------------
 
-    public static Vector2 Centre(Node node) => FrameDrawer.WorldBounds(node, node.WorldMatrix).Center;
-
-    public void Down(Vector2 world)
-    {
-        Run.Input.Pointer = world;
-        Run.Input.PointerDown = true;
-        Host.Tick();
-    }
-
-    public void MoveTo(Vector2 world)
-    {
-        Run.Input.Pointer = world;
-        Run.Input.PointerDown = true;
-        Host.Tick();
-    }
-
-    public void Up()
-    {
-        Run.Input.PointerDown = false;
-        Host.Tick();
-        Run.Input.Pointer = null;
-    }
-
-    public void Tap(Node node)
-    {
-        Down(Centre(node));
-        Up();
-    }
-
-    /// <summary>Taps a button found by its handler name, as the script's press does.</summary>
-    public void Press(string handler)
-    {
-        foreach (var b in Host.Scene!.FindComponents<Button>(includeInactive: true))
-        {
-            if (!b.CanBePressed) continue;
-            foreach (var n in b.HandlerNames)
-                if (n == handler) { Tap(b.Node); return; }
-        }
-        throw new InvalidOperationException($"No pressable button with {handler}.");
-    }
-
-    public bool CanPress(string handler)
-    {
-        foreach (var b in Host.Scene!.FindComponents<Button>(includeInactive: true))
-            if (b.CanBePressed && b.HandlerNames.Contains(handler)) return true;
-        return false;
-    }
-
     /// <summary>The crosshair's position that puts it on a world point.</summary>
     public Vector2 AimOf(Vector2 world) => Fire.Arrow!.Parent!.WorldToLocal(world);
 
@@ -178,11 +114,6 @@ public sealed class LevelRun : IDisposable
         Fire.ArrowPos = AimAt(target);
         Up();
     }
-
-    public Node Knob => Fire.BtnShootDrag!.Node;
-
-    /// <summary>Puts the finger on the fire handle (it stays down).</summary>
-    public void PressHandle() => Down(Centre(Knob));
 
     // ---- videos ---------------------------------------------------------------------------------
 
@@ -211,6 +142,4 @@ public sealed class LevelRun : IDisposable
     public List<string> Sounds() => Host.AudioLog.TakeStarted();
 
     public static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    public void Dispose() => Run.Dispose();
 }
