@@ -6,7 +6,9 @@ namespace Copperline.Bench;
 /// Start-up of the real window program: launched with a fresh data folder, timed from the launch to
 /// the first drawn frame (the program's "first frame" line) and to the main screen (a script's first
 /// <c>state</c> line, printed on the main scene's first frame). Fresh runs get an empty art cache;
-/// cached runs share one that an earlier run filled, each still with a new data folder.
+/// cached runs share one that an earlier run filled, each still with a new data folder. The GL
+/// driver's own shader cache (Mesa keeps it under the same cache folder) is one for all launches, as
+/// on a player's machine where the art cache is new but the driver has run before.
 /// </summary>
 public static class Startup
 {
@@ -51,11 +53,11 @@ public static class Startup
             for (var i = 0; i < launches; i++)
             {
                 warmCache = Path.Combine(root, "cache-fresh-" + i);
-                fresh.Add(Launch(program, script, Path.Combine(root, "data-fresh-" + i), warmCache));
+                fresh.Add(Launch(program, script, Path.Combine(root, "data-fresh-" + i), warmCache, Path.Combine(root, "driver-cache")));
             }
             var cached = new List<Times>();
             for (var i = 0; i < launches; i++)
-                cached.Add(Launch(program, script, Path.Combine(root, "data-cached-" + i), warmCache));
+                cached.Add(Launch(program, script, Path.Combine(root, "data-cached-" + i), warmCache, Path.Combine(root, "driver-cache")));
             return (Median(fresh), Median(cached));
         }
         finally
@@ -75,13 +77,13 @@ public static class Startup
     /// One launch; a launch whose window could not reach the display (another virtual display of the
     /// same number came and went) is tried again, up to three times.
     /// </summary>
-    private static Times Launch(string program, string script, string data, string cache)
+    private static Times Launch(string program, string script, string data, string cache, string driverCache)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return LaunchOnce(program, script, data, cache);
+                return LaunchOnce(program, script, data, cache, driverCache);
             }
             catch (DisplayLostException) when (attempt < 3)
             {
@@ -93,7 +95,7 @@ public static class Startup
 
     private sealed class DisplayLostException(string message) : Exception(message);
 
-    private static Times LaunchOnce(string program, string script, string data, string cache)
+    private static Times LaunchOnce(string program, string script, string data, string cache, string driverCache)
     {
         Directory.CreateDirectory(data);
         var psi = new ProcessStartInfo(program)
@@ -104,6 +106,7 @@ public static class Startup
         };
         foreach (var a in new[] { "--script", script, "--data-dir", data }) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CACHE_HOME"] = cache;
+        psi.Environment["MESA_SHADER_CACHE_DIR"] = driverCache;
         double splash = double.NaN, main = double.NaN;
         var displayLost = false;
         var clock = Stopwatch.StartNew();

@@ -36,7 +36,7 @@ public static class BootSplash
         if (!windowed) return text;
         try
         {
-            Draw(null, text, new EngineLog { Sink = null }, new System.Numerics.Vector2(540, 960));
+            Draw(null, text, new EngineLog { Sink = null }, new System.Numerics.Vector2(WindowFrontEnd.Width, WindowFrontEnd.Height));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
