@@ -403,6 +403,7 @@ public sealed class Host : IDisposable
             Release(Net, ref errors);
             // Nothing the run started writes into its folders once its owner has let it go.
             Files.WaitForBackground(TimeSpan.FromSeconds(2));
+            Prefs.Close();
         }
         finally
         {

@@ -59,7 +59,7 @@ public sealed class PreferenceStore
 
     /// <param name="dataFolder">The folder of prefs.json; none keeps everything in memory.</param>
     /// <param name="log">Where damage, replaced types and failed writes are told.</param>
-    /// <param name="background">Write on the thread pool (the game); false writes on the calling thread.</param>
+    /// <param name="background">Write on a save thread of the store's own (the game); false writes on the calling thread.</param>
     public PreferenceStore(string? dataFolder, EngineLog log, bool background)
     {
         _log = log;
@@ -73,6 +73,9 @@ public sealed class PreferenceStore
     public string? DataFolder => _folder;
 
     public string? FilePath => _writer?.File.MainPath;
+
+    /// <summary>True once the save thread of a closed store has ended (or there never was one).</summary>
+    internal bool SaveThreadEnded(TimeSpan timeout) => _writer?.JoinThread(timeout) ?? true;
 
     /// <summary>Changes wait to be written.</summary>
     public bool IsDirty => _dirty;
@@ -290,6 +293,18 @@ public sealed class PreferenceStore
     /// <summary>Writes now if anything changed.</summary>
     public void Save() => Flush();
 
+    /// <summary>
+    /// Waits for the write under way and lets the save thread end (the host does it when it is disposed).
+    /// Changes made later are still written, on the calling thread.
+    /// </summary>
+    public void Close()
+    {
+        if (_writer == null) return;
+        _writer.WaitIdle();
+        Collect();
+        _writer.Close();
+    }
+
     /// <summary>Copies the table into the writer's snapshot and starts it (game thread).</summary>
     private void Begin()
     {
@@ -348,10 +363,12 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// The writer: one snapshot, written by one work item at a time (on the thread pool, or inline).
-    /// The game thread fills <see cref="Entries"/> only while it is idle.
+    /// The writer: one snapshot, written one write at a time on the store's own save thread (or inline).
+    /// The game thread fills <see cref="Entries"/> only while it is idle. The save thread is made at the
+    /// first write and then waits on the writer's gate, so starting a write allocates nothing (a work
+    /// item on the shared thread pool's queue sometimes grew the queue on the game thread).
     /// </summary>
-    private sealed class Writer : IThreadPoolWorkItem
+    private sealed class Writer
     {
         public readonly PrefsFile File;
         private readonly bool _background;
@@ -377,11 +394,57 @@ public sealed class PreferenceStore
 
         public Action? BeforeWrite;
 
+        private Thread? _thread;
+        private bool _pending;
+        private bool _closing;
+
         public void Start()
         {
-            lock (_gate) _busy = true;
-            if (_background) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-            else Execute();
+            lock (_gate)
+            {
+                _busy = true;
+                // After the store closed a write goes inline: there is no save thread to take it.
+                if (_background && !_closing)
+                {
+                    _pending = true;
+                    if (_thread == null)
+                    {
+                        _thread = new Thread(Run) { IsBackground = true, Name = "prefs save" };
+                        _thread.Start();
+                    }
+                    else Monitor.PulseAll(_gate);
+                    return;
+                }
+            }
+            Execute();
+        }
+
+        /// <summary>The save thread: one write each time the game thread starts one, until the store closes.</summary>
+        private void Run()
+        {
+            while (true)
+            {
+                lock (_gate)
+                {
+                    while (!_pending && !_closing) Monitor.Wait(_gate);
+                    if (!_pending) return;
+                    _pending = false;
+                }
+                Execute();
+            }
+        }
+
+        /// <summary>Waits up to <paramref name="timeout"/> for the save thread to end (tests).</summary>
+        public bool JoinThread(TimeSpan timeout) => _thread?.Join(timeout) ?? true;
+
+        /// <summary>Lets the save thread end once the write under way (if any) is done.</summary>
+        public void Close()
+        {
+            lock (_gate)
+            {
+                _closing = true;
+                Monitor.PulseAll(_gate);
+            }
         }
 
         public void Execute()

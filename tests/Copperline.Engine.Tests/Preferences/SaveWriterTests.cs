@@ -82,6 +82,26 @@ public class SaveWriterTests : IDisposable
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void The_save_thread_ends_with_its_host_and_a_later_change_is_still_written()
+    {
+        var host = new Host(new HostOptions { Log = _log, DataFolder = _dir.Path });
+        var prefs = host.Prefs;
+        prefs.SetInt("Step", 1);
+        host.Tick();
+        prefs.Flush();
+        Assert.Equal(1, prefs.WriteCount);
+
+        host.Dispose();
+        Assert.True(prefs.SaveThreadEnded(TimeSpan.FromSeconds(10)), "the save thread outlived its host");
+
+        // Whatever still holds the store writes on its own thread now, instead of waiting for a thread that is gone.
+        prefs.SetInt("Step", 2);
+        prefs.Flush();
+        Assert.Equal(2, prefs.WriteCount);
+        Assert.Equal(2, new PreferenceStore(_dir.Path, _log).GetInt("Step"));
+    }
+
     // ---- the save folder ------------------------------------------------------------------------
 
     [Theory]
