@@ -17,6 +17,12 @@ public sealed record PlatformSettings
     /// <summary>The maker's promotion server (its remote files are fetched at start); none: no server.</summary>
     public Uri? PromotionServer { get; init; }
 
+    /// <summary>
+    /// Longest wait for the promotion server's remote files at start, in seconds. A player's start does not
+    /// wait long for a slow server (the shipped files are used instead); test runs wait for the answer.
+    /// </summary>
+    public double RemoteFetchSeconds { get; init; } = MakerSdk.RemoteSettings.ServerFetchSeconds;
+
     /// <summary>How the ad network behaves at start.</summary>
     public AdsMode AdsMode { get; init; } = AdsMode.Fill;
 }

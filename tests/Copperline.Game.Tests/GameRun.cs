@@ -107,6 +107,8 @@ public sealed class GameRun : IDisposable
             ContentRoot = ContentRoot,
             PromotionServer = PromotionServer,
             InEurope = InEurope,
+            // A loaded machine answers on the loopback in seconds; the runs wait for the served files.
+            RemoteFetchSeconds = 120,
         });
         Configure?.Invoke(Host);
         CopperlineGame.Install(Host);

@@ -30,7 +30,7 @@ public sealed class QuillMarSdkStandIn : AndroidClass
         _host = host;
         _settings = settings;
         Records = new RecordLog(settings.DataFolder, host.WallClock, host.Log);
-        Remote = new RemoteSettings(settings.DataFolder, settings.ContentRoot, host.Log, settings.PromotionServer);
+        Remote = new RemoteSettings(settings.DataFolder, settings.ContentRoot, host.Log, settings.PromotionServer, settings.RemoteFetchSeconds);
         Define();
     }
 

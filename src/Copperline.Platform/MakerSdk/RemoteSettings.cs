@@ -27,11 +27,11 @@ public sealed class RemoteSettings
     /// <summary>The remote files a promotion server serves.</summary>
     public static readonly IReadOnlyList<string> ServerFiles = ["gamevideo.json"];
 
-    /// <summary>Longest wait for the server's remote files at start, in seconds.</summary>
+    /// <summary>Longest wait for the server's remote files at start, in seconds, unless told otherwise.</summary>
     public const double ServerFetchSeconds = 3;
 
-    // A reply larger than a remote file can be is refused like one that never came.
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ServerFetchSeconds), MaxResponseContentBufferSize = MaxFileBytes };
+    // A reply larger than a remote file can be is refused like one that never came. Each fetch has its own time-out.
+    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxFileBytes };
 
     private readonly string? _dataFolder;
     private readonly string? _contentFolder;
@@ -39,18 +39,18 @@ public sealed class RemoteSettings
     private readonly Dictionary<string, string> _serverFiles = new(StringComparer.Ordinal);
     private Task<List<string>>? _fetch;
 
-    public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log, Uri? promotionServer = null)
+    public RemoteSettings(string? dataFolder, string? contentRoot, EngineLog log, Uri? promotionServer = null, double fetchSeconds = ServerFetchSeconds)
     {
         _log = log;
         if (dataFolder != null) _dataFolder = Path.Combine(dataFolder, FolderName);
         if (contentRoot != null) _contentFolder = Path.Combine(contentRoot, FolderName);
-        if (promotionServer != null) _fetch = Task.Run(() => FetchServerFiles(promotionServer));
+        if (promotionServer != null) _fetch = Task.Run(() => FetchServerFiles(promotionServer, TimeSpan.FromSeconds(fetchSeconds)));
     }
 
     private string[] Folders => new[] { _dataFolder, _contentFolder }.Where(f => f != null).ToArray()!;
 
     /// <summary>Fetches the served files into <see cref="_serverFiles"/> (read only after the fetch has ended); gives its warnings.</summary>
-    private List<string> FetchServerFiles(Uri server)
+    private List<string> FetchServerFiles(Uri server, TimeSpan timeout)
     {
         var warnings = new List<string>();
         foreach (var name in ServerFiles)
@@ -58,13 +58,14 @@ public sealed class RemoteSettings
             var url = new Uri(server, "remote/" + name);
             try
             {
-                using var reply = Http.GetAsync(url).GetAwaiter().GetResult();
+                using var cancel = new CancellationTokenSource(timeout);
+                using var reply = Http.GetAsync(url, cancel.Token).GetAwaiter().GetResult();
                 if (!reply.IsSuccessStatusCode)
                 {
                     warnings.Add($"Maker SDK: the remote file {name} was not served ({(int)reply.StatusCode}); the shipped one is used.");
                     continue;
                 }
-                _serverFiles[name] = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+                _serverFiles[name] = reply.Content.ReadAsStringAsync(cancel.Token).GetAwaiter().GetResult();
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
             {
