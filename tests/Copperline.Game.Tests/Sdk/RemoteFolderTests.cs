@@ -69,7 +69,7 @@ public sealed class RemoteFolderTests : IDisposable
         });
         serving.Start();
 
-        var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"));
+        var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"), fetchSeconds: 120);
         serving.Join(TimeSpan.FromSeconds(10));
 
         // What the fetch found wrong is logged when a file is first asked for, on the asking thread.
@@ -101,7 +101,7 @@ public sealed class RemoteFolderTests : IDisposable
         serving.Start();
 
         // The server holds its reply: making the settings does not wait for it.
-        var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"));
+        var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"), fetchSeconds: 120);
         reply.Set();
         Assert.Equal("[{\"served\":1}]", remote.GetFile("gamevideo.json"));
         serving.Join(TimeSpan.FromSeconds(10));
