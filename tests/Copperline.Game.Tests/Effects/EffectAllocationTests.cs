@@ -4,6 +4,7 @@ using Copperline.Game.Presentation;
 
 namespace Copperline.Game.Tests.Effects;
 
+[Collection(AllocationMeasurement.Name)]
 public class EffectAllocationTests
 {
     [Fact]

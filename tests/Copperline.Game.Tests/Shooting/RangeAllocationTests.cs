@@ -1,5 +1,6 @@
 namespace Copperline.Game.Tests.Shooting;
 
+[Collection(AllocationMeasurement.Name)]
 public class RangeAllocationTests
 {
     [Theory]

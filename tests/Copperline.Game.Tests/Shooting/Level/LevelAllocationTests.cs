@@ -1,6 +1,7 @@
 
 namespace Copperline.Game.Tests.Shooting.Level;
 
+[Collection(AllocationMeasurement.Name)]
 public sealed class LevelAllocationTests
 {
     [Fact]
