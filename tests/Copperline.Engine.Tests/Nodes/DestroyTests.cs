@@ -9,25 +9,8 @@ namespace Copperline.Engine.Tests.Nodes;
 /// Destroy marks a node and removes it at the end of the frame; Destroy(delay) leaves it fully alive
 /// until the delay has passed on the game clock (holes and miss markers rely on it to vanish on time).
 /// </summary>
-public sealed class DestroyTests : IDisposable
+public sealed class DestroyTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
-    private (Host host, Scene scene) NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!);
-    }
-
     [Fact]
     public void A_delayed_destroy_leaves_the_node_alive_and_updating_until_the_delay_has_passed()
     {

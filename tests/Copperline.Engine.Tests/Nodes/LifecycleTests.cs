@@ -5,15 +5,8 @@ using Copperline.Engine.Routines;
 
 namespace Copperline.Engine.Tests.Nodes;
 
-public class LifecycleTests : IDisposable
+public class LifecycleTests : SceneTests
 {
-    private readonly List<IDisposable> _made = new();
-
-    public void Dispose()
-    {
-        foreach (var made in _made) made.Dispose();
-    }
-
     private sealed class Probe : Component
     {
         public List<string> Log = new();
@@ -24,16 +17,6 @@ public class LifecycleTests : IDisposable
         protected internal override void Update() => Log.Add(Id + ".Update");
         protected override void OnDisable() => Log.Add(Id + ".OnDisable");
         protected override void OnDestroy() => Log.Add(Id + ".OnDestroy");
-    }
-
-    private (Host host, Scene scene) NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _made.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 
 namespace Copperline.Engine.Tests.Nodes;
@@ -8,29 +7,12 @@ namespace Copperline.Engine.Tests.Nodes;
 /// Rect transforms worked by hand on the 1080 x 1920 canvas: a root panel stretched over the canvas
 /// with a margin, a box anchored to its top-left corner and a bar stretched along its bottom edge.
 /// </summary>
-public sealed class RectTransformTests : IDisposable
+public sealed class RectTransformTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
-    private Scene NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return made!;
-    }
-
     [Fact]
     public void Anchors_pivot_and_size_place_nodes_in_their_parents_rectangle()
     {
-        var scene = NewScene();
+        var (_, scene) = NewScene();
         // Stretched over the canvas, 40 in from the sides and 60 from top and bottom: 1000 x 1800.
         var panel = scene.Add(new Node("panel") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-80, -120) });
         Assert.Equal(new Vector2(1000, 1800), panel.Size);
@@ -62,7 +44,7 @@ public sealed class RectTransformTests : IDisposable
     [Fact]
     public void Reparenting_under_a_rotated_unevenly_scaled_parent_keeps_the_world_rotation_and_scale()
     {
-        var scene = NewScene();
+        var (_, scene) = NewScene();
         var parent = scene.Add(new Node("parent") { Rotation = 30, LocalScale = new(2, 4) });
         parent.Position = new Vector2(500, 500);
         var child = scene.Add(new Node("child") { Rotation = 50 });

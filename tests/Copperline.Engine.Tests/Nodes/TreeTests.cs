@@ -4,25 +4,8 @@ using Copperline.Engine.Nodes;
 namespace Copperline.Engine.Tests.Nodes;
 
 /// <summary>Finding nodes by path, and moving nodes between the roots and the tree.</summary>
-public sealed class TreeTests : IDisposable
+public sealed class TreeTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
-    private (Host host, Scene scene) NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!);
-    }
-
     [Fact]
     public void Paths_find_nodes_from_the_scene_and_from_a_node_and_skip_what_is_gone()
     {

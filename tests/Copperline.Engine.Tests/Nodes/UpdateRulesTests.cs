@@ -8,15 +8,8 @@ namespace Copperline.Engine.Tests.Nodes;
 /// switching a component on or off while its node is hidden changes nothing until the node is shown.
 /// Panels and screens rely on it: a hidden panel does no work and gets its hooks once, when shown.
 /// </summary>
-public sealed class UpdateRulesTests : IDisposable
+public sealed class UpdateRulesTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
     private sealed class Probe : Component
     {
         public readonly List<string> Log = new();
@@ -26,16 +19,6 @@ public sealed class UpdateRulesTests : IDisposable
         protected override void Start() { Log.Add("Start"); OnStart?.Invoke(this); }
         protected internal override void Update() { Log.Add("Update"); OnUpdate?.Invoke(this); }
         protected override void OnDisable() => Log.Add("OnDisable");
-    }
-
-    private (Host host, Scene scene) NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!);
     }
 
     [Fact]

@@ -1,29 +1,11 @@
 using System.Numerics;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Physics;
 
 namespace Copperline.Engine.Tests.Physics;
 
-public class PhysicsQueryTests : IDisposable
+public class PhysicsQueryTests : SceneTests
 {
-    private readonly List<IDisposable> _made = new();
-
-    public void Dispose()
-    {
-        foreach (var made in _made) made.Dispose();
-    }
-
-    private (Host host, Scene scene) NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _made.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!);
-    }
-
     private static Node Place(Scene scene, string name, float x, float y, float w = 200, float h = 100, float rotation = 0, float sx = 1, float sy = 1)
     {
         var n = scene.Add(new Node(name) { SizeDelta = new Vector2(w, h), Rotation = rotation, LocalScale = new Vector2(sx, sy) });

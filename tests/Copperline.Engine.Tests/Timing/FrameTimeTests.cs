@@ -1,5 +1,4 @@
 using System.Collections;
-using Copperline.Engine.Hosting;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.Routines;
 using Copperline.Engine.Tweening;
@@ -11,25 +10,8 @@ namespace Copperline.Engine.Tests.Timing;
 /// so a long frame (a window dragged, a debugger break) must not make the game leap: the frame time
 /// the game sees is at most a tenth of a second, and never negative.
 /// </summary>
-public sealed class FrameTimeTests : IDisposable
+public sealed class FrameTimeTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
-    private (Host host, Scene scene) NewScene()
-    {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!);
-    }
-
     [Theory]
     [InlineData(2f, 0.1f)]
     [InlineData(0.25f, 0.1f)]
