@@ -6,7 +6,7 @@ namespace Copperline.Bench;
 /// <summary>
 /// <c>allocs SCREEN [frames]</c>: which types the game thread allocates in the timed frames of one of the
 /// figures' screens (main, range, level, panel, picker, shop), from the runtime's allocation samples
-/// (one every 100 KB or so: run enough frames).
+/// (one every 100 KB or so: run enough frames), and the first frames that allocated with their bytes.
 /// </summary>
 public static class AllocProbe
 {
@@ -16,6 +16,8 @@ public static class AllocProbe
         var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 200_000;
         using var listener = new Listener();
         FrameStats.MeasureStarting = () => { listener.Thread = GetTid(); listener.On = true; };
+        var allocating = new List<(int Frame, long Bytes)>();
+        FrameStats.FrameAllocated = (i, b) => { if (allocating.Count < 40) allocating.Add((i, b)); };
         FrameStats stats = screen switch
         {
             "main" => Scenarios.MainScreen(frames),
@@ -28,8 +30,10 @@ public static class AllocProbe
         };
         listener.On = false;
         FrameStats.MeasureStarting = null;
+        FrameStats.FrameAllocated = null;
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{screen}: {stats.BytesPerFrame:0.##} B a frame over {stats.Frames} frames (mean {stats.MeanMs:0.000} ms, p99 {stats.P99Ms:0.000} ms, max {stats.MaxMs:0.000} ms); samples by type:"));
+        Console.WriteLine("frames that allocated (first 40): " + string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B")));
         foreach (var (type, n) in listener.Counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  {n,6}  {type}");
         return 0;
     }

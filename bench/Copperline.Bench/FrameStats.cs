@@ -9,6 +9,9 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms
     /// <summary>Called as the timed frames begin (the allocation probe starts listening).</summary>
     public static Action? MeasureStarting { get; set; }
 
+    /// <summary>Called after each timed frame that allocated, with the frame's index and its bytes (the allocation probe lists them).</summary>
+    public static Action<int, long>? FrameAllocated { get; set; }
+
     /// <summary>
     /// Warms the host (at least warmup ticks and two seconds, so the JIT has tiered up), then times
     /// frames one by one. between runs before each frame (a finger that moves, a new round), untimed.
@@ -40,7 +43,9 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P99Ms
             var t0 = Stopwatch.GetTimestamp();
             host.Tick();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
+            bytes += allocated;
+            if (allocated != 0) FrameAllocated?.Invoke(i, allocated);
             elapsed += times[i];
         }
         Array.Sort(times);
