@@ -48,7 +48,8 @@ public sealed class Host : IDisposable
 {
     private static readonly AsyncLocal<Host?> s_current = new();
 
-    private readonly List<Node> _nodeBuffer = new(4096);
+    // The running scene's nodes in tree order, for the update and layout passes.
+    private readonly TreeOrder _order = new();
     private readonly FrameDrawer _drawer = new();
     private readonly List<IDisposable> _owned = new();
     private Vector2 _screenSize;
@@ -278,12 +279,12 @@ public sealed class Host : IDisposable
     private void UpdateNodes()
     {
         var scene = Scenes.Active;
-        if (scene == null) return;
-        _nodeBuffer.Clear();
-        scene.CollectNodes(_nodeBuffer);
-        for (var i = 0; i < _nodeBuffer.Count; i++)
+        if (scene == null) { _order.Clear(); return; }
+        var order = _order;
+        order.Refresh(scene);
+        for (var i = 0; i < order.Count; i = order.Next(i))
         {
-            var node = _nodeBuffer[i];
+            var node = order[i];
             if (!node.ActiveInHierarchy || node.IsGone) continue;
             var comps = node.Components;
             for (var j = 0; j < comps.Count; j++)
@@ -299,24 +300,22 @@ public sealed class Host : IDisposable
                 if (!node.ActiveInHierarchy) break;
             }
         }
-        _nodeBuffer.Clear();
     }
 
     private void RunLayout()
     {
         var scene = Scenes.Active;
-        if (scene == null) return;
-        _nodeBuffer.Clear();
-        scene.CollectNodes(_nodeBuffer);
-        for (var i = 0; i < _nodeBuffer.Count; i++)
+        if (scene == null) { _order.Clear(); return; }
+        var order = _order;
+        order.Refresh(scene);
+        for (var i = 0; i < order.Count; i = order.Next(i))
         {
-            var node = _nodeBuffer[i];
+            var node = order[i];
             if (!node.ActiveInHierarchy) continue;
             var comps = node.Components;
             for (var j = 0; j < comps.Count; j++)
                 if (comps[j] is ILayoutController lc && comps[j].IsActiveAndEnabled) lc.ApplyLayout();
         }
-        _nodeBuffer.Clear();
     }
 
     private void Render(float step)

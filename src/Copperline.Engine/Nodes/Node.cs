@@ -37,6 +37,9 @@ public sealed class Node
 
     public Node? Parent => _parent;
     public IReadOnlyList<Node> Children => _children;
+
+    /// <summary>The children's own list, for the engine's walks (no interface calls).</summary>
+    internal List<Node> ChildList => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
 
@@ -76,7 +79,7 @@ public sealed class Node
     {
         get
         {
-            return (_anchorMax - _anchorMin) * ParentRect.Size + _sizeDelta;
+            return SizeIn(ParentRect);
         }
         set
         {
@@ -86,24 +89,50 @@ public sealed class Node
     }
 
     /// <summary>The rectangle in local space (the pivot at the origin).</summary>
-    public Rect LocalRect
+    public Rect LocalRect => LocalRectIn(ParentRect);
+
+    // The rect transform's values within a given parent rectangle: a walk down the tree that has the
+    // parent's rectangle at hand spares every node the climb to the root that finding it costs.
+
+    /// <summary>The size this node has within a parent rectangle (see <see cref="Size"/>).</summary>
+    internal Vector2 SizeIn(in Rect parentRect) => (_anchorMax - _anchorMin) * parentRect.Size + _sizeDelta;
+
+    /// <summary>The local rectangle this node has within a parent rectangle (see <see cref="LocalRect"/>).</summary>
+    internal Rect LocalRectIn(in Rect parentRect)
     {
-        get
-        {
-            var s = Size;
-            return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
-        }
+        var s = SizeIn(parentRect);
+        return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
     }
+
+    /// <summary>The local position this node has within a parent rectangle (see <see cref="LocalPosition"/>).</summary>
+    internal Vector2 LocalPositionIn(in Rect parentRect)
+    {
+        var pivotRef = parentRect.Min
+            + new Vector2(Lerp(_anchorMin.X, _anchorMax.X, _pivot.X), Lerp(_anchorMin.Y, _anchorMax.Y, _pivot.Y)) * parentRect.Size;
+        return pivotRef + _anchoredPosition;
+    }
+
+    /// <summary>The local matrix this node has within a parent rectangle (see <see cref="LocalMatrix"/>).</summary>
+    internal Matrix3x2 LocalMatrixIn(in Rect parentRect)
+    {
+        var p = LocalPositionIn(parentRect);
+        // Unturned (most nodes): the scale and the move alone, the matrix the product below makes when
+        // the cosine is 1 and the sine 0, without working them out (adding 0 keeps its zeros positive, as the product's).
+        if (_rotation == 0f) return new Matrix3x2(_localScale.X + 0f, 0f, 0f, _localScale.Y + 0f, p.X + 0f, p.Y + 0f);
+        return Matrix3x2.CreateScale(_localScale)
+            * Matrix3x2.CreateRotation(_rotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(p);
+    }
+
+    /// <summary>The rectangle a root of this node's scene is anchored in (the canvas), or an empty one when detached.</summary>
+    internal static Rect CanvasRect(Scene? scene) => scene != null ? new Rect(0, 0, scene.CanvasSize.X, scene.CanvasSize.Y) : default;
 
     /// <summary>Position of the pivot in the parent's local space (the parent's pivot at the origin).</summary>
     public Vector2 LocalPosition
     {
         get
         {
-            var pr = ParentRect;
-            var pivotRef = pr.Min
-                + new Vector2(Lerp(_anchorMin.X, _anchorMax.X, _pivot.X), Lerp(_anchorMin.Y, _anchorMax.Y, _pivot.Y)) * pr.Size;
-            return pivotRef + _anchoredPosition;
+            return LocalPositionIn(ParentRect);
         }
         set
         {
@@ -114,16 +143,7 @@ public sealed class Node
     }
 
     /// <summary>The matrix from this node's local space to its parent's local space.</summary>
-    public Matrix3x2 LocalMatrix
-    {
-        get
-        {
-            var p = LocalPosition;
-            return Matrix3x2.CreateScale(_localScale)
-                * Matrix3x2.CreateRotation(_rotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(p);
-        }
-    }
+    public Matrix3x2 LocalMatrix => LocalMatrixIn(ParentRect);
 
     /// <summary>The matrix from this node's local space to world space.</summary>
     public Matrix3x2 WorldMatrix
@@ -190,8 +210,7 @@ public sealed class Node
         get
         {
             if (_parent != null) return _parent.LocalRect;
-            if (_scene != null) return new Rect(0, 0, _scene.CanvasSize.X, _scene.CanvasSize.Y);
-            return default;
+            return CanvasRect(_scene);
         }
     }
 
@@ -208,8 +227,11 @@ public sealed class Node
         {
             if (_parent == null) { _scene?.SetRootIndex(this, value); return; }
             var list = _parent._children;
+            // Already in that place (a pooled effect brought to the front again): nothing moves.
+            if (list.Count > 0 && list.IndexOf(this) == Math.Clamp(value, 0, list.Count - 1)) return;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _scene?.ShapeChanged(_parent);
         }
     }
 
@@ -281,7 +303,11 @@ public sealed class Node
         }
 
         var oldScene = _scene;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            oldScene?.ShapeChanged(_parent);
+        }
         else oldScene?.RemoveRoot(this);
         _parent = parent;
 
@@ -289,6 +315,7 @@ public sealed class Node
         {
             if (index < 0 || index > parent._children.Count) parent._children.Add(this);
             else parent._children.Insert(index, this);
+            parent._scene?.ShapeChanged(parent);
         }
         else
         {
@@ -483,7 +510,11 @@ public sealed class Node
         }
         _activeInHierarchy = false;
         IsGone = true;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            _scene?.ShapeChanged(_parent);
+        }
         else _scene?.RemoveRoot(this);
         _parent = null;
         _scene = null;

@@ -26,11 +26,47 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>Changes whenever a node joins, leaves or moves in the tree (not when one moves on the canvas).</summary>
+    public long ShapeVersion { get; private set; }
+
+    /// <summary>More parents than this reshaped between two catch-ups of the tree order: it is made afresh.</summary>
+    internal const int MaxReshaped = 32;
+
+    // The parents whose children changed since the tree order last caught up; when the roots changed, or
+    // too many parents did, the order is made afresh instead.
+    private readonly List<Node> _reshaped = new();
+    private bool _reshapedAll = true;
+
+    internal IReadOnlyList<Node> Reshaped => _reshaped;
+    internal bool ReshapedAll => _reshapedAll;
+
+    /// <summary>The list of children of parent (none: the roots) changed.</summary>
+    internal void ShapeChanged(Node? parent)
+    {
+        ShapeVersion++;
+        if (_reshapedAll) return;
+        if (parent == null || _reshaped.Count >= MaxReshaped)
+        {
+            _reshapedAll = true;
+            _reshaped.Clear();
+            return;
+        }
+        if (!_reshaped.Contains(parent)) _reshaped.Add(parent);
+    }
+
+    /// <summary>The tree order has caught up with the tree.</summary>
+    internal void ReshapeSeen()
+    {
+        _reshaped.Clear();
+        _reshapedAll = false;
+    }
+
     /// <summary>Adds a root node (a new tree, or a detached one such as a template clone).</summary>
     public Node Add(Node root)
     {
         if (root.Parent != null) root.SetParent(null, keepWorldPosition: false);
         if (!_roots.Contains(root)) _roots.Add(root);
+        ShapeChanged(null);
         root.AttachToScene(this);
         return root;
     }
@@ -38,15 +74,23 @@ public sealed class Scene
     internal void AddRoot(Node n)
     {
         if (!_roots.Contains(n)) _roots.Add(n);
+        ShapeChanged(null);
     }
 
-    internal void RemoveRoot(Node n) => _roots.Remove(n);
+    internal void RemoveRoot(Node n)
+    {
+        _roots.Remove(n);
+        ShapeChanged(null);
+    }
+
     internal int IndexOfRoot(Node n) => _roots.IndexOf(n);
 
     internal void SetRootIndex(Node n, int index)
     {
+        if (_roots.Count > 0 && _roots.IndexOf(n) == Math.Clamp(index, 0, _roots.Count - 1)) return;
         _roots.Remove(n);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), n);
+        ShapeChanged(null);
     }
 
     /// <summary>Finds a node by path from the roots ("Canvas/UIMain/BtnBuy").</summary>
@@ -101,5 +145,6 @@ public sealed class Scene
         IsRunning = false;
         foreach (var r in _roots.ToArray()) r.DestroyImmediate();
         _roots.Clear();
+        ShapeChanged(null);
     }
 }

@@ -3,7 +3,10 @@ using Copperline.Engine.Nodes;
 
 namespace Copperline.Engine.Rendering;
 
-/// <summary>Walks a scene back to front and lets every drawable component fill the draw list.</summary>
+/// <summary>
+/// Walks a scene back to front and lets every drawable component fill the draw list. The walk hands each
+/// node its parent's rectangle, so no node climbs to the root to find its own.
+/// </summary>
 public sealed class FrameDrawer
 {
     public DrawList List { get; } = new();
@@ -14,13 +17,14 @@ public sealed class FrameDrawer
         List.Clear();
         var roots = scene.Roots;
         var view = offset == Vector2.Zero ? Matrix3x2.Identity : Matrix3x2.CreateTranslation(offset);
-        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], view, 1f);
+        var canvas = Node.CanvasRect(scene);
+        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], view, canvas, 1f);
     }
 
-    private void DrawNode(Node node, Matrix3x2 parent, float alpha)
+    private void DrawNode(Node node, Matrix3x2 parent, in Rect parentRect, float alpha)
     {
         if (!node.ActiveInHierarchy) return;
-        var world = node.LocalMatrix * parent;
+        var world = node.LocalMatrixIn(parentRect) * parent;
         var comps = node.Components;
         var clip = false;
         for (var i = 0; i < comps.Count; i++)
@@ -30,26 +34,28 @@ public sealed class FrameDrawer
             if (c is IAlphaGroup g) alpha *= g.GroupAlpha;
         }
         if (alpha <= 0.0005f) return;
+        var rect = node.LocalRectIn(parentRect);
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
-            if (c is IDrawable d) d.Draw(new DrawContext(List, world, alpha));
+            if (c is IDrawable d) d.Draw(new DrawContext(List, world, alpha, rect.Size));
             if (c is IClipper { ClipsChildren: true } && !clip)
             {
                 clip = true;
-                List.PushClip(WorldBounds(node, world));
+                List.PushClip(WorldBounds(rect, world));
             }
         }
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], world, alpha);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], world, rect, alpha);
         if (clip) List.PopClip();
     }
 
     /// <summary>The axis-aligned world bounds of a node's rectangle.</summary>
-    public static Rect WorldBounds(Node node, in Matrix3x2 world)
+    public static Rect WorldBounds(Node node, in Matrix3x2 world) => WorldBounds(node.LocalRect, world);
+
+    private static Rect WorldBounds(in Rect r, in Matrix3x2 world)
     {
-        var r = node.LocalRect;
         var a = Vector2.Transform(r.Min, world);
         var b = Vector2.Transform(r.Max, world);
         var c = Vector2.Transform(new Vector2(r.X, r.YMax), world);

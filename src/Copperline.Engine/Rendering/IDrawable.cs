@@ -14,7 +14,7 @@ public interface IClipper
     bool ClipsChildren { get; }
 }
 
-/// <summary>What a drawable gets: the list to draw into, its node's world matrix and inherited alpha.</summary>
+/// <summary>What a drawable gets: the list to draw into, its node's world matrix and inherited alpha (and the node's size, when the walk knows it).</summary>
 public readonly struct DrawContext
 {
     public DrawContext(DrawList list, Matrix3x2 world, float alpha)
@@ -23,6 +23,14 @@ public readonly struct DrawContext
         World = world;
         Alpha = alpha;
     }
+
+    public DrawContext(DrawList list, Matrix3x2 world, float alpha, Vector2 nodeSize) : this(list, world, alpha)
+    {
+        NodeSize = nodeSize;
+    }
+
+    /// <summary>The size of the node's rectangle as the frame's walk found it, or none (ask the node).</summary>
+    public Vector2? NodeSize { get; }
 
     public DrawList List { get; }
     public Matrix3x2 World { get; }

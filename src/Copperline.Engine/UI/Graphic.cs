@@ -79,7 +79,12 @@ public abstract class Graphic : Component, IDrawable, IRaycastTarget, IColorTwee
     public void EnsureMesh()
     {
         if (Node == null) return;
-        var size = Node.Size;
+        EnsureMesh(Node.Size);
+    }
+
+    /// <summary>Rebuilds the mesh when it is stale, the node's size being known.</summary>
+    private void EnsureMesh(Vector2 size)
+    {
         var pivot = Node.Pivot;
         var modifiers = CountModifiers();
         if (!_dirty && size == _builtSize && pivot == _builtPivot && modifiers == _builtModifiers && !NeedsRebuild) return;
@@ -134,7 +139,8 @@ public abstract class Graphic : Component, IDrawable, IRaycastTarget, IColorTwee
 
     public void Draw(DrawContext context)
     {
-        EnsureMesh();
+        if (Node == null) return;
+        EnsureMesh(context.NodeSize ?? Node.Size);
         if (!_hasBounds) return;
         // Skip what a mask clips away entirely (long scroll lists).
         if (context.List.CurrentClip is { } clip && !WorldBounds(_localBounds, context.World).Overlaps(clip)) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Copperline.Engine.Nodes;
+using Copperline.Engine.UI;
 
 namespace Copperline.Engine.Tests.Nodes;
 
@@ -58,5 +59,31 @@ public sealed class RectTransformTests : SceneTests
         Assert.Equal(0.25f, child.LocalScale.Y, 5);
         Assert.Equal(300f, child.Position.X, 2);
         Assert.Equal(400f, child.Position.Y, 2);
+    }
+
+    [Fact]
+    public void An_unevenly_scaled_node_and_its_corner_child_are_placed_and_drawn_by_the_scale_about_the_pivot()
+    {
+        var (host, scene) = NewScene();
+        // 100 x 50 about its centre, 10 right of and 20 above the canvas centre (540, 960), twice as wide and three times as tall.
+        var card = scene.Add(new Node("card") { SizeDelta = new(100, 50), AnchoredPosition = new(10, 20), LocalScale = new(2, 3) });
+        card.AddComponent(new Image());
+        // A 10 x 10 badge with its bottom-left corner on the card's top-right corner (50, 25 from the card's centre).
+        var badge = card.AddChild(new Node("badge") { Anchor = new(1, 1), Pivot = Vector2.Zero, SizeDelta = new(10, 10) });
+        badge.AddComponent(new Image());
+
+        Assert.Equal(new Vector2(550, 980), card.Position);
+        Assert.Equal(new Vector2(450, 905), card.LocalToWorld(new Vector2(-50, -25)));
+        Assert.Equal(new Vector2(650, 1055), badge.Position);
+        Assert.Equal(new Vector2(670, 1085), badge.LocalToWorld(new Vector2(10, 10)));
+
+        host.Tick();
+        var v = host.DrawList.Vertices;
+        Assert.Equal(8, v.Length);
+        // Each quad from its top-left corner clockwise: the card from (450, 1055) to (650, 905), the badge from (650, 1085) to (670, 1055).
+        Assert.Equal(new Vector2(450, 1055), v[0].Position);
+        Assert.Equal(new Vector2(650, 905), v[2].Position);
+        Assert.Equal(new Vector2(650, 1085), v[4].Position);
+        Assert.Equal(new Vector2(670, 1055), v[6].Position);
     }
 }
