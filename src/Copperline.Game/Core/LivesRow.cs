@@ -1,3 +1,4 @@
+using System.Globalization;
 using Copperline.Engine.Nodes;
 using Copperline.Engine.UI;
 using Copperline.Game.Presentation;
@@ -26,7 +27,11 @@ public struct LivesRow
     {
         if (lives != null && _lives != gm.LevelLife)
         {
-            lives.Text = NumberText.Whole(gm.LevelLife);
+            // Written from the stack, as the countdown: a count the row shows for the first time (lives
+            // past five) is laid out without adding a text to the shaping cache, so it allocates nothing.
+            Span<char> count = stackalloc char[12];
+            gm.LevelLife.TryFormat(count, out var length, provider: CultureInfo.InvariantCulture);
+            lives.SetText(count[..length]);
             _lives = gm.LevelLife;
         }
         if (gm.LevelLife >= gm.AddLifeMax)
