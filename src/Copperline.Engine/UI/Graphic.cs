@@ -60,6 +60,13 @@ public abstract class Graphic : Component, IDrawable, IRaycastTarget, IColorTwee
     /// <summary>Asks for the mesh to be rebuilt before it is next drawn.</summary>
     public void SetVerticesDirty() => _dirty = true;
 
+    /// <summary>Makes room in the mesh for this many quads, so a mesh that grows to them allocates nothing.</summary>
+    protected void ReserveQuads(int quads)
+    {
+        _vertices.EnsureCapacity(4 * quads);
+        _quadTextures.EnsureCapacity(quads);
+    }
+
     /// <summary>Fills the mesh in local space. Quads beyond the texture list use <see cref="MainTexture"/>.</summary>
     protected abstract void OnPopulateMesh(List<Vertex> vertices, List<Texture> quadTextures);
 

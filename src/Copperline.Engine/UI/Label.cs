@@ -95,6 +95,33 @@ public sealed class Label : Graphic, ILayoutElement
         TextChanged();
     }
 
+    /// <summary>
+    /// Makes the label ready for texts of up to length characters on one line written with
+    /// <see cref="SetText"/>: the buffer it copies into, and room for their glyphs, quads, outline and
+    /// shadow. A counter whose label starts with its layout's text gets its buffer when the value first
+    /// changes, and room for a digit more when it first grows (lives reaching 10), perhaps many minutes
+    /// in: reserved when its screen is first refreshed, those frames allocate nothing either. The text
+    /// shown does not change.
+    /// </summary>
+    public void ReserveText(int length)
+    {
+        if (_chars == null || _chars.Length < length)
+        {
+            var grown = new char[Math.Max(16, length)];
+            _chars.AsSpan(0, _charCount).CopyTo(grown);
+            _chars = grown;
+        }
+        _layout.Glyphs.EnsureCapacity(length);
+        _layout.Lines.EnsureCapacity(1);
+        _outline.EnsureCapacity(4 * length);
+        _outlineTextures.EnsureCapacity(length);
+        ReserveQuads(length);
+        if (_shadowColor.A <= 0 && _outlineWidth <= 0) return;
+        // The shadow and the outline beneath the text: two quads a glyph.
+        (UnderlayVertices ??= new List<Vertex>()).EnsureCapacity(8 * length);
+        (UnderlayTextures ??= new List<Texture>()).EnsureCapacity(2 * length);
+    }
+
     /// <summary>The resource name of the font ("Fonts/Display"); "" is the text system's default, none means no font.</summary>
     public string? FontName
     {

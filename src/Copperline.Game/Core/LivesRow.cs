@@ -16,6 +16,9 @@ namespace Copperline.Game.Core;
 /// </summary>
 public struct LivesRow
 {
+    // Characters of the longest count of lives.
+    private const int CountLength = 11;
+
     // The numbers the labels show; none until written.
     private int? _lives;
     private int? _countdown;
@@ -28,8 +31,10 @@ public struct LivesRow
         if (lives != null && _lives != gm.LevelLife)
         {
             // Written from the stack, as the countdown: a count the row shows for the first time (lives
-            // past five) is laid out without adding a text to the shaping cache, so it allocates nothing.
-            Span<char> count = stackalloc char[12];
+            // past five) is laid out without adding a text to the shaping cache, and into a buffer the
+            // label has kept since the row was first written, so it allocates nothing.
+            if (_lives == null) lives.ReserveText(CountLength);
+            Span<char> count = stackalloc char[CountLength];
             gm.LevelLife.TryFormat(count, out var length, provider: CultureInfo.InvariantCulture);
             lives.SetText(count[..length]);
             _lives = gm.LevelLife;

@@ -322,4 +322,39 @@ public class LabelTests
         Assert.Equal("z", label.Text);
         Assert.Equal(1 * 4, label.LocalVertices.Count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_counter_reserved_for_its_longest_text_changes_and_gains_a_digit_without_allocating(bool outlined)
+    {
+        using var f = new UiFixture();
+        // Starts from its layout's text, as the lives count does; an outline and a shadow draw beneath it.
+        var label = AddLabel(f, "5", 100, 20, l =>
+        {
+            if (!outlined) return;
+            l.OutlineWidth = 1;
+            l.ShadowColor = Color.Black;
+        });
+        f.Frame();
+        label.ReserveText(11);
+        Span<char> text = stackalloc char[2];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        text[0] = '9';
+        label.SetText(text[..1]);
+        f.Frame();
+        text[0] = '1';
+        text[1] = '0';
+        label.SetText(text);
+        f.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Two glyphs of 5 units from the left edge: quads from 0.5 to 4.5 and from 5.5 to 9.5.
+        var v = label.LocalVertices;
+        Assert.Equal(2 * 4, v.Count);
+        Assert.Equal(0.5f, v[0].Position.X, 3);
+        Assert.Equal(9.5f, v[5].Position.X, 3);
+        Assert.Equal("10", label.Text);
+    }
 }
