@@ -1,6 +1,7 @@
 using Copperline.Desktop.Imaging;
 using Copperline.Desktop.Scripting;
 using Copperline.Engine.Hosting;
+using Copperline.Engine.Raylib;
 using Copperline.Engine.Resources;
 using Copperline.Game.Feedback;
 
@@ -93,6 +94,7 @@ public static class DesktopApp
         // is compiled; the stand-ins of the maker's web services; the look for a video decoder (it runs
         // a program).
         var windowed = !options.Headless;
+        if (windowed) DriverWarmup.Start(environment);
         var textTask = Task.Run(() => BootSplash.Prepare(TextSystems.Create(contentRoot, log, windowed), windowed, log));
         var serversTask = Task.Run(() => StandInServers.Start(contentRoot, dataFolder, feedback.Key, log));
         var videosTask = Task.Run(() => VideoPlayers.Create(windowed, log));
