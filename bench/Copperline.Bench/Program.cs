@@ -8,7 +8,7 @@ namespace Copperline.Bench;
 /// skips the window runs). <c>engine</c> times the busy engine scene, <c>kill</c> runs the durability
 /// test of the save, <c>--game</c> [<c>--wheel</c>] the frame-timing loop of the main screen
 /// (with the lucky wheel spinning over it), <c>--level</c> [<c>--quiet-background</c>] the level mode under
-/// continuous fire at a full row, <c>--game --picker</c> / <c>--game --shop</c> [<c>--quiet-background</c>] the
+/// continuous fire at a full row, <c>art</c> [scale] how long the art catalogue takes to make, <c>--game --picker</c> / <c>--game --shop</c> [<c>--quiet-background</c>] the
 /// gun picker opening rows with their firing preview and the gun shop gliding after flings. Anything else goes to BenchmarkDotNet (for example <c>--filter *HostTick*</c>),
 /// from the bench project's own folder whatever the current one, exit code 1 when a benchmark failed.
 /// </summary>
@@ -26,6 +26,7 @@ public static class Program
         if (args[0] == "--game") return GameFrames.Run(wheel: args.Contains("--wheel"));
         if (args[0] == "--level") return LevelFrames.Run(quietBackground: args.Contains("--quiet-background"));
         if (args[0] == "allocs") return AllocProbe.Run(args.Skip(1).ToArray());
+        if (args[0] == "art") return ArtTiming.Run(args.Skip(1).ToArray());
         if (args[0] == "kill") return KillTest.Run(args.Skip(1).ToArray());
         if (args[0] == "startup")
         {

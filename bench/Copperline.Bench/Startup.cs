@@ -39,7 +39,11 @@ public static class Startup
         return why.Length == 0;
     }
 
-    /// <summary>Median times of several launches with an empty cache, then several with a warm one.</summary>
+    /// <summary>
+    /// Median times of several launches with an empty cache and several with a warm one, taken in turn
+    /// (fresh, cached, fresh, cached…) so that whatever else the machine is doing weighs on both alike. An
+    /// untimed launch first fills the warm cache, the GL driver's shader cache and the system's file cache.
+    /// </summary>
     public static (Times Fresh, Times Cached) Run(string program, int launches = 3)
     {
         var root = Path.Combine(Path.GetTempPath(), "copperline-bench-start-" + Guid.NewGuid().ToString("N"));
@@ -48,16 +52,16 @@ public static class Startup
         {
             var script = Path.Combine(root, "state.txt");
             File.WriteAllText(script, "state\n");
+            var driverCache = Path.Combine(root, "driver-cache");
+            var warmCache = Path.Combine(root, "cache-warm");
+            Launch(program, script, Path.Combine(root, "data-warm-up"), warmCache, driverCache);
             var fresh = new List<Times>();
-            var warmCache = "";
-            for (var i = 0; i < launches; i++)
-            {
-                warmCache = Path.Combine(root, "cache-fresh-" + i);
-                fresh.Add(Launch(program, script, Path.Combine(root, "data-fresh-" + i), warmCache, Path.Combine(root, "driver-cache")));
-            }
             var cached = new List<Times>();
             for (var i = 0; i < launches; i++)
-                cached.Add(Launch(program, script, Path.Combine(root, "data-cached-" + i), warmCache, Path.Combine(root, "driver-cache")));
+            {
+                fresh.Add(Launch(program, script, Path.Combine(root, "data-fresh-" + i), Path.Combine(root, "cache-fresh-" + i), driverCache));
+                cached.Add(Launch(program, script, Path.Combine(root, "data-cached-" + i), warmCache, driverCache));
+            }
             return (Median(fresh), Median(cached));
         }
         finally

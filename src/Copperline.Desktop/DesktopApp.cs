@@ -86,15 +86,14 @@ public static class DesktopApp
             Sink = (level, line) => errors.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}"),
         };
 
-        var feedback = ReadFeedbackSettings(contentRoot, environment, log);
-
         // What does not need the window is set up on worker threads while the window opens (a good part
         // of the way to the first picture): the fonts, with the splash built once off screen so its code
-        // is compiled; the stand-ins of the maker's web services; the look for a video decoder (it runs
-        // a program).
+        // is compiled; the feedback settings and the stand-ins of the maker's web services, which need
+        // them; the look for a video decoder (it runs a program).
         var windowed = !options.Headless;
         var textTask = Task.Run(() => BootSplash.Prepare(TextSystems.Create(contentRoot, log, windowed), windowed, log));
-        var serversTask = Task.Run(() => StandInServers.Start(contentRoot, dataFolder, feedback.Key, log));
+        var feedbackTask = Task.Run(() => ReadFeedbackSettings(contentRoot, environment, log));
+        var serversTask = Task.Run(() => StandInServers.Start(contentRoot, dataFolder, feedbackTask.GetAwaiter().GetResult().Key, log));
         var videosTask = Task.Run(() => VideoPlayers.Create(windowed, log));
 
         Trace.Mark("before window");
@@ -115,6 +114,7 @@ public static class DesktopApp
         Trace.Mark("boot splash");
         // The stand-ins of the maker's web services, for the whole run (restarts included).
         using var servers = serversTask.GetAwaiter().GetResult();
+        var feedback = feedbackTask.GetAwaiter().GetResult();
         Trace.Mark("servers");
         var feedbackAddress = options.FeedbackOff ? null : options.FeedbackServer ?? servers.BaseAddress.ToString();
         var launch = new LaunchSettings(options.Region, options.Debug, options.Language, contentRoot, dataFolder)

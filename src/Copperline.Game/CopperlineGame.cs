@@ -34,7 +34,20 @@ public static class CopperlineGame
         GameContent.Register(host);
         host.Scenes.Register("Start", BuildStartScene);
         host.Scenes.Register("Main", BuildMainScene);
+        AddMainSceneLoadWork(host);
         host.Scenes.Load(StartScene);
+    }
+
+    /// <summary>
+    /// What the main scene's background load builds while the splash holds its activation back: the
+    /// screen layout the game manager will clone, the target templates and the effect templates, so the
+    /// frame that swaps the scenes only clones and starts them.
+    /// </summary>
+    private static void AddMainSceneLoadWork(Host host)
+    {
+        host.Scenes.AddLoadWork(MainScene, () => host.Resources.LoadTemplate("UI/" + GameMgr.ChooseLayout(host.ScreenSize.X, host.ScreenSize.Y)));
+        host.Scenes.AddLoadWork(MainScene, () => host.Resources.LoadAll<Node>(Shooting.Targets.TargetTemplates.Folder.TrimEnd('/')));
+        host.Scenes.AddLoadWork(MainScene, () => Presentation.Effects.EffectResources.Preload(host));
     }
 
     private static void BuildStartScene(Scene scene)

@@ -8,9 +8,9 @@ namespace Copperline.Engine.Skia.Vector;
 /// <summary>
 /// The window's vector art: rasterised by Skia at one scale, cached on disk. <see cref="Prepare"/>
 /// makes a list of pieces on worker threads (the pieces are independent: each writes its SVG text,
-/// decodes its cached picture or renders and caches it), so the start scene keeps drawing while the art
-/// of the main scene is made. A piece asked for by name after it was prepared costs a dictionary look-up;
-/// one that was not prepared (or failed) is made there and then, its cache file written in the background.
+/// decodes its cached picture or renders it, and background writers put the new ones in the cache), so
+/// the start scene keeps drawing while the art of the main scene is made. A piece asked for by name after
+/// it was prepared costs a dictionary look-up; one that was not prepared (or failed) is made there and then.
 /// </summary>
 public sealed class SkiaVectorArt : IVectorRasterizer
 {
@@ -62,10 +62,11 @@ public sealed class SkiaVectorArt : IVectorRasterizer
         }
     }
 
-    /// <summary>Waits for the preparation (tests, and a shutdown that must not leave workers behind).</summary>
+    /// <summary>Waits for the preparation and the cache files it wrote (tests, and a shutdown that must not leave workers behind).</summary>
     public void WaitPrepared()
     {
         try { _preparing?.Wait(); } catch (AggregateException) { }
+        _rasterizer.WaitForCacheWrites(TimeSpan.FromSeconds(30));
         WriteNotes();
     }
 
@@ -73,7 +74,6 @@ public sealed class SkiaVectorArt : IVectorRasterizer
     {
         try
         {
-            using var _ = SvgRasterizer.Preparing();
             _prepared[piece.Name] = _rasterizer.RasterizeSprite(piece.Name, piece.Svg(), Scale, piece.Border, piece.Size);
         }
         catch (Exception e)

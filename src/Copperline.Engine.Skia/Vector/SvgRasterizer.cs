@@ -45,27 +45,61 @@ public sealed class SvgRasterizer
     public int DiskHits => _diskHits;
 
     /// <summary>
-    /// When set, a cache file made outside <see cref="Preparing"/> (the game thread asking for one
-    /// piece) is written by a background task, so the frame that needed the art waits only for the rendering.
+    /// When set, cache files are encoded and written by background writers, so neither the frame that
+    /// needed a piece nor the workers preparing the art wait for PNG encoding and the disk.
     /// </summary>
     public bool WriteCacheInBackground { get; set; }
 
-    /// <summary>Marks the calling thread as a preparing worker while the scope lives: it writes its cache files itself.</summary>
-    public static PreparingScope Preparing() => new();
+    /// <summary>Background writers at most: the encoding is slower than the rendering, but the renderers come first.</summary>
+    private const int MaxWriters = 3;
 
-    [ThreadStatic] private static bool t_preparing;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string File, Texture Texture)> _writes = new();
+    private int _writers;
+    private int _pendingWrites;
 
-    public readonly struct PreparingScope : IDisposable
+    /// <summary>Cache files still waiting to be written.</summary>
+    public int PendingWrites => Volatile.Read(ref _pendingWrites);
+
+    /// <summary>Waits until every cache file handed to the background is written (or the time is up); true when none is left.</summary>
+    public bool WaitForCacheWrites(TimeSpan timeout)
     {
-        private readonly bool _was;
-
-        public PreparingScope()
+        var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        var spin = new SpinWait();
+        while (PendingWrites > 0)
         {
-            _was = t_preparing;
-            t_preparing = true;
+            if (Environment.TickCount64 > until) return false;
+            if (spin.NextSpinWillYield) Thread.Sleep(2);
+            else spin.SpinOnce();
         }
+        return true;
+    }
 
-        public void Dispose() => t_preparing = _was;
+    private void QueueWrite(string file, Texture texture)
+    {
+        Interlocked.Increment(ref _pendingWrites);
+        _writes.Enqueue((file, texture));
+        StartWriter();
+    }
+
+    private void StartWriter()
+    {
+        while (true)
+        {
+            var running = Volatile.Read(ref _writers);
+            if (running >= MaxWriters || _writes.IsEmpty) return;
+            if (Interlocked.CompareExchange(ref _writers, running + 1, running) == running) break;
+        }
+        Task.Run(() =>
+        {
+            while (_writes.TryDequeue(out var w))
+            {
+                WriteCache(w.File, w.Texture);
+                Interlocked.Decrement(ref _pendingWrites);
+            }
+            Interlocked.Decrement(ref _writers);
+            // A write queued as this writer was leaving would wait for the next one: start it.
+            StartWriter();
+        });
     }
 
     /// <summary>Log lines noted on other threads since the last call (the caller writes them).</summary>
@@ -108,10 +142,8 @@ public sealed class SvgRasterizer
             Interlocked.Increment(ref _renderCount);
             if (file != null)
             {
-                var made = texture;
-                // Workers write their own (they are the background); the game thread hands it off.
-                if (WriteCacheInBackground && !t_preparing) Task.Run(() => WriteCache(file, made));
-                else WriteCache(file, made);
+                if (WriteCacheInBackground) QueueWrite(file, texture);
+                else WriteCache(file, texture);
             }
         }
         return _memory.GetOrAdd(key, texture);

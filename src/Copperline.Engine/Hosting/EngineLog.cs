@@ -6,7 +6,8 @@ public enum LogLevel { Info, Warning, Error }
 public sealed class EngineLog
 {
     public const int Keep = 500;
-    private readonly Queue<(LogLevel Level, string Text)> _recent = new();
+    // Room for every kept line from the start: a long session's lines do not grow it in play.
+    private readonly Queue<(LogLevel Level, string Text)> _recent = new(Keep + 1);
 
     /// <summary>Where lines go besides memory (standard error by default; none in tests).</summary>
     public Action<LogLevel, string>? Sink { get; set; } = (level, text) => Console.Error.WriteLine(level == LogLevel.Info ? text : $"[{level}] {text}");

@@ -40,6 +40,8 @@ public sealed class SceneManager
 
     private readonly Host _host;
     private readonly List<(string Name, SceneBuilder Build)> _scenes = new();
+    private readonly Dictionary<int, List<Action>> _loadWork = new();
+    private int _loadWorkDone;
     private SceneLoadOperation? _loading;
     private int _loadFrames;
     private int _heldFrames;
@@ -61,6 +63,19 @@ public sealed class SceneManager
     }
 
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+
+    /// <summary>
+    /// Work a background load of the scene may do ahead of its activation, one item a frame once the art
+    /// is made, while the running scene holds the activation back (templates the new scene will ask for,
+    /// built detached from every scene). Nothing waits for it: items not reached by the activation are
+    /// left to the new scene, which does the same work on its first use.
+    /// </summary>
+    public void AddLoadWork(int buildIndex, Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (!_loadWork.TryGetValue(buildIndex, out var list)) _loadWork[buildIndex] = list = new();
+        list.Add(work);
+    }
 
     /// <summary>Loads a scene now, replacing the running one.</summary>
     public Scene Load(int buildIndex)
@@ -94,6 +109,7 @@ public sealed class SceneManager
         _loading = new SceneLoadOperation(buildIndex);
         _loadFrames = 0;
         _heldFrames = 0;
+        _loadWorkDone = 0;
         return _loading;
     }
 
@@ -110,7 +126,11 @@ public sealed class SceneManager
             op.Progress = _loadFrames == LoadFrames ? 0.9f : 0.9f * _loadFrames / LoadFrames;
             return;
         }
-        if (!op.AllowSceneActivation) return;
+        if (!op.AllowSceneActivation)
+        {
+            if (_loadWork.TryGetValue(op.BuildIndex, out var work) && _loadWorkDone < work.Count) work[_loadWorkDone++]();
+            return;
+        }
         _loading = null;
         Load(op.BuildIndex);
         op.Progress = 1f;

@@ -246,7 +246,7 @@ internal sealed partial class GunPainter
         _c.Track(fx, fy);
         _c.Doc.Path(belt, "none", Ink.Outline, 9 + 2 * _c.StrokeWidth);
         _c.Doc.Raw("<path d=\"" + belt + "\" fill=\"none\" stroke=\"#e0a83a\" stroke-width=\"9\" stroke-dasharray=\"4 1.6\"/>");
-        _c.Doc.Raw("<path d=\"" + belt + "\" fill=\"none\" stroke=\"#fff3c4\" stroke-width=\"2.2\" stroke-dasharray=\"4 1.6\" opacity=\"0.7\"/>");
+        _c.Doc.Raw("<path d=\"" + belt + "\" fill=\"none\" stroke=\"#fff3c4\" stroke-width=\"2.2\" stroke-dasharray=\"4 1.6\" stroke-opacity=\"0.7\"/>");
         _c.Box(x, top, w, h, 4, _l.Epic ? _p.Detail : "#5e6b3a");
         _c.Box(x + w * 0.3f, top + h * 0.32f, w * 0.4f, h * 0.22f, 2, _p.Metal, false);
         _c.Flat(x + 3, top + h - 8, w - 6, 3, 0, Stripe, opacity: 0.85f);

@@ -117,6 +117,8 @@ internal sealed class SvgDoc
     /// <summary>Opens an outlined group: every shape inside without its own stroke gets the house outline.</summary>
     public SvgDoc OpenInk(float strokeWidth, string? filter = null, string? transform = null)
     {
+        _groups.Push(true);
+        _inkGroups++;
         _body.Append("<g stroke=\"").Append(Ink.Outline).Append("\" stroke-width=\"").Append(Ink.F(strokeWidth))
              .Append("\" stroke-linejoin=\"round\" stroke-linecap=\"round\"");
         if (filter != null) _body.Append(" filter=\"").Append(filter).Append('"');
@@ -127,6 +129,7 @@ internal sealed class SvgDoc
 
     public SvgDoc Open(string? transform = null, string? filter = null, float opacity = 1, string? clip = null)
     {
+        _groups.Push(false);
         _body.Append("<g");
         if (transform != null) _body.Append(" transform=\"").Append(transform).Append('"');
         if (filter != null) _body.Append(" filter=\"").Append(filter).Append('"');
@@ -138,6 +141,7 @@ internal sealed class SvgDoc
 
     public SvgDoc Close()
     {
+        if (_groups.Count > 0 && _groups.Pop()) _inkGroups--;
         _body.Append("</g>");
         return this;
     }
@@ -191,12 +195,28 @@ internal sealed class SvgDoc
         return sb.ToString();
     }
 
+    // The groups open around the next shape, true for an outlined one: a shape without its own stroke
+    // is outlined when any of them is.
+    private readonly Stack<bool> _groups = new();
+    private int _inkGroups;
+
     private void Paint(string fill, string? stroke, float sw, float opacity)
     {
         _body.Append(" fill=\"").Append(fill).Append('"');
         if (stroke != null) _body.Append(" stroke=\"").Append(stroke).Append('"');
         if (sw > 0) _body.Append(" stroke-width=\"").Append(Ink.F(sw)).Append('"');
-        if (opacity < 1) _body.Append(" opacity=\"").Append(Ink.F(opacity)).Append('"');
+        if (opacity < 1)
+        {
+            // The opacity goes on the paints, which the renderer applies as it paints. A shape's own
+            // opacity needs a layer the size of the picture (large pictures rendered ten times slower)
+            // and is lost altogether under a filter, as in every shadowed piece. For a shape painted once
+            // it is the same picture; where a shape is filled and outlined, the outline's inner half
+            // lies over the translucent fill instead of the two being blended as one.
+            var fills = fill != "none";
+            var strokes = stroke == null ? _inkGroups > 0 : stroke != "none";
+            if (fills) _body.Append(" fill-opacity=\"").Append(Ink.F(opacity)).Append('"');
+            if (strokes) _body.Append(" stroke-opacity=\"").Append(Ink.F(opacity)).Append('"');
+        }
         _body.Append("/>");
     }
 

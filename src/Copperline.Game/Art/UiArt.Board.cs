@@ -15,7 +15,7 @@ public static partial class UiArt
         else
         {
             d.Rect(22, 20, 176, 172, 24, d.LinearV("slotsunk", (0f, "#b77c45"), (0.25f, "#c99560"), (1f, "#d6a672")), Ink.Darken("#d08a4a", 0.4f), 3);
-            d.Raw("<rect x=\"36\" y=\"34\" width=\"148\" height=\"144\" rx=\"16\" fill=\"none\" stroke=\"#fff1d6\" stroke-width=\"4\" stroke-dasharray=\"14 10\" opacity=\"0.55\"/>");
+            d.Raw("<rect x=\"36\" y=\"34\" width=\"148\" height=\"144\" rx=\"16\" fill=\"none\" stroke=\"#fff1d6\" stroke-width=\"4\" stroke-dasharray=\"14 10\" stroke-opacity=\"0.55\"/>");
         }
         d.Rect(20, 12, 180, 8, 4, "#ffffff", "none", 0, 0.3f);
     });

@@ -28,8 +28,8 @@ public sealed class EngineActivity : IAndroidInstance
         _packageManager = new AndroidObject("android.content.pm.PackageManager", new Service(this, "packageManager"));
     }
 
-    /// <summary>Vibrations asked for, in milliseconds.</summary>
-    public List<long> Vibrations { get; } = new();
+    /// <summary>Vibrations asked for, in milliseconds (room for all it keeps made at once: rapid fire does not grow it in play).</summary>
+    public List<long> Vibrations { get; } = new(MaxVibrationsKept);
 
     /// <summary>Most buzzes <see cref="Vibrations"/> keeps (the older half goes when it is full).</summary>
     public const int MaxVibrationsKept = 4096;

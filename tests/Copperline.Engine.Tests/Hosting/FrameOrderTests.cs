@@ -12,7 +12,8 @@ namespace Copperline.Engine.Tests.Hosting;
 /// <summary>
 /// One tick runs its phases in a fixed order. Several game behaviours lean on it: a tween started in
 /// an update moves the node after that update, so the tween's value is the one drawn; a node destroyed
-/// in an update is still there for that frame's tweens; layout sees the frame's final sizes.
+/// in an update is still there for that frame's tweens (and for an end-of-frame call that puts an object
+/// away instead); layout sees the frame's final sizes.
 /// </summary>
 public class FrameOrderTests
 {
@@ -41,7 +42,7 @@ public class FrameOrderTests
 
         Assert.Equal(new[]
         {
-            "input", "delayed call", "routine", "update", "tween", "destroy", "layout", "render", "end of frame",
+            "input", "delayed call", "routine", "update", "tween", "end-of-frame call", "destroy", "layout", "render", "end of frame",
         }, log);
     }
 
@@ -66,6 +67,7 @@ public class FrameOrderTests
             if (_log.Count == 0) return;
             _log.Add("update");
             Victim?.Destroy();
+            Host.Destroyer.AtEndOfFrame(() => _log.Add("end-of-frame call"));
         }
 
         public void ApplyLayout()

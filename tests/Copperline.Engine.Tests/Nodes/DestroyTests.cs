@@ -71,6 +71,30 @@ public sealed class DestroyTests : SceneTests
     }
 
     [Fact]
+    public void An_end_of_frame_call_runs_once_with_the_frames_destroyed_nodes_still_there_and_runs_what_it_queues_in_the_same_pass()
+    {
+        var (host, scene) = NewScene();
+        var n = scene.Add(new Node("n"));
+        host.Tick();
+        var seen = new List<string>();
+        void Second() => seen.Add("second");
+        void First()
+        {
+            seen.Add(n.IsGone ? "gone" : "there");
+            host.Destroyer.AtEndOfFrame(Second);
+        }
+
+        n.Destroy();
+        host.Destroyer.AtEndOfFrame(First);
+        Assert.Empty(seen);
+        host.Tick();
+        Assert.Equal(["there", "second"], seen);
+        Assert.True(n.IsGone);
+        host.Tick();
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
     public void Destroying_a_node_ends_the_tweens_of_its_components_silently()
     {
         var (host, scene) = NewScene();

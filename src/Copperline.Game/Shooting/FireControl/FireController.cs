@@ -102,6 +102,7 @@ public sealed class FireController : Component
         ArrowTypes = (Node[])ArrowTypes.Clone();
         holeEffList = new();
         _shownClock = int.MinValue;
+        _endClickKick = null;
     }
 
     protected override void Awake()
@@ -235,8 +236,11 @@ public sealed class FireController : Component
         }
         var y = p.Y + (BtnShootDrag is { IsDown: true } ? gun.recoil * 0.4f : gun.recoil);
         if (p.Y > ClickResetAbove) y = 0;
-        Arrow.MoveAnchoredY(y, 0.2f).OnComplete(EndClickKick);
+        Arrow.MoveAnchoredY(y, 0.2f).OnComplete(_endClickKick ??= EndClickKick);
     }
+
+    // Made once: the handle's click comes at each let-go, and a reload lets go of it.
+    private Action? _endClickKick;
 
     private void EndClickKick() => IsDragShoot = false;
 

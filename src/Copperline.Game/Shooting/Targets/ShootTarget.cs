@@ -73,6 +73,8 @@ public sealed class ShootTarget : Component
         Row = null;
         _hitEffectHanding = 0;
         _created = false;
+        _breakPath = null;
+        _damagedPath = null;
     }
 
     protected override void Awake() => Create();
@@ -104,6 +106,14 @@ public sealed class ShootTarget : Component
         }
     }
 
+    // The paths of the breaking effect and of the drum's damaged picture, made once: a kept target
+    // breaks again in each row it stands in. The oil drum's breaking effect is its "_2".
+    private string? _breakPath;
+    private string? _damagedPath;
+
+    private string BreakPath => _breakPath ??= BoomsFolder + TemplateName + (TargetType == 11 ? "_2" : "");
+    private string DamagedPath => _damagedPath ??= BoomsFolder + TemplateName + "_1";
+
     /// <summary>First set-up of an instance: its width, its starting life and its hidden health bar.</summary>
     public void Create()
     {
@@ -120,6 +130,50 @@ public sealed class ShootTarget : Component
         bar.LocalPosition = new Vector2(bar.LocalPosition.X, bloodHeightPos);
         // Its pictures are built now, with the target, not at the first hit in the middle of play.
         foreach (var g in bar.GetComponentsInChildren<Engine.UI.Graphic>(includeInactive: true)) g.EnsureMesh();
+        bar.SetActive(false);
+    }
+
+    /// <summary>
+    /// A kept copy made whole for a new row, as a fresh copy of original would stand: the template's
+    /// type, life and bar placement, nothing booked, no holes, hit or breaking effect or damaged
+    /// picture of its earlier life, the template's pictures shown and its collider as the template
+    /// has it, no burn, and the health bar full and hidden (on a fresh copy nothing changes).
+    /// </summary>
+    public void Renew(ShootTarget original)
+    {
+        TargetType = original.TargetType;
+        life = original.life;
+        bloodWidth = original.bloodWidth;
+        bloodHeightPos = original.bloodHeightPos;
+        artureHeightPos = original.artureHeightPos;
+        ReleaseParts();
+        EffObj = null;
+        mArmatureTrans = null;
+        Booked = false;
+        _hitEffectHanding = 0;
+        _audioSource?.Stop();
+        _audioSource = null;
+        blood = life;
+
+        // The drum hides its intact picture when it turns damaged; the template's own children show as the template has them.
+        var from = original.Node;
+        var shared = Math.Min(from.ChildCount, Node.ChildCount);
+        for (var i = 0; i < shared; i++)
+        {
+            var mine = Node.GetChild(i);
+            var theirs = from.GetChild(i);
+            if (mine.Name == theirs.Name && mine.ActiveSelf != theirs.ActiveSelf) mine.SetActive(theirs.ActiveSelf);
+        }
+        // The bomb switches its own collider off as it goes off.
+        var collider = Node.GetComponent<Collider2D>();
+        var templateCollider = from.GetComponent<Collider2D>();
+        if (collider != null && templateCollider != null) collider.Enabled = templateCollider.Enabled;
+
+        if (mBlood == null) return;
+        mBlood.Refill();
+        var bar = mBlood.Node;
+        bar.SizeDelta = new Vector2(bloodWidth, bar.SizeDelta.Y);
+        bar.LocalPosition = new Vector2(bar.LocalPosition.X, bloodHeightPos);
         bar.SetActive(false);
     }
 
@@ -162,7 +216,7 @@ public sealed class ShootTarget : Component
         if (EffObj1 == null)
         {
             if (Node.ChildCount > 0) Node.GetChild(0).SetActive(false);
-            var variant = Make(BoomsFolder + TemplateName + "_1", Node);
+            var variant = Make(DamagedPath, Node);
             if (variant != null)
             {
                 variant.SiblingIndex = 0;
@@ -202,11 +256,11 @@ public sealed class ShootTarget : Component
                 EffObj1 = null;
                 mArmatureTrans = null;
             }
-            if (EffObj == null) EffObj = MakeBreakEffect(BoomsFolder + TemplateName + "_2");
+            if (EffObj == null) EffObj = MakeBreakEffect(BreakPath);
         }
         else if (EffObj == null)
         {
-            EffObj = MakeBreakEffect(BoomsFolder + TemplateName);
+            EffObj = MakeBreakEffect(BreakPath);
         }
 
         switch (TargetType)

@@ -15,7 +15,10 @@ namespace Copperline.Game.Shooting.Targets;
 /// The row of targets a level is played against, shared by the level and the infinite mode: built
 /// from a level row's target types and gaps, it waits off screen at the left, rides the belt across
 /// and off at the right, and comes back, until every target is down or the clock runs out.
-/// Destroyed targets are booked once by the kill step and leave the row's lists at the next wrap.
+/// Broken targets are booked once by the kill step and leave the row's lists at the next wrap. The
+/// targets themselves are kept copies of their templates: a broken one lasts its frame (still hit by the
+/// rest of a shotgun's pellets, as a destroyed one would be), then goes back to its pool, and the next
+/// level's row is made of them, whole again.
 /// The three pickups (bomb, attack boost, extra time) are handled here; what happens when the last
 /// target falls is the owner's.
 /// Positions are the container's local x (layout units from the middle of the play area, where the
@@ -62,6 +65,10 @@ public sealed class TargetRow : Component
     private Node? _park;
     private PoolClock? _clock;
 
+    // The targets broken this frame, each with its handing, waiting for the end of the frame to be put away.
+    private List<(ShootTarget Target, int Generation)> _fallen = new();
+    private Action? _parkFallen;
+
     private Action<Vector2>? _onBomb;
     private Action? _onAddAtk;
     private Action? _onAddTime;
@@ -84,6 +91,8 @@ public sealed class TargetRow : Component
         _onAddTime = null;
         _park = null;
         _clock = null;
+        _fallen = new();
+        _parkFallen = null;
     }
 
     /// <summary>Play is running: the row moves only then.</summary>
@@ -133,13 +142,16 @@ public sealed class TargetRow : Component
                 GameHost.Log.Error($"Target row: no target of type {type}; the entry is left out.");
                 continue;
             }
-            var node = ShootTarget.AddChild(template.Clone());
+            // A kept copy of the template when an earlier level left one, made whole again.
+            var node = Pool(template).Take(ShootTarget);
             var target = node.GetComponent<ShootTarget>();
             if (target == null)
             {
                 node.Destroy();
                 continue;
             }
+            var original = template.GetComponent<ShootTarget>();
+            if (original != null) target.Renew(original);
             target.Row = this;
             target.Create();
             typeIds.Add(type);
@@ -284,9 +296,9 @@ public sealed class TargetRow : Component
     }
 
     /// <summary>
-    /// The kill step: the target's index is booked, its object goes (its entry stays until the next
-    /// wrap), a kill in the last place may shorten the row, and the count goes down. A target is
-    /// taken once; later calls for it change nothing.
+    /// The kill step: the target's index is booked, its object goes at the end of the frame (its entry
+    /// stays until the next wrap), a kill in the last place may shorten the row, and the count goes
+    /// down. A target is taken once; later calls for it change nothing.
     /// </summary>
     public bool Kill(ShootTarget target, bool trim)
     {
@@ -296,11 +308,42 @@ public sealed class TargetRow : Component
         removeList.Add(index);
         var w = target.width;
         target.ReleaseParts();
-        target.Node.Destroy();
+        PutAwayAtEndOfFrame(target);
         if (trim && index == goodsList.Count - 1 && index >= 0 && index < goodsIntervals.Count)
             listWidth -= w + goodsIntervals[index];
         CheckTargetCount();
         return true;
+    }
+
+    /// <summary>
+    /// A broken target stays in the row to the end of its frame, as a destroyed object would (the
+    /// frame's other shots still find it), then goes back to its pool; one from no pool is destroyed.
+    /// </summary>
+    private void PutAwayAtEndOfFrame(ShootTarget target)
+    {
+        var kept = target.Node.GetComponent<PooledNode>();
+        if (kept?.Pool == null)
+        {
+            target.Node.Destroy();
+            return;
+        }
+        if (_fallen.Count == 0) Host.Destroyer.AtEndOfFrame(_parkFallen ??= ParkFallen);
+        _fallen.Add((target, kept.Generation));
+    }
+
+    /// <summary>The end of the frame: each target broken in it goes back to its pool, with what the frame's later shots left on it.</summary>
+    private void ParkFallen()
+    {
+        for (var i = 0; i < _fallen.Count; i++)
+        {
+            var (target, generation) = _fallen[i];
+            var kept = target.Node.GetComponent<PooledNode>();
+            // Not when the row was cleared meanwhile (it is parked already, or out again for a new row).
+            if (kept == null || !kept.InUse || kept.Generation != generation || target.Node.IsGone || target.Node.IsDestroyed) continue;
+            target.ReleaseParts();
+            NodePool.ReleaseAny(target.Node);
+        }
+        _fallen.Clear();
     }
 
     /// <summary>One target down; at none left, play stops and the owner takes over.</summary>
@@ -457,7 +500,7 @@ public sealed class TargetRow : Component
 
     // ---- leaving --------------------------------------------------------------------------------
 
-    /// <summary>The container back at the start with every target in it destroyed.</summary>
+    /// <summary>The container back at the start with every target in it gone: back to its pool, or destroyed when it came from none.</summary>
     public void Clear()
     {
         SetX(StartX);
@@ -466,15 +509,8 @@ public sealed class TargetRow : Component
         {
             var child = ShootTarget.GetChild(i);
             var target = child.GetComponent<ShootTarget>();
-            if (target != null)
-            {
-                target.ReleaseParts();
-                child.Destroy();
-            }
-            else
-            {
-                NodePool.ReleaseAny(child);
-            }
+            if (target != null) target.ReleaseParts();
+            NodePool.ReleaseAny(child);
         }
     }
 

@@ -45,5 +45,15 @@ public sealed class UIBlood : Component
         imgBlood1.FillTo(v, Step).WithEase(Ease.InSine).OnComplete(_follow);
     }
 
+    /// <summary>Both fills full again with nothing moving them (a kept target's bar for its next row).</summary>
+    public void Refill()
+    {
+        imgBlood1?.KillTweens();
+        imgBlood2?.KillTweens();
+        _value = 1f;
+        if (imgBlood1 != null) imgBlood1.FillAmount = 1f;
+        if (imgBlood2 != null) imgBlood2.FillAmount = 1f;
+    }
+
     private void Follow() => imgBlood2?.FillTo(_value, Step).WithEase(Ease.InSine);
 }

@@ -1,3 +1,6 @@
+using Copperline.Engine.Tweening;
+using Copperline.Game.Shooting.Targets;
+
 
 namespace Copperline.Game.Tests.Shooting.Level;
 
@@ -36,6 +39,68 @@ public sealed class LevelAllocationTests
             r.FireAtWorld(new System.Numerics.Vector2(-5000, -5000));
         }
         Assert.Equal(4, misses.Made);
+    }
+
+    [Fact]
+    public void Shots_that_break_targets_and_the_next_level_on_the_kept_targets_allocate_nothing_in_their_frames()
+    {
+        using var r = LevelRun.Open(1, g =>
+        {
+            g.power = 100;
+            g.bulletCapacity = 100;
+        }, lives: 10);
+        // Four targets that break at a shot (hit sounds, holes, hit and breaking effects, the counter),
+        // and a gong that takes one hole and keeps the row from being cleared.
+        LevelRun.KeepForRestarts(r.UseRow("1,2,3,6,7", "40,40,40,40", wait: 20, time: 60));
+        // Past the promotions' own set-up, 3 s after the game starts.
+        r.Seconds(3.5);
+        r.Start();
+        var input = r.Run.Input;
+        long bytes = 0;
+
+        // Only the frames are counted, not the finger's own work between them.
+        void Tick()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            r.Host.Tick();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        void Shoot(ShootTarget target)
+        {
+            input.Pointer = ShootingRun.Centre(r.Fire.BtnShoot!.Node);
+            input.PointerDown = true;
+            Tick();
+            r.Fire.Arrow!.KillTweens();
+            r.Fire.ArrowPos = r.AimAt(target);
+            input.PointerDown = false;
+            Tick();
+            input.Pointer = null;
+        }
+        void Play()
+        {
+            for (var i = 0; i < 5; i++) Shoot(r.Target(i));
+            // 2 s: every effect has gone back (after 1 s), and so has the answer to an ad load the game asked for meanwhile (1.5 s).
+            for (var i = 0; i < 120; i++) Tick();
+        }
+        void Restart()
+        {
+            r.Press("UILevel.OnBtnPause");
+            r.Press("UILevel.OnBtnPauseRestart");
+        }
+
+        // Two levels warm the kept copies; the third, from its first frame on, is counted.
+        Play();
+        Restart();
+        Play();
+        Restart();
+        var targets = r.Row.goodsList.Select(t => t.Node).ToList();
+        bytes = 0;
+        Play();
+        Assert.Equal(4, r.Row.removeList.Count);
+        Assert.Equal(0, bytes);
+        // The next row is the same five objects again.
+        Restart();
+        Assert.Equal(targets.OrderBy(n => n.Name), r.Row.goodsList.Select(t => t.Node).OrderBy(n => n.Name));
     }
 
     [Fact]

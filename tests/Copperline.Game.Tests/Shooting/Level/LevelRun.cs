@@ -71,6 +71,14 @@ public sealed class LevelRun : ShootingRun
         return row;
     }
 
+    /// <summary>Makes row the stored level's row of the level table as well, so a restart or a replay builds it again.</summary>
+    public static void KeepForRestarts(LevelDatas.LevelData row)
+    {
+        var g = Global.Instance;
+        g.LoadLevelTable();
+        g.levelDatas!.levels![g.CurLevel - 1] = row;
+    }
+
     /// <summary>Replaces the template of a target type with one of the given width (and life).</summary>
     public void Template(int type, float width, float? life = null)
     {

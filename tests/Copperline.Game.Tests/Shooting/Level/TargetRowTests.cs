@@ -68,7 +68,9 @@ public sealed class TargetRowTests
         using var r = ThreeInARow(speed: 900, stats: g => g.power = 100);
         var middle = r.Target(1);
         r.Shoot(middle);
-        Assert.True(middle.Node.IsGone || middle.Node.IsDestroyed);
+        // Its object has left the lane: hidden, out of the row's container (kept for a later row).
+        Assert.False(middle.Node.ActiveInHierarchy);
+        Assert.NotSame(r.Row.ShootTarget, middle.Node.Parent);
         Assert.Equal(2, r.Row.TargetCount);
         // Its entry stays until the wrap.
         Assert.Equal(3, r.Row.goodsList.Count);
@@ -121,11 +123,15 @@ public sealed class TargetRowTests
             g.power = 50;
         });
         var wide = r.Target(1);
+        Assert.True(r.Level.hitMoney > 0);
         // Pellets land within 60 of the aim: all on the 200-wide target; the first breaks it.
         r.Shoot(wide);
         Assert.Equal(2, r.Row.TargetCount);
         Assert.Equal([1], r.Row.removeList);
         Assert.Equal("2", r.Row.txtGobal!.Text);
+        // The broken target lasts the frame of its shot: the five later pellets still hit it and pay.
+        Assert.Equal(6 * r.Level.hitMoney, r.Level.allHitMoney, 6);
+        Assert.False(wide.Node.ActiveInHierarchy);
     }
 
     [Fact]
