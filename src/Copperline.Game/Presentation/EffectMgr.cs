@@ -97,6 +97,28 @@ public sealed class EffectMgr : Component
         gainBg?.SetActive(false);
         foreach (var g in gainEffects) g.SetActive(false);
         foreach (var s in shootEffects) s.SetActive(false);
+        StartRoutine(MakeObjectsAhead());
+    }
+
+    /// <summary>
+    /// The kept effect objects, made one kind a frame once the main screen shows, so the first reward,
+    /// merge or shot does not build its effect in the frame it plays (the diamond's gain after the
+    /// range's mission took 5 ms that way). Each is still made on demand if it is asked for first.
+    /// </summary>
+    private System.Collections.IEnumerator MakeObjectsAhead()
+    {
+        yield return null;
+        EnsureGains();
+        yield return null;
+        EnsureShootEffects();
+        yield return null;
+        EnsureGunEffects();
+        yield return null;
+        EnsureCompose();
+        yield return null;
+        EnsureFireBox();
+        yield return null;
+        EnsureSpeedFrame();
     }
 
     protected override void Update()
