@@ -31,6 +31,24 @@ public class EffectObjectTests
         Assert.Equal(1, fx.shootIndex);
     }
 
+    [Fact]
+    public void The_kept_effects_are_made_while_the_main_screen_idles_so_the_first_reward_builds_nothing()
+    {
+        using var run = EffectRun.Start();
+        var fx = EffectRun.Fx;
+        run.Host.RunFrames(10);
+        Assert.Equal(3, fx.gainEffects.Count);
+        Assert.Equal(3, fx.shootEffects.Count);
+        Assert.NotNull(fx.speedEffFrame);
+        Assert.All(fx.gainEffects.Concat(fx.shootEffects), e => Assert.False(e.ActiveSelf));
+
+        var nodes = EffectRun.NodeCount(run.Host);
+        fx.ShowGainEffect(2, null);
+        fx.ShowShootEffect();
+        Assert.Equal(nodes, EffectRun.NodeCount(run.Host));
+        Assert.True(fx.gainEffects[2].ActiveSelf);
+    }
+
     private static float Clock(Engine.Nodes.Node n) => n.Find("Glow")!.GetComponent<FxPop>()!.Elapsed;
 
     [Fact]
