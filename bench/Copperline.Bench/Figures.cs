@@ -63,7 +63,7 @@ public static class Figures
         else
         {
             var (fresh, cached) = Startup.Run(program);
-            Console.WriteLine($"{"window start-up (median of 3)",-34} | {"to the splash",14} | {"to the main screen",18} | goal");
+            Console.WriteLine($"{$"window start-up (median of {Startup.Launches})",-34} | {"to the splash",14} | {"to the main screen",18} | goal");
             Console.WriteLine(new string('-', 100));
             StartRow("fresh data folder, empty art cache", fresh, FreshMainGoalMs, misses);
             StartRow("fresh data folder, art cached", cached, CachedMainGoalMs, misses);

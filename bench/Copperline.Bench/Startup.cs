@@ -14,6 +14,9 @@ public static class Startup
 {
     public readonly record struct Times(double SplashMs, double MainMs);
 
+    /// <summary>Launches of each kind whose median is taken.</summary>
+    public const int Launches = 5;
+
     /// <summary>
     /// The program as it ships (published by bench/run, its code compiled ahead of time), else the one
     /// built for release; none (with the reason) when neither is there.
@@ -44,7 +47,7 @@ public static class Startup
     /// (fresh, cached, fresh, cached…) so that whatever else the machine is doing weighs on both alike. An
     /// untimed launch first fills the warm cache, the GL driver's shader cache and the system's file cache.
     /// </summary>
-    public static (Times Fresh, Times Cached) Run(string program, int launches = 3)
+    public static (Times Fresh, Times Cached) Run(string program, int launches = Launches)
     {
         var root = Path.Combine(Path.GetTempPath(), "copperline-bench-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
