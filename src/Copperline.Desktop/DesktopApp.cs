@@ -89,12 +89,13 @@ public static class DesktopApp
         // What does not need the window is set up on worker threads while the window opens (a good part
         // of the way to the first picture): the fonts, with the splash built once off screen so its code
         // is compiled; the feedback settings and the stand-ins of the maker's web services, which need
-        // them; the look for a video decoder (it runs a program).
+        // them; the look for a video decoder (it runs a program); the window's mouse-button hook.
         var windowed = !options.Headless;
         var textTask = Task.Run(() => BootSplash.Prepare(TextSystems.Create(contentRoot, log, windowed), windowed, log));
         var feedbackTask = Task.Run(() => ReadFeedbackSettings(contentRoot, environment, log));
         var serversTask = Task.Run(() => StandInServers.Start(contentRoot, dataFolder, feedbackTask.GetAwaiter().GetResult().Key, log));
         var videosTask = Task.Run(() => VideoPlayers.Create(windowed, log));
+        if (windowed) _ = WindowFrontEnd.PrepareAhead();
 
         Trace.Mark("before window");
         var noWindow = "";

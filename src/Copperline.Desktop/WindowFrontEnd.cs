@@ -37,6 +37,9 @@ public sealed class WindowFrontEnd : IFrontEnd
         log.Info($"Window: first frame drawn {since.TotalMilliseconds:0} ms after launch.");
     }
 
+    /// <summary>What opening the window needs that can be done ahead, on a worker, while the program sets up.</summary>
+    public static Task PrepareAhead() => Task.Run(RaylibInput.PrepareButtonEvents);
+
     /// <summary>
     /// Opens the window and the sound device; null with the reason when no window can be opened. The
     /// display is looked for first: without one the window library would take the process down.

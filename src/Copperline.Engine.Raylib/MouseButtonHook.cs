@@ -39,6 +39,17 @@ internal static unsafe class MouseButtonHook
         return taken;
     }
 
+    // The setter's address (or why there is none), looked for once: reading raylib's library file takes
+    // about 10 ms, which a program can spend on a worker thread while its window opens.
+    private static readonly Lazy<(IntPtr Setter, string Why)> s_setter = new(() =>
+        TryFindSetter(out var setter, out var why) ? (setter, "") : (IntPtr.Zero, why), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Looks for the setter now, on any thread (no window is needed for that).</summary>
+    public static void FindSetter()
+    {
+        if (OperatingSystem.IsLinux()) _ = s_setter.Value;
+    }
+
     /// <summary>Installs the counting callback on the open window; false (and why) when it cannot.</summary>
     public static bool TryInstall(out string why)
     {
@@ -55,7 +66,8 @@ internal static unsafe class MouseButtonHook
             why = "no window";
             return false;
         }
-        if (!TryFindSetter(out var setter, out why)) return false;
+        (var setter, why) = s_setter.Value;
+        if (setter == IntPtr.Zero) return false;
         var previous = ((delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)setter)(
             window, &OnMouseButton);
         s_next = previous;

@@ -39,6 +39,9 @@ public sealed class RaylibInput : IInputSource
     /// </summary>
     public static bool WatchButtonEvents(out string why) => MouseButtonHook.TryInstall(out why);
 
+    /// <summary>Does the slow part of <see cref="WatchButtonEvents"/> ahead, on any thread, before the window opens.</summary>
+    public static void PrepareButtonEvents() => MouseButtonHook.FindSetter();
+
     public void Poll(InputFrame frame)
     {
         var box = Letterbox.Fit(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), CanvasSize);
