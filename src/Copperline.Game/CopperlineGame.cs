@@ -40,13 +40,14 @@ public static class CopperlineGame
 
     /// <summary>
     /// What the main scene's background load builds while the splash holds its activation back: the
-    /// screen layout the game manager will clone, the target templates and the effect templates, so the
-    /// frame that swaps the scenes only clones and starts them.
+    /// screen layout the game manager will clone, the target, gun and effect templates, so the frame
+    /// that swaps the scenes only clones and starts them.
     /// </summary>
     private static void AddMainSceneLoadWork(Host host)
     {
         host.Scenes.AddLoadWork(MainScene, () => host.Resources.LoadTemplate("UI/" + GameMgr.ChooseLayout(host.ScreenSize.X, host.ScreenSize.Y)));
         host.Scenes.AddLoadWork(MainScene, () => host.Resources.LoadAll<Node>(Shooting.Targets.TargetTemplates.Folder.TrimEnd('/')));
+        host.Scenes.AddLoadWork(MainScene, () => host.Resources.LoadAll<Node>("Guns"));
         host.Scenes.AddLoadWork(MainScene, () => Presentation.Effects.EffectResources.Preload(host));
     }
 
