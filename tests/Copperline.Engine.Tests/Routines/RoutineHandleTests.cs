@@ -9,23 +9,12 @@ namespace Copperline.Engine.Tests.Routines;
 /// routine. A handle must stay tied to the routine it was given for: once that one has ended the
 /// handle is inert, whatever its pooled object does next.
 /// </summary>
-public sealed class RoutineHandleTests : IDisposable
+public sealed class RoutineHandleTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
     private (Host host, Owner owner) NewOwner()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        var owner = made!.Add(new Node("owner")).AddComponent<Owner>();
+        var (host, scene) = NewScene();
+        var owner = scene.Add(new Node("owner")).AddComponent<Owner>();
         return (host, owner);
     }
 

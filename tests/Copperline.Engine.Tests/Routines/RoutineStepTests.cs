@@ -8,23 +8,12 @@ namespace Copperline.Engine.Tests.Routines;
 /// Every routine steps exactly once a frame however many others start, end or are stopped around it,
 /// and work asked for during the routine step waits for the next frame.
 /// </summary>
-public sealed class RoutineStepTests : IDisposable
+public sealed class RoutineStepTests : SceneTests
 {
-    private readonly List<Host> _hosts = new();
-
-    public void Dispose()
-    {
-        foreach (var h in _hosts) h.Dispose();
-    }
-
     private (Host host, Worker worker) NewWorker()
     {
-        var host = new Host(new HostOptions { Log = new EngineLog { Sink = null } });
-        _hosts.Add(host);
-        Scene? made = null;
-        host.Scenes.Register("main", s => made = s);
-        host.Scenes.Load(0);
-        return (host, made!.Add(new Node("worker")).AddComponent<Worker>());
+        var (host, scene) = NewScene();
+        return (host, scene.Add(new Node("worker")).AddComponent<Worker>());
     }
 
     [Fact]

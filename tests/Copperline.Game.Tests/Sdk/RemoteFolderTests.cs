@@ -14,6 +14,27 @@ public sealed class RemoteFolderTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
+    /// <summary>A server on the loopback that takes one request, reads it and lets answer write the reply.</summary>
+    private static (int Port, Thread Serving) ServeOneRequest(TcpListener listener, Action<NetworkStream> answer)
+    {
+        listener.Start();
+        var serving = new Thread(() =>
+        {
+            using var client = listener.AcceptTcpClient();
+            using var stream = client.GetStream();
+            _ = stream.Read(new byte[4096]);
+            answer(stream);
+        });
+        serving.Start();
+        return (((IPEndPoint)listener.LocalEndpoint).Port, serving);
+    }
+
+    private static void Reply(NetworkStream stream, byte[] body)
+    {
+        stream.Write(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+        stream.Write(body);
+    }
+
     private string Folder(string name)
     {
         var dir = Path.Combine(_temp.Path, name, RemoteSettings.FolderName);
@@ -46,28 +67,19 @@ public sealed class RemoteFolderTests : IDisposable
         var content = Folder("content");
         File.WriteAllText(Path.Combine(content, "remote", "gamevideo.json"), "[]");
         using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        var serving = new Thread(() =>
+        var (port, serving) = ServeOneRequest(listener, stream =>
         {
-            using var client = listener.AcceptTcpClient();
-            using var stream = client.GetStream();
-            var buffer = new byte[4096];
-            _ = stream.Read(buffer);
             var body = new byte[RemoteSettings.MaxFileBytes + 1];
             Array.Fill(body, (byte)' ');
-            var head = System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
             try
             {
-                stream.Write(head);
-                stream.Write(body);
+                Reply(stream, body);
             }
             catch (IOException)
             {
                 // The client stops reading once the reply is too large.
             }
         });
-        serving.Start();
 
         var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"), fetchSeconds: 120);
         serving.Join(TimeSpan.FromSeconds(10));
@@ -77,28 +89,21 @@ public sealed class RemoteFolderTests : IDisposable
         Assert.Equal("[]", remote.GetFile("gamevideo.json"));
         Assert.Contains(_log.Recent, l => l.Text.StartsWith("Maker SDK: cannot fetch the remote file gamevideo.json", StringComparison.Ordinal));
     }
+
     [Fact]
     public void The_settings_are_made_without_waiting_for_the_server_and_the_first_request_waits_for_its_file()
     {
         var data = Folder("data");
         var content = Folder("content");
         File.WriteAllText(Path.Combine(content, "remote", "gamevideo.json"), "[]");
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         using var reply = new ManualResetEventSlim(false);
         var released = false;
-        var serving = new Thread(() =>
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        var (port, serving) = ServeOneRequest(listener, stream =>
         {
-            using var client = listener.AcceptTcpClient();
-            using var stream = client.GetStream();
-            _ = stream.Read(new byte[4096]);
             released = reply.Wait(TimeSpan.FromSeconds(10));
-            var body = System.Text.Encoding.UTF8.GetBytes("[{\"served\":1}]");
-            stream.Write(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
-            stream.Write(body);
+            Reply(stream, System.Text.Encoding.UTF8.GetBytes("[{\"served\":1}]"));
         });
-        serving.Start();
 
         // The server holds its reply: making the settings does not wait for it.
         var remote = new RemoteSettings(data, content, _log, new Uri($"http://127.0.0.1:{port}/"), fetchSeconds: 120);
