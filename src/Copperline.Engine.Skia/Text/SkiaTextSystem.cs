@@ -136,22 +136,8 @@ public sealed class SkiaTextSystem : ITextSystem, IDisposable
         shaped = _shaper.Shape(text, chain);
         ShapeCount++;
         _shaped[key] = shaped;
-        // A lone digit is a small counter (lives, a level's star), which shows the others in its time:
-        // they are shaped with it, so a count that moves later finds its shape made.
-        if (text.Length == 1 && char.IsAsciiDigit(text[0]))
-        {
-            foreach (var digit in SingleDigits)
-            {
-                var other = new ShapeKey(chain, digit);
-                if (_shaped.ContainsKey(other)) continue;
-                _shaped[other] = _shaper.Shape(digit, chain);
-                ShapeCount++;
-            }
-        }
         return shaped;
     }
-
-    private static readonly string[] SingleDigits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     /// <summary>
     /// The shaped form of characters that are not a string (a label's reused buffer): the cached shape

@@ -118,19 +118,6 @@ public class LineLayoutTests(TextSystemFixture fx)
     }
 
     [Fact]
-    public void A_lone_digit_is_shaped_with_the_other_nine_so_a_counter_that_moves_shapes_nothing_new()
-    {
-        var five = fx.Lay("5", size: 30);
-        var shaped = fx.Text.ShapeCount;
-        var six = fx.Lay("6", size: 30);
-        var zero = fx.Lay("0", size: 50);
-        Assert.Equal(shaped, fx.Text.ShapeCount);
-        Assert.Single(six.Glyphs);
-        Assert.NotEqual(five.Glyphs[0].GlyphId, six.Glyphs[0].GlyphId);
-        Assert.Single(zero.Glyphs);
-    }
-
-    [Fact]
     public void Empty_text_has_one_empty_line()
     {
         var layout = fx.Lay("", size: 40);
