@@ -57,19 +57,14 @@ public sealed class SvgRasterizer
     private int _writers;
     private int _pendingWrites;
 
-    /// <summary>Cache files still waiting to be written.</summary>
-    public int PendingWrites => Volatile.Read(ref _pendingWrites);
-
     /// <summary>Waits until every cache file handed to the background is written (or the time is up); true when none is left.</summary>
     public bool WaitForCacheWrites(TimeSpan timeout)
     {
         var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        var spin = new SpinWait();
-        while (PendingWrites > 0)
+        while (Volatile.Read(ref _pendingWrites) > 0)
         {
             if (Environment.TickCount64 > until) return false;
-            if (spin.NextSpinWillYield) Thread.Sleep(2);
-            else spin.SpinOnce();
+            Thread.Sleep(1);
         }
         return true;
     }
