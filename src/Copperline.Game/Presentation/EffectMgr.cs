@@ -107,19 +107,14 @@ public sealed class EffectMgr : Component
     /// </summary>
     private System.Collections.IEnumerator MakeObjectsAhead()
     {
-        yield return null;
-        EnsureGains();
-        yield return null;
-        EnsureShootEffects();
-        yield return null;
-        EnsureGunEffects();
-        yield return null;
-        EnsureCompose();
-        yield return null;
-        EnsureFireBox();
-        yield return null;
-        EnsureSpeedFrame();
+        foreach (var make in ObjectMakers())
+        {
+            yield return null;
+            make();
+        }
     }
+
+    private Action[] ObjectMakers() => [EnsureGains, EnsureShootEffects, EnsureGunEffects, EnsureCompose, EnsureFireBox, EnsureSpeedFrame];
 
     protected override void Update()
     {
@@ -527,12 +522,7 @@ public sealed class EffectMgr : Component
     /// <summary>Makes every kept effect object now (a preview, or a scene that wants no hitch later).</summary>
     public void EnsureObjects()
     {
-        EnsureShootEffects();
-        EnsureGunEffects();
-        EnsureFireBox();
-        EnsureGains();
-        EnsureCompose();
-        EnsureSpeedFrame();
+        foreach (var make in ObjectMakers()) make();
     }
 
     private static Node Put(Node level, Node effect)

@@ -49,6 +49,22 @@ public class EffectObjectTests
         Assert.True(fx.gainEffects[2].ActiveSelf);
     }
 
+    [Fact]
+    public void A_reward_made_before_any_shot_still_draws_over_the_shot_flashes()
+    {
+        using var run = EffectRun.Start();
+        var fx = EffectRun.Fx;
+        fx.ShowGainEffect(1, null);
+        fx.ShowShootEffect(0);
+        fx.ShowComposeEff(null, null);
+        var shot = fx.shootEffects[0].Parent!;
+        var gain = fx.gainEffects[1].Parent!;
+        var compose = fx.composeAnim!.Parent!;
+        Assert.Same(shot.Parent, gain.Parent);
+        Assert.True(shot.SiblingIndex < gain.SiblingIndex && gain.SiblingIndex < compose.SiblingIndex,
+            $"levels drawn in the order shot {shot.SiblingIndex}, gain {gain.SiblingIndex}, merge {compose.SiblingIndex}");
+    }
+
     private static float Clock(Engine.Nodes.Node n) => n.Find("Glow")!.GetComponent<FxPop>()!.Elapsed;
 
     [Fact]
